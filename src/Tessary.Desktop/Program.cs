@@ -1,0 +1,10 @@
+namespace Tessary.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Tessary");
+        return 0;
+    }
+}

@@ -1,0 +1,1 @@
+namespace Tessary.Engine; internal static class Placeholder {}
