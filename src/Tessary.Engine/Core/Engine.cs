@@ -1,0 +1,126 @@
+namespace Tessary.Engine;
+
+/// <summary>
+/// The frame loop and everything it drives. One engine runs on one thread, which becomes its main
+/// thread; <see cref="Current"/> is the engine of the calling thread.
+///
+/// One frame (<see cref="Step"/>): the host has written this frame's input; components that came
+/// alive get their start; interface presses are routed; per-frame updates run; timed routines
+/// resume and scheduled calls run; tweens advance; actions queued from other threads run; a scene
+/// load asked for during the frame happens; then the host draws.
+/// </summary>
+public sealed class Engine
+{
+    [ThreadStatic] private static Engine? current;
+    private readonly Dictionary<Type, Component> singles = new();
+
+    public Engine(EngineOptions options)
+    {
+        current = this;
+        Log = new Logger();
+        foreach (var sink in options.LogSinks) Log.AddSink(sink);
+        Platform = options.Platform;
+        Services = options.Services;
+        Input = new InputState { IsMobile = options.Platform.IsMobile };
+        Resources = new ResourceStore(options.ContentRoot, Log);
+        Settings = new SettingsStore(options.SettingsFile, Log);
+        Localization = new Localization(Resources, Log, options.Language);
+        MainThread = new MainThreadRunner(Log);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineRunner(this);
+        Schedule = new ScheduledCalls(this);
+        Tweens = new TweenRunner(this);
+        Scenes = new SceneManager(this);
+        Interface = new InterfaceLayer(this);
+    }
+
+    public static Engine Current => current ?? throw new InvalidOperationException("No engine runs on this thread.");
+
+    public static bool HasCurrent => current != null;
+
+    public Logger Log { get; }
+    public PlatformInfo Platform { get; }
+    public PlatformServices Services { get; }
+    public InputState Input { get; }
+    public ResourceStore Resources { get; }
+    public SettingsStore Settings { get; }
+    public Localization Localization { get; }
+    public MainThreadRunner MainThread { get; }
+    public GameTime Time { get; } = new();
+    public Screen Screen { get; } = new();
+    public SceneManager Scenes { get; }
+    public TweenRunner Tweens { get; }
+    public InterfaceLayer Interface { get; }
+    public Physics2D Physics { get; } = new();
+    internal Lifecycle Lifecycle { get; }
+    internal RoutineRunner Routines { get; }
+    internal ScheduledCalls Schedule { get; }
+
+    /// <summary>Frames per second the host should pace the loop at.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>True while nothing moves: no tween, routine, scheduled call, start, load or queued action.</summary>
+    public bool IsIdle => Tweens.RunningCount == 0 && Routines.Count == 0 && Schedule.Count == 0 &&
+                          Lifecycle.PendingStarts == 0 && Scenes.PendingLoad == null && !MainThread.HasPending;
+
+    /// <summary>The first enabled main camera of the loaded scenes.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var scene in Scenes.Loaded)
+                foreach (var root in scene.Roots)
+                {
+                    var camera = FindCamera(root);
+                    if (camera != null) return camera;
+                }
+            return null;
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
+    public void Step(float delta)
+    {
+        current = this;
+        Time.Advance(delta);
+        Lifecycle.RunStarts();
+        Interface.RoutePointer();
+        Lifecycle.RunUpdates();
+        Routines.Resume();
+        Schedule.RunDue();
+        Tweens.Update(delta);
+        Services.Audio.Update(delta);
+        MainThread.RunPending();
+        Scenes.ProcessPendingLoad();
+        Input.EndFrame();
+    }
+
+    /// <summary>The one live <typeparamref name="T"/> of the loaded scenes, remembered until it is destroyed.</summary>
+    public T? FindSingle<T>() where T : Component
+    {
+        if (singles.TryGetValue(typeof(T), out var known) && !known.IsDestroyed && known.Object.IsLive) return (T)known;
+        singles.Remove(typeof(T));
+        foreach (var scene in Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                var found = root.GetComponentInChildren<T>();
+                if (found == null) continue;
+                singles[typeof(T)] = found;
+                return found;
+            }
+        return null;
+    }
+
+    private static Camera? FindCamera(SceneObject o)
+    {
+        if (!o.ActiveSelf) return null;
+        foreach (var c in o.Components)
+            if (c is Camera { IsMain: true, IsActiveAndEnabled: true } camera) return camera;
+        foreach (var child in o.Children)
+        {
+            var found = FindCamera(child);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}

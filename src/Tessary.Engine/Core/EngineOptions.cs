@@ -1,0 +1,18 @@
+namespace Tessary.Engine;
+
+/// <summary>Where the engine finds its content and keeps its settings, and what the host provides.</summary>
+public sealed class EngineOptions
+{
+    /// <summary>The content folder; by default the one beside the program.</summary>
+    public string ContentRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The settings file; null keeps settings in memory only.</summary>
+    public string? SettingsFile { get; init; }
+
+    /// <summary>The language asked for; null takes the system's.</summary>
+    public string? Language { get; init; }
+
+    public PlatformInfo Platform { get; init; } = PlatformInfo.Headless;
+    public PlatformServices Services { get; init; } = new();
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Tessary.Engine;
+
+/// <summary>
+/// Lays out every canvas, keeps its graphics in drawing order, and routes pointer presses to the
+/// topmost graphic that catches touches. A click is a press and a release on the same button.
+/// </summary>
+public sealed class InterfaceLayer
+{
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Graphic> graphics = new();
+    private readonly List<Canvas> graphicCanvas = new();
+    private UIButton? pressed;
+
+    internal InterfaceLayer(Engine engine)
+    {
+        this.engine = engine;
+    }
+
+    /// <summary>Graphics in drawing order (back to front), after the last <see cref="Refresh"/>.</summary>
+    public IReadOnlyList<Graphic> Graphics => graphics;
+
+    public Canvas CanvasOf(int graphicIndex) => graphicCanvas[graphicIndex];
+
+    /// <summary>Recomputes layout and drawing order for the current window size.</summary>
+    public void Refresh()
+    {
+        canvases.Clear();
+        graphics.Clear();
+        graphicCanvas.Clear();
+        foreach (var scene in engine.Scenes.Loaded)
+            foreach (var root in scene.Roots) FindCanvases(root);
+        StableSort(canvases);
+        var screen = new Vector2(engine.Screen.Width, engine.Screen.Height);
+        foreach (var canvas in canvases)
+        {
+            canvas.Fit(screen);
+            var origin = Matrix3x2.CreateTranslation(canvas.Size / 2);
+            foreach (var child in canvas.Object.Children)
+                LayoutTree(child, canvas, origin, canvas.Size, new Vector2(0.5f, 0.5f));
+        }
+    }
+
+    /// <summary>The topmost graphic under a window point that catches touches, or none.</summary>
+    public Graphic? HitTest(Vector2 screen)
+    {
+        for (var i = graphics.Count - 1; i >= 0; i--)
+        {
+            var g = graphics[i];
+            if (!g.CatchesTouches) continue;
+            var rect = g.Object.GetComponent<RectTransform>();
+            if (rect != null && rect.Contains(graphicCanvas[i].ScreenToCanvas(screen))) return g;
+        }
+        return null;
+    }
+
+    public bool IsPointerOverInterface()
+    {
+        if (!engine.Input.TryGetPointer(out var position, out _, out _)) return false;
+        Refresh();
+        return HitTest(position) != null;
+    }
+
+    /// <summary>The centre of an element in window pixels, for tests and tools that press it.</summary>
+    public Vector2 ScreenCenterOf(SceneObject element)
+    {
+        Refresh();
+        var rect = element.GetComponent<RectTransform>();
+        var canvas = FindCanvasAbove(element);
+        if (rect == null || canvas == null) return Vector2.Zero;
+        return canvas.CanvasToScreen(rect.CanvasCenter);
+    }
+
+    internal void RoutePointer()
+    {
+        var input = engine.Input;
+        if (!input.TryGetPointer(out var position, out var pressedNow, out var releasedNow)) return;
+        if (!pressedNow && !releasedNow) return;
+        Refresh();
+        if (pressedNow) pressed = ButtonAt(position);
+        if (!releasedNow) return;
+        var target = pressed;
+        pressed = null;
+        if (target != null && ButtonAt(position) == target) target.Click();
+    }
+
+    private UIButton? ButtonAt(Vector2 screen)
+    {
+        var hit = HitTest(screen);
+        for (var o = hit?.Object; o != null; o = o.Parent)
+        {
+            var button = o.GetComponent<UIButton>();
+            if (button != null) return button.IsActiveAndEnabled && button.Interactable ? button : null;
+        }
+        return null;
+    }
+
+    private static Canvas? FindCanvasAbove(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var c = p.GetComponent<Canvas>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    private void FindCanvases(SceneObject o)
+    {
+        if (!o.ActiveSelf) return;
+        var canvas = o.GetComponent<Canvas>();
+        if (canvas != null && canvas.IsActiveAndEnabled) { canvases.Add(canvas); return; }
+        foreach (var child in o.Children) FindCanvases(child);
+    }
+
+    private void LayoutTree(SceneObject o, Canvas canvas, Matrix3x2 parentMatrix, Vector2 parentSize, Vector2 parentPivot)
+    {
+        if (!o.ActiveSelf) return;
+        var rect = o.GetComponent<RectTransform>();
+        var matrix = parentMatrix;
+        var size = parentSize;
+        var pivot = parentPivot;
+        if (rect != null)
+        {
+            rect.Layout(parentMatrix, parentSize, parentPivot);
+            matrix = rect.CanvasMatrix;
+            size = rect.Size;
+            pivot = rect.Pivot;
+        }
+        foreach (var c in o.Components)
+            if (c is Graphic g && g.IsActiveAndEnabled)
+            {
+                graphics.Add(g);
+                graphicCanvas.Add(canvas);
+            }
+        foreach (var child in o.Children) LayoutTree(child, canvas, matrix, size, pivot);
+    }
+
+    private static void StableSort(List<Canvas> list)
+    {
+        // Insertion sort: few canvases, stable, and no allocation.
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].SortOrder > item.SortOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+}

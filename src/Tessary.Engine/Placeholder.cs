@@ -1,1 +1,0 @@
-namespace Tessary.Engine; internal static class Placeholder {}

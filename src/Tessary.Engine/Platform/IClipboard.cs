@@ -1,0 +1,6 @@
+namespace Tessary.Engine;
+
+public interface IClipboard
+{
+    void SetText(string text);
+}

@@ -1,0 +1,72 @@
+namespace Tessary.Engine;
+
+/// <summary>Diagnostic lines, one text a line, to every sink: standard error and a file in the host.</summary>
+public sealed class Logger
+{
+    private readonly List<ILogSink> sinks = new();
+    private readonly object gate = new();
+
+    public void AddSink(ILogSink sink)
+    {
+        lock (gate) sinks.Add(sink);
+    }
+
+    public void Info(string line)
+    {
+        lock (gate)
+            foreach (var sink in sinks)
+            {
+                try { sink.Write(line); }
+                catch (IOException) { }
+            }
+    }
+
+    public void Exception(string where, Exception e) => Info($"Exception in {where}: {e.GetType().Name}: {e.Message}");
+}
+
+public interface ILogSink
+{
+    void Write(string line);
+}
+
+public sealed class StandardErrorSink : ILogSink
+{
+    public void Write(string line) => Console.Error.WriteLine(line);
+}
+
+/// <summary>Appends lines to a log file, flushed line by line so nothing is lost on a crash.</summary>
+public sealed class FileSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter writer;
+
+    public FileSink(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    }
+
+    public void Write(string line) => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+
+    public void Dispose() => writer.Dispose();
+}
+
+/// <summary>Keeps every line in memory; tests read what the game logged.</summary>
+public sealed class MemorySink : ILogSink
+{
+    private readonly List<string> lines = new();
+
+    public IReadOnlyList<string> Lines
+    {
+        get { lock (lines) return lines.ToArray(); }
+    }
+
+    public void Write(string line)
+    {
+        lock (lines) lines.Add(line);
+    }
+
+    public void Clear()
+    {
+        lock (lines) lines.Clear();
+    }
+}

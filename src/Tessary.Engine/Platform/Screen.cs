@@ -1,0 +1,8 @@
+namespace Tessary.Engine;
+
+/// <summary>The window's drawable size in pixels, written by the host.</summary>
+public sealed class Screen
+{
+    public int Width { get; set; } = 540;
+    public int Height { get; set; } = 960;
+}

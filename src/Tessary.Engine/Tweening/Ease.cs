@@ -1,0 +1,26 @@
+namespace Tessary.Engine;
+
+public enum Ease
+{
+    /// <summary>The ease of tweens given none: <see cref="OutQuad"/>.</summary>
+    Default,
+    Linear,
+    InBack,
+    OutBack,
+    OutQuad,
+}
+
+public static class Easing
+{
+    private const float Overshoot = 1.70158f;
+
+    public static float Apply(Ease ease, float t) => ease switch
+    {
+        Ease.Linear => t,
+        Ease.InBack => (Overshoot + 1) * t * t * t - Overshoot * t * t,
+        Ease.OutBack => 1 + (Overshoot + 1) * Cube(t - 1) + Overshoot * (t - 1) * (t - 1),
+        _ => 1 - (1 - t) * (1 - t),
+    };
+
+    private static float Cube(float x) => x * x * x;
+}
