@@ -1,0 +1,70 @@
+using System.Text.RegularExpressions;
+using Xunit;
+
+namespace Tessary.Tests.Content;
+
+public partial class LocaleTablesTests
+{
+    public static TheoryData<string> AllLanguages => new(LocaleTables.Languages);
+
+    public static TheoryData<string> Translations =>
+        new(LocaleTables.Languages.Where(l => l != LocaleTables.Reference));
+
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void Translation_has_exactly_the_english_keys(string language)
+    {
+        var english = LocaleTables.Load(LocaleTables.Reference).Keys.ToHashSet();
+        var translated = LocaleTables.Load(language).Keys.ToHashSet();
+
+        Assert.Empty(english.Except(translated));
+        Assert.Empty(translated.Except(english));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void No_text_is_blank(string language)
+    {
+        var blank = LocaleTables.Load(language).Where(e => string.IsNullOrWhiteSpace(e.Value)).Select(e => e.Key);
+
+        Assert.Empty(blank);
+    }
+
+    [Theory]
+    [MemberData(nameof(Translations))]
+    public void Translation_keeps_the_english_placeholders(string language)
+    {
+        var english = LocaleTables.Load(LocaleTables.Reference);
+        var translated = LocaleTables.Load(language);
+
+        var mismatched = english.Keys
+            .Where(key => translated.ContainsKey(key))
+            .Where(key => Placeholders(english[key]) != Placeholders(translated[key]));
+
+        Assert.Empty(mismatched);
+    }
+
+    [Fact]
+    public void Share_text_names_the_game_and_the_level()
+    {
+        Assert.Equal("[0] [1]", Placeholders(LocaleTables.Load(LocaleTables.Reference)["Comment_Share"]));
+    }
+
+    // The tutorial panel is phone-wide; longer steps wrap past its height.
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Tutorial_steps_fit_the_panel(string language)
+    {
+        var tooLong = LocaleTables.Load(language)
+            .Where(e => e.Key.StartsWith("Tutorial_", StringComparison.Ordinal) && e.Value.Length > 90)
+            .Select(e => e.Key);
+
+        Assert.Empty(tooLong);
+    }
+
+    private static string Placeholders(string text) =>
+        string.Join(' ', PlaceholderPattern().Matches(text).Select(m => m.Value).Distinct().Order(StringComparer.Ordinal));
+
+    [GeneratedRegex(@"\[\d+\]")]
+    private static partial Regex PlaceholderPattern();
+}
