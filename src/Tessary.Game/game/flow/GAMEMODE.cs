@@ -1,0 +1,5 @@
+public enum GAMEMODE
+{
+    NONE = 0,
+    CLASSIC = 1,
+}

@@ -1,0 +1,10 @@
+public enum AudioSourceType
+{
+    Button = 0,
+    Notification = 1,
+    Purchase = 2,
+    Slide = 3,
+    Drop = 4,
+    Clear = 5,
+    PickUp = 6,
+}

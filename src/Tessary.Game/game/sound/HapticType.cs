@@ -1,0 +1,7 @@
+public enum HapticType
+{
+    UIPOPUP = 0,
+    CLEAR = 1,
+    MATCH = 2,
+    SLIDE = 3,
+}

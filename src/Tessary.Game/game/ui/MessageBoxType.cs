@@ -1,0 +1,6 @@
+public enum MessageBoxType
+{
+    Single = 0,
+    Double = 1,
+    Spinner = 2,
+}
