@@ -38,5 +38,5 @@ public sealed class AudioSource : Component
 
     public void UnPause() => voice?.Resume();
 
-    protected internal override void OnDestroyed() => voice?.Stop();
+    protected override void OnDestroyed() => voice?.Stop();
 }

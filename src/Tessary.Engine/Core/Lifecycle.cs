@@ -24,7 +24,7 @@ internal sealed class Lifecycle
             if (!c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy)
             {
                 c.Created = true;
-                Invoke(c, static x => x.OnCreated(), "OnCreated");
+                Invoke(c, static x => x.RunCreated(), "OnCreated");
             }
         foreach (var c in list) TurnOn(c);
     }
@@ -34,7 +34,7 @@ internal sealed class Lifecycle
         if (!c.Created)
         {
             c.Created = true;
-            Invoke(c, static x => x.OnCreated(), "OnCreated");
+            Invoke(c, static x => x.RunCreated(), "OnCreated");
         }
         TurnOn(c);
     }
@@ -63,7 +63,7 @@ internal sealed class Lifecycle
         foreach (var c in list)
         {
             engine.Schedule.CancelAllOf(c);
-            if (c.Created) Invoke(c, static x => x.OnDestroyed(), "OnDestroyed");
+            if (c.Created) Invoke(c, static x => x.RunDestroyed(), "OnDestroyed");
         }
     }
 
@@ -79,7 +79,7 @@ internal sealed class Lifecycle
                 c.QueuedForStart = false;
                 if (c.Started || !c.IsOn) continue;
                 c.Started = true;
-                Invoke(c, static x => x.OnStart(), "OnStart");
+                Invoke(c, static x => x.RunStart(), "OnStart");
             }
         }
         scratch.Clear();
@@ -91,7 +91,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < count; i++)
         {
             var c = updatable[i];
-            if (c.IsOn && c.Started) Invoke(c, static x => x.OnUpdate(), "OnUpdate");
+            if (c.IsOn && c.Started) Invoke(c, static x => x.RunUpdate(), "OnUpdate");
         }
         updatable.RemoveAll(static c => c.IsDestroyed);
     }
@@ -106,7 +106,7 @@ internal sealed class Lifecycle
             startQueue.Add(c);
             if (OverridesUpdate(c.GetType())) updatable.Add(c);
         }
-        Invoke(c, static x => x.OnEnabled(), "OnEnabled");
+        Invoke(c, static x => x.RunEnabled(), "OnEnabled");
     }
 
     private void TurnOff(Component c)
@@ -114,7 +114,7 @@ internal sealed class Lifecycle
         if (!c.IsOn) return;
         c.IsOn = false;
         engine.Routines.StopAllOf(c);
-        Invoke(c, static x => x.OnDisabled(), "OnDisabled");
+        Invoke(c, static x => x.RunDisabled(), "OnDisabled");
     }
 
     private void Invoke(Component c, Action<Component> hook, string name)
@@ -129,7 +129,7 @@ internal sealed class Lifecycle
         {
             if (!overridesUpdate.TryGetValue(type, out var result))
             {
-                var method = type.GetMethod(nameof(Component.OnUpdate), BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+                var method = type.GetMethod("OnUpdate", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
                 result = method != null && method.DeclaringType != typeof(Component);
                 overridesUpdate[type] = result;
             }

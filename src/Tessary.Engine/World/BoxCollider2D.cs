@@ -8,9 +8,9 @@ public sealed class BoxCollider2D : Component
     public Vector2 Size { get; set; } = Vector2.One;
     public Vector2 Offset { get; set; }
 
-    protected internal override void OnEnabled() => Engine.Physics.Register(this);
+    protected override void OnEnabled() => Engine.Physics.Register(this);
 
-    protected internal override void OnDisabled() => Engine.Physics.Unregister(this);
+    protected override void OnDisabled() => Engine.Physics.Unregister(this);
 
     public bool Contains(Vector2 world)
     {

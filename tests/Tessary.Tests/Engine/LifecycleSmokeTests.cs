@@ -7,12 +7,12 @@ public class LifecycleSmokeTests
     private sealed class Recorder : Component
     {
         public readonly List<string> Calls = new();
-        protected internal override void OnCreated() => Calls.Add("created");
-        protected internal override void OnEnabled() => Calls.Add("enabled");
-        protected internal override void OnStart() => Calls.Add("start");
-        protected internal override void OnUpdate() => Calls.Add("update");
-        protected internal override void OnDisabled() => Calls.Add("disabled");
-        protected internal override void OnDestroyed() => Calls.Add("destroyed");
+        protected override void OnCreated() => Calls.Add("created");
+        protected override void OnEnabled() => Calls.Add("enabled");
+        protected override void OnStart() => Calls.Add("start");
+        protected override void OnUpdate() => Calls.Add("update");
+        protected override void OnDisabled() => Calls.Add("disabled");
+        protected override void OnDestroyed() => Calls.Add("destroyed");
     }
 
     [Fact]

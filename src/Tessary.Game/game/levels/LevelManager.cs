@@ -1,0 +1,144 @@
+using System.Collections;
+using Tessary.Engine;
+using Zorvik.Save;
+
+/// <summary>Owns the level index, the selected level and the stored progress; builds boards and keeps their hint groups.</summary>
+public class LevelManager : Component
+{
+    private const string IndexResource = "Levels/classicinfo";
+    private const string LevelFolder = "Levels/Classic/";
+    private const string SavedLevelKey = "SAVED_LEVEL_CLASSIC";
+    private const string LeaderboardName = "Classic";
+
+    public PlayBoard? boardTemplate;
+    public TileBase? tileTemplate;
+    private HintListData? HintData;
+    private readonly List<LevelInfo> classicInfos = new();
+    private int selectedLevel;
+
+    public static LevelManager? Instance => SingleInstance.Find<LevelManager>();
+
+    public event Action? OnUpdateLevel;
+
+    public int SelectedLevel
+    {
+        get => selectedLevel;
+        set
+        {
+            selectedLevel = value;
+            OnUpdateLevel?.Invoke();
+        }
+    }
+
+    /// <summary>The highest level solved; it only grows, and every write submits the stored value.</summary>
+    public int SavedLevel
+    {
+        get => SaveData.GetInt(SavedLevelKey, 0);
+        set
+        {
+            if (SaveData.GetInt(SavedLevelKey, 0) < value) SaveData.SetInt(SavedLevelKey, value);
+            GameServiceManager.Instance?.SubmitScore(LeaderboardName, SaveData.GetInt(SavedLevelKey, 0));
+        }
+    }
+
+    public int LevelCount => classicInfos.Count;
+
+    /// <summary>The number of hints the board on screen allows: the size of its first group.</summary>
+    public int AllowHintCount => HintData is { Count: > 0 } ? HintData[0].SlotList.Count : 0;
+
+    public void Initialize()
+    {
+        Engine.Log.Info("Initialize " + nameof(LevelManager) + "...");
+        StartRoutine(Load());
+    }
+
+    private IEnumerator Load()
+    {
+        var text = Engine.Resources.LoadText(IndexResource);
+        yield return null;
+        if (text != null)
+        {
+            if (LevelJson.TryReadIndex(text, out var items, out var reason)) classicInfos.AddRange(items);
+            else Engine.Log.Info($"Level index \"{IndexResource}\" is unusable: {reason}");
+            yield return null;
+        }
+        SelectedLevel = SavedLevel + 1;
+        if (SelectedLevel <= 0) SelectedLevel = 1;
+        if (SelectedLevel > LevelCount) SelectedLevel = LevelCount;
+        HintData = new HintListData();
+    }
+
+    public LevelData? GetLevelData(int level)
+    {
+        var info = GetLevelInfo(level);
+        return info == null ? null : GetLevelData(info);
+    }
+
+    private LevelInfo? GetLevelInfo(int level)
+    {
+        foreach (var info in classicInfos)
+            if (info.l == level) return info;
+        return null;
+    }
+
+    // Bad level data makes the level absent, with one line that names the resource and the reason.
+    private LevelData? GetLevelData(LevelInfo info)
+    {
+        var path = LevelFolder + info.p;
+        if (string.IsNullOrWhiteSpace(info.p) || info.p.Split('/', '\\').Any(part => part is ".." or ""))
+        {
+            Engine.Log.Info($"Level resource \"{path}\" is refused: it leaves the level folder.");
+            return null;
+        }
+        var text = Engine.Resources.LoadText(path);
+        if (text == null) return null;
+        if (!LevelJson.TryReadLevel(text, out var data, out var reason) || data == null)
+        {
+            Engine.Log.Info($"Level resource \"{path}\" is unusable: {reason}");
+            return null;
+        }
+        var broken = LevelValidator.FindBrokenInvariant(data);
+        if (broken != null)
+        {
+            Engine.Log.Info($"Level resource \"{path}\" is unusable: {broken}");
+            return null;
+        }
+        return data;
+    }
+
+    public PlayBoard? CreateBoard(int level)
+    {
+        if (boardTemplate == null || tileTemplate == null) return null;
+        HintData ??= new HintListData();
+        HintData.Clear();
+        var data = GetLevelData(level);
+        if (data == null) return null;
+
+        var board = Templates.Instantiate(boardTemplate);
+        board.GroupCount = data.gc;
+        board.Horizontal = data.Horizontal;
+        board.Vertical = data.Vertical;
+        foreach (var s in data.sl)
+        {
+            var tile = Templates.Instantiate(tileTemplate);
+            tile.X = s.x;
+            tile.Y = s.y;
+            board.Tiles.Add(tile);
+            tile.Object.SetParent(board.Object);
+            tile.Object.Position = board.GetTilePosbySlot(s.x, s.y);
+            var hint = HintData.GetDataByIndex(s.g);
+            if (hint != null) hint.SlotList.Add(s);
+            else HintData.Add(new HintData { Index = s.g, SlotList = new List<SlotData> { s } });
+        }
+        return board;
+    }
+
+    public List<SlotData> GetHintData(int index)
+    {
+        var slots = new List<SlotData>();
+        if (HintData == null) return slots;
+        foreach (var group in HintData)
+            if (index < group.SlotList.Count) slots.Add(group.SlotList[index]);
+        return slots;
+    }
+}
