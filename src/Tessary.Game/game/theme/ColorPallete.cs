@@ -1,0 +1,67 @@
+using System.Numerics;
+using Tessary.Engine;
+
+/// <summary>One palette button: a colour group or the eraser. Its holder is its parent, its group two levels up.</summary>
+public class ColorPallete : Component
+{
+    private const float SlideSeconds = 0.5f;
+    public bool IsEraser;
+    public UIButton? button;
+    public ColorPalleteOutter? outter;
+    public ColorPalleteSatellite? satellite;
+
+    public int Group { get; set; }
+
+    private RectTransform? Rect => GetComponent<RectTransform>();
+
+    public void Initialize()
+    {
+        button = GetComponent<UIButton>();
+        outter = GetComponentInChildren<ColorPalleteOutter>();
+        satellite = GetComponentInChildren<ColorPalleteSatellite>();
+        outter?.Initialize();
+        satellite?.Initialize();
+        button?.OnClick.Add(SelectGroup);
+        UpdateColor();
+        satellite?.Hide();
+    }
+
+    public void UpdateColor()
+    {
+        if (IsEraser || ThemeManager.Instance is not { } theme) return;
+        var color = theme.GetGroupColor(Group);
+        var image = GetComponent<UIImage>();
+        if (image != null) image.Color = color;
+        outter?.UpdateColor(color);
+        satellite?.UpdateColor(color);
+    }
+
+    public void SelectGroup() => Object.Parent?.Parent?.GetComponent<ColorPalleteGroup>()?.SelectPallete(this, false);
+
+    public void Selected(bool init)
+    {
+        satellite?.Show();
+        if (init) return;
+        AudioManager.Instance?.PlayAudio(AudioSourceType.PickUp);
+        HapticManager.Instance?.PlayHaptic(HapticType.SLIDE);
+    }
+
+    public void UnSelected() => satellite?.Hide();
+
+    public void Show(float delay)
+    {
+        if (Rect is not { } rect) return;
+        Object.StopTweens();
+        rect.TweenAnchoredPosition(new Vector2(rect.AnchoredPosition.X, 0), SlideSeconds).SetDelay(delay).SetEase(Ease.OutBack);
+    }
+
+    /// <summary>Slides down by twice its height from where it is now.</summary>
+    public void Hide(bool init, float delay)
+    {
+        if (Rect is not { } rect) return;
+        Object.StopTweens();
+        var height = rect.Size.Y > 0 ? rect.Size.Y : rect.SizeDelta.Y;
+        var target = rect.AnchoredPosition - new Vector2(0, 2 * height);
+        rect.TweenAnchoredPosition(target, init ? 0f : SlideSeconds).SetDelay(init ? 0f : delay).SetEase(Ease.InBack);
+    }
+}

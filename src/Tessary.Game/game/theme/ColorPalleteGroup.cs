@@ -1,0 +1,57 @@
+using Tessary.Engine;
+
+/// <summary>The row of palette buttons: one holder per button, the five colours first, then the eraser.</summary>
+public class ColorPalleteGroup : Component
+{
+    private const float Stagger = 0.1f;
+    public ColorPallete[] palletes = Array.Empty<ColorPallete>();
+
+    public void Initialize()
+    {
+        palletes = GetComponentsInChildren<ColorPallete>().ToArray();
+        foreach (var pallete in palletes)
+        {
+            pallete.Group = pallete.IsEraser ? 0 : (pallete.Object.Parent?.SiblingIndex ?? 0) + 1;
+            pallete.Initialize();
+        }
+    }
+
+    /// <summary>Shows the holders of groups up to <paramref name="count"/> and the eraser, and selects the first silently.</summary>
+    public void UpdatePalleteCount(int count)
+    {
+        foreach (var pallete in palletes)
+        {
+            pallete.UpdateColor();
+            pallete.Object.Parent?.SetActive(pallete.Group <= count);
+        }
+        SelectPallete(GetFirstPallet(), true);
+    }
+
+    public void SelectPallete(ColorPallete? pallete, bool init)
+    {
+        if (pallete == null) return;
+        foreach (var other in palletes)
+        {
+            if (other == pallete) other.Selected(init);
+            else other.satellite?.Hide();
+        }
+        if (PlayController.Instance is { } play) play.SelectedPalleteGroup = pallete.Group;
+    }
+
+    public ColorPallete? GetFirstPallet()
+    {
+        foreach (var pallete in palletes)
+            if (pallete.Object.ActiveSelf) return pallete;
+        return null;
+    }
+
+    public void Show()
+    {
+        for (var i = 0; i < palletes.Length; i++) palletes[i].Show(i * Stagger);
+    }
+
+    public void Hide(bool init)
+    {
+        for (var i = 0; i < palletes.Length; i++) palletes[i].Hide(init, i * Stagger);
+    }
+}
