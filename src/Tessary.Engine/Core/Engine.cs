@@ -64,19 +64,8 @@ public sealed class Engine
                           Lifecycle.PendingStarts == 0 && Scenes.PendingLoad == null && !MainThread.HasPending;
 
     /// <summary>The first enabled main camera of the loaded scenes.</summary>
-    public Camera? MainCamera
-    {
-        get
-        {
-            foreach (var scene in Scenes.Loaded)
-                foreach (var root in scene.Roots)
-                {
-                    var camera = FindCamera(root);
-                    if (camera != null) return camera;
-                }
-            return null;
-        }
-    }
+    /// <remarks>Asked on every touch, so it walks the lists by index and allocates nothing.</remarks>
+    public Camera? MainCamera => FindCamera(Scenes.Kept) ?? (Scenes.Active is { } active ? FindCamera(active) : null);
 
     /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
     public void Step(float delta)
@@ -111,14 +100,27 @@ public sealed class Engine
         return null;
     }
 
+    private static Camera? FindCamera(Scene scene)
+    {
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var camera = FindCamera(roots[i]);
+            if (camera != null) return camera;
+        }
+        return null;
+    }
+
     private static Camera? FindCamera(SceneObject o)
     {
         if (!o.ActiveSelf) return null;
-        foreach (var c in o.Components)
-            if (c is Camera { IsMain: true, IsActiveAndEnabled: true } camera) return camera;
-        foreach (var child in o.Children)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Camera { IsMain: true, IsActiveAndEnabled: true } camera) return camera;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindCamera(child);
+            var found = FindCamera(children[i]);
             if (found != null) return found;
         }
         return null;

@@ -19,6 +19,9 @@ public sealed class SceneManager
 
     public string? PendingLoad => pendingLoad;
 
+    /// <summary>The scene of the objects kept across loads.</summary>
+    internal Scene Kept => keptScene;
+
     /// <summary>The scenes whose objects are live: the one kept across loads, then the active one.</summary>
     public IEnumerable<Scene> Loaded
     {

@@ -1,0 +1,173 @@
+using System.Numerics;
+using System.Text;
+using Tessary.Engine;
+using Tessary.Tests.Engine;
+
+namespace Tessary.Tests.Board;
+
+/// <summary>
+/// A play scene on a temporary content folder: a main camera at the origin, the theme, a play
+/// controller, sound, haptics and game services that record what they are asked, and a level
+/// manager with the shipped board and tile templates, loaded. Boards are painted by real mouse
+/// strokes at the tiles' screen points. The folder is removed on dispose.
+/// </summary>
+public sealed class BoardFixture : IDisposable
+{
+    private const int MaxLoadingFrames = 10;
+    private readonly string root;
+
+    /// <param name="levelFiles">Level resources by name under "Levels/", such as "classicinfo" or "Classic/level1".</param>
+    /// <param name="load">False leaves the level manager uninitialised, for settings or subscriptions made before loading.</param>
+    public BoardFixture(IReadOnlyDictionary<string, string> levelFiles, bool load = true)
+    {
+        root = Directory.CreateTempSubdirectory("tessary-board-").FullName;
+        foreach (var (name, text) in levelFiles)
+        {
+            var file = Path.Combine(root, "Levels", name + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+        }
+
+        Test = new TestEngine(settingsFile: Path.Combine(root, "settings.json"), contentRoot: root);
+        Camera = Add<Camera>("Main Camera");
+        Theme = Add<ThemeManager>("ThemeManager");
+        Play = Add<RecordingPlayController>("PlayController");
+        Audio = Add<RecordingAudioManager>("AudioManager");
+        Haptics = Add<RecordingHapticManager>("HapticManager");
+        GameServices = Add<RecordingGameServiceManager>("GameServiceManager");
+        Levels = Add<LevelManager>("LevelManager");
+        Levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
+        Levels.tileTemplate = BoardTemplates.CreateTileTemplate();
+        if (load) Load();
+    }
+
+    /// <summary>An index of the given levels, numbered from 1, stored as "Classic/level1", "Classic/level2", ...</summary>
+    public static Dictionary<string, string> LevelFiles(params string[] levels)
+    {
+        var files = new Dictionary<string, string>();
+        var names = new string[levels.Length];
+        for (var i = 0; i < levels.Length; i++)
+        {
+            names[i] = "level" + (i + 1);
+            files["Classic/" + names[i]] = levels[i];
+        }
+        files["classicinfo"] = LevelText.Index(names);
+        return files;
+    }
+
+    public TestEngine Test { get; }
+    public Tessary.Engine.Engine Engine => Test.Engine;
+    public Camera Camera { get; }
+    public ThemeManager Theme { get; }
+    public RecordingPlayController Play { get; }
+    public RecordingAudioManager Audio { get; }
+    public RecordingHapticManager Haptics { get; }
+    public RecordingGameServiceManager GameServices { get; }
+    public LevelManager Levels { get; }
+
+    /// <summary>The board made by the last <see cref="CreateBoard"/>.</summary>
+    public PlayBoard Board { get; private set; } = null!;
+
+    public IReadOnlyList<string> Log => Test.Log.Lines;
+
+    public int StoredProgress => Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0);
+
+    /// <summary>Initialises the level manager and steps until its loading routine has finished.</summary>
+    public void Load()
+    {
+        Levels.Initialize();
+        for (var i = 0; i < MaxLoadingFrames && !Engine.IsIdle; i++) Test.Step();
+        if (!Engine.IsIdle) throw new InvalidOperationException("The level manager did not finish loading.");
+    }
+
+    /// <summary>Makes and initialises the board of <paramref name="level"/>, fits the camera to it and lets it start polling.</summary>
+    public PlayBoard CreateBoard(int level = 1)
+    {
+        Board = Levels.CreateBoard(level)
+            ?? throw new InvalidOperationException($"Level {level} gave no board; last log line: {Log.LastOrDefault()}");
+        Board.Initialize();
+        var aspect = (float)Engine.Screen.Width / Engine.Screen.Height;
+        Camera.OrthographicSize = MathF.Max(Board.Vertical, Board.Horizontal / aspect) / 2 + 1;
+        Test.Step();
+        return Board;
+    }
+
+    public void Step(int frames = 1) => Test.Step(frames);
+
+    /// <summary>The window point over the centre of the board's tile at (x, y).</summary>
+    public Vector2 ScreenOf((int x, int y) slot)
+    {
+        var tile = Board.GetTile(slot.x, slot.y) ?? throw new ArgumentException($"No tile at {slot}.");
+        return Camera.WorldToScreen(tile.Object.Position);
+    }
+
+    public TileBase Tile(int x, int y) => Board.GetTile(x, y) ?? throw new ArgumentException($"No tile at ({x}, {y}).");
+
+    /// <summary>One stroke with <paramref name="group"/>: press at the first slot, one frame on each further slot, release.</summary>
+    public void Paint(int group, params (int x, int y)[] path)
+    {
+        Play.SelectedPalleteGroup = group;
+        Press(path[0]);
+        foreach (var slot in path.Skip(1)) MoveTo(slot);
+        Release();
+    }
+
+    /// <summary>Paints a picture drawn top row first, one stroke per digit; '0' and '.' are left alone.</summary>
+    public void PaintRows(params string[] rowsTopFirst)
+    {
+        var strokes = new SortedDictionary<int, List<(int x, int y)>>();
+        for (var row = 0; row < rowsTopFirst.Length; row++)
+            for (var x = 0; x < rowsTopFirst[row].Length; x++)
+            {
+                var c = rowsTopFirst[row][x];
+                if (c is '0' or '.') continue;
+                var group = c - '0';
+                if (!strokes.TryGetValue(group, out var path)) strokes[group] = path = new();
+                path.Add((x, rowsTopFirst.Length - 1 - row));
+            }
+        foreach (var (group, path) in strokes) Paint(group, path.ToArray());
+    }
+
+    /// <summary>The board's groups drawn top row first, as <see cref="PaintRows"/> takes them; '.' is a hole.</summary>
+    public string[] Rows()
+    {
+        var rows = new string[Board.Vertical];
+        for (var y = 0; y < Board.Vertical; y++)
+        {
+            var line = new StringBuilder();
+            for (var x = 0; x < Board.Horizontal; x++)
+                line.Append(Board.GetTile(x, y) is { } tile ? (char)('0' + tile.Group) : '.');
+            rows[Board.Vertical - 1 - y] = line.ToString();
+        }
+        return rows;
+    }
+
+    public void Press((int x, int y) slot)
+    {
+        Engine.Input.PressMouse(ScreenOf(slot));
+        Test.Step();
+    }
+
+    public void MoveTo((int x, int y) slot)
+    {
+        Engine.Input.MoveMouse(ScreenOf(slot));
+        Test.Step();
+    }
+
+    /// <summary>Releases the button where the mouse is.</summary>
+    public void Release()
+    {
+        Engine.Input.ReleaseMouse(Engine.Input.MousePosition);
+        Test.Step();
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    private T Add<T>(string name) where T : Component, new()
+    {
+        var obj = new SceneObject(name);
+        var component = obj.AddComponent<T>();
+        Test.Scene.Add(obj);
+        return component;
+    }
+}
