@@ -6,6 +6,7 @@ public sealed class SceneManager
     private readonly Engine engine;
     private readonly Dictionary<string, Action<Scene>> builders = new();
     private readonly Scene keptScene;
+    private readonly List<SceneObject> keepAfterBuild = new();
     private string? pendingLoad;
 
     internal SceneManager(Engine engine)
@@ -46,6 +47,12 @@ public sealed class SceneManager
     internal void KeepAcrossLoads(SceneObject root)
     {
         if (root.Scene == keptScene || root.Scene == null) return;
+        if (root.Scene.IsBuilding)
+        {
+            // Moved once the build is over, so it comes alive with the rest of its scene.
+            keepAfterBuild.Add(root);
+            return;
+        }
         root.Scene.RemoveRoot(root);
         keptScene.AddRootInternal(root);
     }
@@ -62,7 +69,9 @@ public sealed class SceneManager
         try { builders[name](scene); }
         catch (Exception e) { engine.Log.Exception($"building scene {name}", e); }
         scene.IsBuilding = false;
-        foreach (var root in scene.Roots.ToArray())
-            if (root.ActiveInHierarchy && !root.IsDestroyed) engine.Lifecycle.Activate(root);
+        engine.Lifecycle.Activate(scene.Roots.ToArray());
+        foreach (var kept in keepAfterBuild)
+            if (!kept.IsDestroyed) KeepAcrossLoads(kept.Root);
+        keepAfterBuild.Clear();
     }
 }
