@@ -68,12 +68,17 @@ public sealed class Engine
     {
         get
         {
-            foreach (var scene in Scenes.Loaded)
-                foreach (var root in scene.Roots)
+            // Index loops here and in FindCamera: asked every frame, and foreach over the lists' interfaces allocates.
+            var scenes = Scenes.Loaded;
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var roots = scenes[s].Roots;
+                for (var r = 0; r < roots.Count; r++)
                 {
-                    var camera = FindCamera(root);
+                    var camera = FindCamera(roots[r]);
                     if (camera != null) return camera;
                 }
+            }
             return null;
         }
     }
@@ -114,11 +119,13 @@ public sealed class Engine
     private static Camera? FindCamera(SceneObject o)
     {
         if (!o.ActiveSelf) return null;
-        foreach (var c in o.Components)
-            if (c is Camera { IsMain: true, IsActiveAndEnabled: true } camera) return camera;
-        foreach (var child in o.Children)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Camera { IsMain: true, IsActiveAndEnabled: true } camera) return camera;
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindCamera(child);
+            var found = FindCamera(children[i]);
             if (found != null) return found;
         }
         return null;

@@ -6,6 +6,7 @@ public sealed class SceneManager
     private readonly Engine engine;
     private readonly Dictionary<string, Action<Scene>> builders = new();
     private readonly Scene keptScene;
+    private readonly List<Scene> loaded = new();
     private readonly List<SceneObject> keepAfterBuild = new();
     private string? pendingLoad;
 
@@ -13,6 +14,7 @@ public sealed class SceneManager
     {
         this.engine = engine;
         keptScene = new Scene(engine, "KeptAcrossLoads");
+        loaded.Add(keptScene);
     }
 
     /// <summary>The most recently loaded scene; new root objects go here.</summary>
@@ -21,14 +23,7 @@ public sealed class SceneManager
     public string? PendingLoad => pendingLoad;
 
     /// <summary>The scenes whose objects are live: the one kept across loads, then the active one.</summary>
-    public IEnumerable<Scene> Loaded
-    {
-        get
-        {
-            yield return keptScene;
-            if (Active != null) yield return Active;
-        }
-    }
+    public IReadOnlyList<Scene> Loaded => loaded;
 
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
@@ -66,6 +61,8 @@ public sealed class SceneManager
         Active?.DestroyAll();
         var scene = new Scene(engine, name) { IsBuilding = true };
         Active = scene;
+        if (loaded.Count == 1) loaded.Add(scene);
+        else loaded[1] = scene;
         try { builders[name](scene); }
         catch (Exception e) { engine.Log.Exception($"building scene {name}", e); }
         scene.IsBuilding = false;
