@@ -115,6 +115,16 @@ public class LifecycleTests
 
     public static TheoryData<string> WaysToSwitchOff => new() { "component disabled", "object deactivated", "parent deactivated" };
 
+    private static void Switch(string way, Component c, bool on)
+    {
+        switch (way)
+        {
+            case "component disabled": c.Enabled = on; break;
+            case "object deactivated": c.Object.SetActive(on); break;
+            case "parent deactivated": c.Object.Parent!.SetActive(on); break;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(WaysToSwitchOff))]
     public void SwitchedOffAndOnAgainItIsEnabledAgainButNotCreatedOrStartedAgain(string way)
@@ -124,19 +134,9 @@ public class LifecycleTests
         var recorder = child.GetComponent<HookRecorder>()!;
         t.Step();
 
-        void Switch(bool on)
-        {
-            switch (way)
-            {
-                case "component disabled": recorder.Enabled = on; break;
-                case "object deactivated": child.SetActive(on); break;
-                case "parent deactivated": tree.SetActive(on); break;
-            }
-        }
-
-        Switch(false);
+        Switch(way, recorder, false);
         t.Step(3);
-        Switch(true);
+        Switch(way, recorder, true);
         t.Step(2);
         Assert.Equal(new[] { "created", "enabled", "start", "update", "disabled", "enabled", "update", "update" }, recorder.Own);
     }
@@ -148,19 +148,10 @@ public class LifecycleTests
         var tree = t.Scene.Add(Tree());
         var child = tree.Children[0];
         var recorder = child.GetComponent<HookRecorder>()!;
-        void Switch(bool on)
-        {
-            switch (way)
-            {
-                case "component disabled": recorder.Enabled = on; break;
-                case "object deactivated": child.SetActive(on); break;
-                case "parent deactivated": tree.SetActive(on); break;
-            }
-        }
 
-        Switch(false);
+        Switch(way, recorder, false);
         t.Step(2);
-        Switch(true);
+        Switch(way, recorder, true);
         t.Step(3);
         Assert.Equal(new[] { "created", "enabled", "disabled", "enabled", "start", "update", "update", "update" }, recorder.Own);
     }
