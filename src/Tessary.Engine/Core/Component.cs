@@ -9,7 +9,8 @@ namespace Tessary.Engine;
 /// 1. <see cref="OnCreated"/> runs once, when the component's object first becomes active in a live
 ///    scene (at once for objects that are live and active when the component is added). When a whole
 ///    tree comes alive together (a scene load, a template instance, a parent set active), every
-///    component of the tree gets OnCreated first, in hierarchy order, and only then OnEnabled.
+///    component of the tree gets OnCreated first, in hierarchy order, and only then OnEnabled. A scene
+///    being built is not live yet: all its roots come alive together when its build ends.
 /// 2. <see cref="OnEnabled"/> runs after OnCreated and again every time the component is re-enabled
 ///    or its object becomes active in the hierarchy again.
 /// 3. <see cref="OnStart"/> runs once, at the start of the next frame after the component was first
@@ -29,6 +30,7 @@ public abstract class Component
     internal bool IsOn;
     internal bool IsDestroyed;
     internal bool QueuedForStart;
+    internal bool DestroyedHookRan;
     private bool enabled = true;
 
     public SceneObject Object { get; internal set; } = null!;
@@ -86,7 +88,7 @@ public abstract class Component
     internal Component CloneShallow()
     {
         var copy = (Component)MemberwiseClone();
-        copy.Created = copy.Started = copy.IsOn = copy.IsDestroyed = copy.QueuedForStart = false;
+        copy.Created = copy.Started = copy.IsOn = copy.IsDestroyed = copy.QueuedForStart = copy.DestroyedHookRan = false;
         return copy;
     }
 }

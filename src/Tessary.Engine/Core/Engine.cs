@@ -64,8 +64,24 @@ public sealed class Engine
                           Lifecycle.PendingStarts == 0 && Scenes.PendingLoad == null && !MainThread.HasPending;
 
     /// <summary>The first enabled main camera of the loaded scenes.</summary>
-    /// <remarks>Asked on every touch, so it walks the lists by index and allocates nothing.</remarks>
-    public Camera? MainCamera => FindCamera(Scenes.Kept) ?? (Scenes.Active is { } active ? FindCamera(active) : null);
+    public Camera? MainCamera
+    {
+        get
+        {
+            // Index loops here and in FindCamera: asked every frame, and foreach over the lists' interfaces allocates.
+            var scenes = Scenes.Loaded;
+            for (var s = 0; s < scenes.Count; s++)
+            {
+                var roots = scenes[s].Roots;
+                for (var r = 0; r < roots.Count; r++)
+                {
+                    var camera = FindCamera(roots[r]);
+                    if (camera != null) return camera;
+                }
+            }
+            return null;
+        }
+    }
 
     /// <summary>Runs one frame of <paramref name="delta"/> seconds.</summary>
     public void Step(float delta)
@@ -97,17 +113,6 @@ public sealed class Engine
                 singles[typeof(T)] = found;
                 return found;
             }
-        return null;
-    }
-
-    private static Camera? FindCamera(Scene scene)
-    {
-        var roots = scene.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            var camera = FindCamera(roots[i]);
-            if (camera != null) return camera;
-        }
         return null;
     }
 

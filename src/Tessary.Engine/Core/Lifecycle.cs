@@ -16,27 +16,30 @@ internal sealed class Lifecycle
     public int PendingStarts => startQueue.Count;
 
     /// <summary>Brings a subtree that just became active in a live scene to life.</summary>
-    public void Activate(SceneObject root)
+    public void Activate(SceneObject root) => Activate([root]);
+
+    /// <summary>Brings trees that come alive together (a loaded scene's roots) to life.</summary>
+    public void Activate(IReadOnlyList<SceneObject> roots)
     {
         var list = new List<Component>();
-        CollectActive(root, list);
+        foreach (var root in roots) CollectActive(root, list);
         foreach (var c in list)
-            if (!c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy)
-            {
-                c.Created = true;
-                Invoke(c, static x => x.RunCreated(), "OnCreated");
-            }
+            if (!c.Created && !c.IsDestroyed && c.Object.ActiveInHierarchy) Create(c);
         foreach (var c in list) TurnOn(c);
     }
 
     public void ActivateComponent(Component c)
     {
-        if (!c.Created)
-        {
-            c.Created = true;
-            Invoke(c, static x => x.RunCreated(), "OnCreated");
-        }
+        if (!c.Created) Create(c);
         TurnOn(c);
+    }
+
+    // Joining the update list here, once, keeps the order components came alive and never lists one twice.
+    private void Create(Component c)
+    {
+        c.Created = true;
+        if (OverridesUpdate(c.GetType())) updatable.Add(c);
+        Invoke(c, static x => x.RunCreated(), "OnCreated");
     }
 
     public void RefreshEnabled(Component c)
@@ -63,24 +66,24 @@ internal sealed class Lifecycle
         foreach (var c in list)
         {
             engine.Schedule.CancelAllOf(c);
-            if (c.Created) Invoke(c, static x => x.RunDestroyed(), "OnDestroyed");
+            if (!c.Created || c.DestroyedHookRan) continue;
+            // Set first: an OnDestroyed that destroys an ancestor walks this component again.
+            c.DestroyedHookRan = true;
+            Invoke(c, static x => x.RunDestroyed(), "OnDestroyed");
         }
     }
 
     public void RunStarts()
     {
-        while (startQueue.Count > 0)
+        // One pass: what comes alive during these starts waits for the next frame like anything else.
+        scratch.AddRange(startQueue);
+        startQueue.Clear();
+        foreach (var c in scratch)
         {
-            scratch.Clear();
-            scratch.AddRange(startQueue);
-            startQueue.Clear();
-            foreach (var c in scratch)
-            {
-                c.QueuedForStart = false;
-                if (c.Started || !c.IsOn) continue;
-                c.Started = true;
-                Invoke(c, static x => x.RunStart(), "OnStart");
-            }
+            c.QueuedForStart = false;
+            if (c.Started || !c.IsOn) continue;
+            c.Started = true;
+            Invoke(c, static x => x.RunStart(), "OnStart");
         }
         scratch.Clear();
     }
@@ -104,7 +107,6 @@ internal sealed class Lifecycle
         {
             c.QueuedForStart = true;
             startQueue.Add(c);
-            if (OverridesUpdate(c.GetType())) updatable.Add(c);
         }
         Invoke(c, static x => x.RunEnabled(), "OnEnabled");
     }

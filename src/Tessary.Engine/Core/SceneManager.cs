@@ -6,12 +6,15 @@ public sealed class SceneManager
     private readonly Engine engine;
     private readonly Dictionary<string, Action<Scene>> builders = new();
     private readonly Scene keptScene;
+    private readonly List<Scene> loaded = new();
+    private readonly List<SceneObject> keepAfterBuild = new();
     private string? pendingLoad;
 
     internal SceneManager(Engine engine)
     {
         this.engine = engine;
         keptScene = new Scene(engine, "KeptAcrossLoads");
+        loaded.Add(keptScene);
     }
 
     /// <summary>The most recently loaded scene; new root objects go here.</summary>
@@ -20,17 +23,9 @@ public sealed class SceneManager
     public string? PendingLoad => pendingLoad;
 
     /// <summary>The scene of the objects kept across loads.</summary>
-    internal Scene Kept => keptScene;
 
     /// <summary>The scenes whose objects are live: the one kept across loads, then the active one.</summary>
-    public IEnumerable<Scene> Loaded
-    {
-        get
-        {
-            yield return keptScene;
-            if (Active != null) yield return Active;
-        }
-    }
+    public IReadOnlyList<Scene> Loaded => loaded;
 
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
@@ -49,6 +44,12 @@ public sealed class SceneManager
     internal void KeepAcrossLoads(SceneObject root)
     {
         if (root.Scene == keptScene || root.Scene == null) return;
+        if (root.Scene.IsBuilding)
+        {
+            // Moved once the build is over, so it comes alive with the rest of its scene.
+            keepAfterBuild.Add(root);
+            return;
+        }
         root.Scene.RemoveRoot(root);
         keptScene.AddRootInternal(root);
     }
@@ -62,10 +63,14 @@ public sealed class SceneManager
         Active?.DestroyAll();
         var scene = new Scene(engine, name) { IsBuilding = true };
         Active = scene;
+        if (loaded.Count == 1) loaded.Add(scene);
+        else loaded[1] = scene;
         try { builders[name](scene); }
         catch (Exception e) { engine.Log.Exception($"building scene {name}", e); }
         scene.IsBuilding = false;
-        foreach (var root in scene.Roots.ToArray())
-            if (root.ActiveInHierarchy && !root.IsDestroyed) engine.Lifecycle.Activate(root);
+        engine.Lifecycle.Activate(scene.Roots.ToArray());
+        foreach (var kept in keepAfterBuild)
+            if (!kept.IsDestroyed) KeepAcrossLoads(kept.Root);
+        keepAfterBuild.Clear();
     }
 }

@@ -30,8 +30,9 @@ public sealed class SceneObject
     public bool IsDestroyed { get; private set; }
     public int Layer { get; set; }
 
-    /// <summary>True when the object is in a live scene (not a template, not destroyed).</summary>
-    public bool IsLive => Scene != null && !IsDestroyed;
+    /// <summary>True when the object is in a live scene (not a template, not destroyed). A scene that is
+    /// still being built is not live yet: its objects come alive together when the build ends.</summary>
+    public bool IsLive => Scene is { IsBuilding: false } && !IsDestroyed;
 
     public Vector3 LocalPosition { get; set; }
     public float LocalRotation { get; set; }

@@ -85,13 +85,7 @@ public static class Templates
             case string:
                 return value;
             case Array array:
-                var copy = (Array)array.Clone();
-                for (var i = 0; i < copy.Length; i++)
-                {
-                    var item = copy.GetValue(i);
-                    if (item != null) copy.SetValue(Translate(item, item.GetType(), map), i);
-                }
-                return copy;
+                return CopyArray(array, map);
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
                 var newList = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (var item in list) newList.Add(item == null ? null : Translate(item, item.GetType(), map));
@@ -99,6 +93,27 @@ public static class Templates
             default:
                 return value;
         }
+    }
+
+    /// <summary>Copies an array of any rank, such as a two-dimensional grid, remapping its items.</summary>
+    private static Array CopyArray(Array array, Dictionary<object, object> map)
+    {
+        var copy = (Array)array.Clone();
+        if (array.GetType().GetElementType()!.IsValueType) return copy;
+        var index = new int[array.Rank];
+        for (var n = 0; n < array.Length; n++)
+        {
+            var rest = n;
+            for (var d = array.Rank - 1; d >= 0; d--)
+            {
+                var length = array.GetLength(d);
+                index[d] = array.GetLowerBound(d) + rest % length;
+                rest /= length;
+            }
+            var item = copy.GetValue(index);
+            if (item != null) copy.SetValue(Translate(item, item.GetType(), map), index);
+        }
+        return copy;
     }
 
     private static FieldInfo[] FieldsOf(Type type)

@@ -11,7 +11,8 @@ public sealed class ResourceStore
 
     public ResourceStore(string contentRoot, Logger log)
     {
-        root = Path.GetFullPath(contentRoot);
+        // Without the trailing separator, or the inside check below would refuse every path.
+        root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(contentRoot));
         this.log = log;
     }
 

@@ -35,11 +35,23 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        if (CanWrite(key, "")) values[key] = value;
+    }
 
-    public void SetFloat(string key, float value) => values[key] = value;
+    /// <summary>Stores <paramref name="value"/>; NaN and infinities have no JSON form and are refused with a log line.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) log.Info($"Setting \"{key}\" refused: {value} cannot be stored.");
+        else if (CanWrite(key, "")) values[key] = value;
+    }
 
-    public void SetString(string key, string value) => values[key] = value;
+    /// <summary>Stores <paramref name="value"/>; a key or text with a broken surrogate pair has no JSON form and is refused with a log line.</summary>
+    public void SetString(string key, string value)
+    {
+        if (CanWrite(key, value)) values[key] = value;
+    }
 
     public void DeleteKey(string key) => values.Remove(key);
 
@@ -65,6 +77,25 @@ public sealed class SettingsStore
             log.Info($"Settings could not be saved to {FilePath}: {e.Message}");
             return false;
         }
+    }
+
+    // The JSON writer throws on broken UTF-16; refusing such a value here keeps every later save working.
+    private bool CanWrite(string key, string text)
+    {
+        if (IsWellFormed(key) && IsWellFormed(text)) return true;
+        log.Info("Setting refused: its key or text is not well-formed Unicode.");
+        return false;
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (!char.IsHighSurrogate(text[i]) || i + 1 == text.Length || !char.IsLowSurrogate(text[i + 1])) return false;
+            i++;
+        }
+        return true;
     }
 
     private void Write(Utf8JsonWriter writer)
@@ -105,7 +136,9 @@ public sealed class SettingsStore
     private string? Read(byte[] bytes)
     {
         JsonDocument document;
-        try { document = JsonDocument.Parse(bytes); }
+        // Editors on some systems put a byte-order mark in front; the JSON reader does not skip it.
+        var text = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+        try { document = JsonDocument.Parse(text); }
         catch (JsonException e) { return "not JSON: " + e.Message; }
         using (document)
         {
@@ -113,29 +146,44 @@ public sealed class SettingsStore
             string? problem = null;
             foreach (var section in document.RootElement.EnumerateObject())
             {
-                if (section.Value.ValueKind != JsonValueKind.Object || section.Name is not (Ints or Floats or Strings))
+                var sectionName = NameOf(section);
+                if (section.Value.ValueKind != JsonValueKind.Object || sectionName is not (Ints or Floats or Strings))
                 {
-                    problem ??= $"unexpected member \"{section.Name}\"";
+                    problem ??= $"unexpected member \"{sectionName}\"";
                     continue;
                 }
                 foreach (var entry in section.Value.EnumerateObject())
                 {
-                    var value = ReadValue(section.Name, entry.Value);
-                    if (value == null) problem ??= $"\"{entry.Name}\" has the wrong type";
-                    else values[entry.Name] = value;
+                    var name = NameOf(entry);
+                    var value = name == null ? null : ReadValue(sectionName, entry.Value);
+                    if (value == null) problem ??= $"\"{name}\" has the wrong type or is not UTF-8";
+                    else values[name!] = value;
                 }
             }
             return problem;
         }
     }
 
+    // Names and texts are only decoded when read, so bytes that are not UTF-8 surface here.
+    private static string? NameOf(JsonProperty property)
+    {
+        try { return property.Name; }
+        catch (InvalidOperationException) { return null; }
+    }
+
     private static object? ReadValue(string section, JsonElement element) => section switch
     {
         Ints when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i) => i,
         Floats when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var f) && float.IsFinite(f) => f,
-        Strings when element.ValueKind == JsonValueKind.String => element.GetString(),
+        Strings when element.ValueKind == JsonValueKind.String => TextOf(element),
         _ => null,
     };
+
+    private static string? TextOf(JsonElement element)
+    {
+        try { return element.GetString(); }
+        catch (InvalidOperationException) { return null; }
+    }
 
     private static string KeepAside(string path)
     {

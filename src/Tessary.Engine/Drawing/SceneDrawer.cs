@@ -5,7 +5,8 @@ namespace Tessary.Engine;
 /// <summary>
 /// Turns the loaded scenes into a draw list: the main camera's background, world renderers by
 /// sorting order and then hierarchy order, then every canvas in its sort order and hierarchy order.
-/// Reuses its buffers, so a frame allocates nothing.
+/// Reuses its buffers, so a frame allocates nothing; for that it walks the scene lists by index,
+/// since foreach over their interfaces allocates an enumerator.
 /// </summary>
 public sealed class SceneDrawer
 {
@@ -27,9 +28,13 @@ public sealed class SceneDrawer
     private void AddWorld(DrawList list, Camera camera)
     {
         worldCount = 0;
-        foreach (var scene in engine.Scenes.Loaded)
-            foreach (var root in scene.Roots) CollectWorld(root, 0f);
-        Array.Sort(world, 0, worldCount, new WorldOrder());
+        var scenes = engine.Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++) CollectWorld(roots[r], 0f);
+        }
+        world.AsSpan(0, worldCount).Sort(DrawOrder);
         var pixelsPerUnit = 1f / camera.UnitsPerPixel;
         for (var i = 0; i < worldCount; i++)
         {
@@ -71,14 +76,16 @@ public sealed class SceneDrawer
     {
         if (!o.ActiveSelf) return;
         var rotation = parentRotation + o.LocalRotation;
-        foreach (var c in o.Components)
-            if (c is WorldRenderer { IsActiveAndEnabled: true } r)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is WorldRenderer { IsActiveAndEnabled: true } r)
             {
                 if (worldCount == world.Length) Array.Resize(ref world, world.Length * 2);
                 world[worldCount] = new WorldEntry(r, worldCount, rotation);
                 worldCount++;
             }
-        foreach (var child in o.Children) CollectWorld(child, rotation);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) CollectWorld(children[i], rotation);
     }
 
     private void AddInterface(DrawList list)
@@ -130,11 +137,9 @@ public sealed class SceneDrawer
 
     private readonly record struct WorldEntry(WorldRenderer Renderer, int Index, float Rotation);
 
-    private readonly struct WorldOrder : IComparer<WorldEntry>
-    {
-        public int Compare(WorldEntry a, WorldEntry b) =>
-            a.Renderer.SortingOrder != b.Renderer.SortingOrder
-                ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
-                : a.Index.CompareTo(b.Index);
-    }
+    // A static method: its delegate is cached, where sorting with an IComparer wraps one anew each time.
+    private static int DrawOrder(WorldEntry a, WorldEntry b) =>
+        a.Renderer.SortingOrder != b.Renderer.SortingOrder
+            ? a.Renderer.SortingOrder.CompareTo(b.Renderer.SortingOrder)
+            : a.Index.CompareTo(b.Index);
 }

@@ -30,16 +30,22 @@ public sealed class InterfaceLayer
         canvases.Clear();
         graphics.Clear();
         graphicCanvas.Clear();
-        foreach (var scene in engine.Scenes.Loaded)
-            foreach (var root in scene.Roots) FindCanvases(root);
+        // Index loops: this runs every frame, and foreach over the scene lists' interfaces allocates.
+        var scenes = engine.Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++) FindCanvases(roots[r]);
+        }
         StableSort(canvases);
         var screen = new Vector2(engine.Screen.Width, engine.Screen.Height);
         foreach (var canvas in canvases)
         {
             canvas.Fit(screen);
             var origin = Matrix3x2.CreateTranslation(canvas.Size / 2);
-            foreach (var child in canvas.Object.Children)
-                LayoutTree(child, canvas, origin, canvas.Size, new Vector2(0.5f, 0.5f));
+            var children = canvas.Object.Children;
+            for (var i = 0; i < children.Count; i++)
+                LayoutTree(children[i], canvas, origin, canvas.Size, new Vector2(0.5f, 0.5f));
         }
     }
 
@@ -112,7 +118,8 @@ public sealed class InterfaceLayer
         if (!o.ActiveSelf) return;
         var canvas = o.GetComponent<Canvas>();
         if (canvas != null && canvas.IsActiveAndEnabled) { canvases.Add(canvas); return; }
-        foreach (var child in o.Children) FindCanvases(child);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) FindCanvases(children[i]);
     }
 
     private void LayoutTree(SceneObject o, Canvas canvas, Matrix3x2 parentMatrix, Vector2 parentSize, Vector2 parentPivot)
@@ -129,13 +136,15 @@ public sealed class InterfaceLayer
             size = rect.Size;
             pivot = rect.Pivot;
         }
-        foreach (var c in o.Components)
-            if (c is Graphic g && g.IsActiveAndEnabled)
+        var components = o.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Graphic { IsActiveAndEnabled: true } g)
             {
                 graphics.Add(g);
                 graphicCanvas.Add(canvas);
             }
-        foreach (var child in o.Children) LayoutTree(child, canvas, matrix, size, pivot);
+        var children = o.Children;
+        for (var i = 0; i < children.Count; i++) LayoutTree(children[i], canvas, matrix, size, pivot);
     }
 
     private static void StableSort(List<Canvas> list)

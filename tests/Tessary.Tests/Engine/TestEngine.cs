@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tessary.Engine;
 
 namespace Tessary.Tests.Engine;
@@ -7,14 +8,14 @@ public sealed class TestEngine
 {
     public const float Frame = 1f / 60f;
 
-    public TestEngine(string? settingsFile = null, PlatformServices? services = null, string? contentRoot = null)
+    public TestEngine(string? settingsFile = null, PlatformServices? services = null, string? contentRoot = null, string language = "en")
     {
         Engine = new Tessary.Engine.Engine(new EngineOptions
         {
             SettingsFile = settingsFile,
             Services = services ?? new PlatformServices(),
             LogSinks = new ILogSink[] { Log },
-            Language = "en",
+            Language = language,
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
         });
         Engine.Scenes.Register("Test", _ => { });
@@ -26,6 +27,9 @@ public sealed class TestEngine
     public MemorySink Log { get; } = new();
     public Scene Scene => Engine.Scenes.Active!;
 
+    /// <summary>Log lines written for exceptions the engine caught.</summary>
+    public IEnumerable<string> Exceptions => Log.Lines.Where(line => line.StartsWith("Exception", StringComparison.Ordinal));
+
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++) Engine.Step(Frame);
@@ -36,5 +40,22 @@ public sealed class TestEngine
     {
         var end = Engine.Time.Now + seconds - 1e-9;
         while (Engine.Time.Now < end) Engine.Step(Frame);
+    }
+
+    /// <summary>Presses the mouse at a window point in one frame and releases it at another in the next.</summary>
+    public void Click(Vector2 pressAt, Vector2? releaseAt = null)
+    {
+        Engine.Input.PressMouse(pressAt);
+        Step();
+        Engine.Input.ReleaseMouse(releaseAt ?? pressAt);
+        Step();
+    }
+
+    /// <summary>Registers a scene built by <paramref name="build"/> and loads it at the end of the next frame.</summary>
+    public void Load(string name, Action<Scene> build)
+    {
+        Engine.Scenes.Register(name, build);
+        Engine.Scenes.Load(name);
+        Step();
     }
 }

@@ -1,0 +1,56 @@
+using Tessary.Engine;
+
+namespace Tessary.Tests.Engine;
+
+public class LocalizationTests
+{
+    private const string Key = "Comment_RetryLevel";
+
+    private static string TextIn(string language)
+    {
+        var table = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(
+            File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Locales", language + ".json")))!;
+        return table[Key];
+    }
+
+    [Theory]
+    [InlineData("de", "de")]
+    [InlineData("fr", "fr")]
+    [InlineData("ES", "es")]
+    [InlineData("en", "en")]
+    [InlineData("ja", "en")]
+    [InlineData("pt-BR", "en")]
+    [InlineData("", "en")]
+    [InlineData("../en", "en")]
+    public void TheLanguageComesFromTheOptionWithEnglishForOneNotShipped(string asked, string used)
+    {
+        var t = new TestEngine(language: asked);
+
+        Assert.Equal(used, t.Engine.Localization.Language);
+        Assert.Equal(TextIn(used), t.Engine.Localization.GetText(Key));
+    }
+
+    [Fact]
+    public void TheShippedLanguagesDifferInText()
+    {
+        Assert.NotEqual(TextIn("en"), TextIn("de"));
+    }
+
+    [Fact]
+    public void AMissingKeyYieldsTheEmptyText()
+    {
+        var t = new TestEngine(language: "de");
+        Assert.Equal("", t.Engine.Localization.GetText("Comment_NoSuchKey"));
+        Assert.False(t.Engine.Localization.HasText("Comment_NoSuchKey"));
+    }
+
+    [Fact]
+    public void UseSwitchesTheTable()
+    {
+        var t = new TestEngine(language: "en");
+        t.Engine.Localization.Use("fr");
+        Assert.Equal(TextIn("fr"), t.Engine.Localization.GetText(Key));
+        t.Engine.Localization.Use("xx");
+        Assert.Equal(TextIn("en"), t.Engine.Localization.GetText(Key));
+    }
+}

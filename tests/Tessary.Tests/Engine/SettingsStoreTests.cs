@@ -1,0 +1,185 @@
+using System.Text;
+using System.Text.Json;
+using Tessary.Engine;
+
+namespace Tessary.Tests.Engine;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tessary-settings-").FullName;
+    private readonly MemorySink log = new();
+
+    private string FilePath => Path.Combine(folder, "settings.json");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private SettingsStore Open()
+    {
+        var logger = new Logger();
+        logger.AddSink(log);
+        return new SettingsStore(FilePath, logger);
+    }
+
+    private string[] OtherFiles => Directory.GetFiles(folder).Select(Path.GetFileName).Where(n => n != "settings.json").ToArray()!;
+
+    [Fact]
+    public void ValuesRoundTripThroughTheFileToANewStore()
+    {
+        var ints = new[] { 0, -1, 42, int.MaxValue, int.MinValue };
+        var floats = new[] { 0f, 0.1f, -2.5f, 1e-30f, 3.4e38f, float.Epsilon };
+        var texts = new[] { "", "plain", "naïve \"quoted\" \\ back\nslash", "日本語 ✓ 🎨", "{\"not\": \"json\"}" };
+        var store = Open();
+        for (var i = 0; i < ints.Length; i++) store.SetInt("int" + i, ints[i]);
+        for (var i = 0; i < floats.Length; i++) store.SetFloat("float" + i, floats[i]);
+        for (var i = 0; i < texts.Length; i++) store.SetString("text" + i, texts[i]);
+        store.SetString("ключ ✓", "unicode key");
+        Assert.True(store.Save());
+
+        var again = Open();
+
+        for (var i = 0; i < ints.Length; i++) Assert.Equal(ints[i], again.GetInt("int" + i, 7));
+        for (var i = 0; i < floats.Length; i++) Assert.Equal(floats[i], again.GetFloat("float" + i, 7f));
+        for (var i = 0; i < texts.Length; i++) Assert.Equal(texts[i], again.GetString("text" + i, "default"));
+        Assert.Equal("unicode key", again.GetString("ключ ✓", ""));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void EachKeyKeepsItsTypeAndDeletedKeysAreGoneAfterASave()
+    {
+        var store = Open();
+        store.SetInt("level", 3);
+        store.SetString("name", "x");
+        store.DeleteKey("name");
+        store.Save();
+
+        var again = Open();
+        Assert.Equal(3, again.GetInt("level", 0));
+        Assert.Equal(0.5f, again.GetFloat("level", 0.5f));
+        Assert.Equal("none", again.GetString("level", "none"));
+        Assert.False(again.HasKey("name"));
+    }
+
+    [Fact]
+    public void ASaveReplacesTheFileWholeAndLeavesNoTemporaryFile()
+    {
+        var store = Open();
+        store.SetInt("level", 1);
+        store.Save();
+        store.SetInt("level", 2);
+        store.SetString("long", new string('x', 100_000));
+        Assert.True(store.Save());
+
+        using var document = JsonDocument.Parse(File.ReadAllBytes(FilePath));
+        Assert.Equal(2, document.RootElement.GetProperty("ints").GetProperty("level").GetInt32());
+        Assert.Empty(OtherFiles);
+    }
+
+    [Fact]
+    public void AStaleTemporaryFileFromACrashDoesNotHurt()
+    {
+        File.WriteAllText(FilePath, "{\"ints\":{\"level\":4}}");
+        File.WriteAllText(FilePath + ".tmp", "{\"ints\":{\"lev");
+
+        var store = Open();
+        Assert.Equal(4, store.GetInt("level", 0));
+        store.SetInt("level", 5);
+        Assert.True(store.Save());
+
+        Assert.Equal(5, Open().GetInt("level", 0));
+        Assert.Empty(OtherFiles);
+    }
+
+    [Theory]
+    [InlineData("NaN")]
+    [InlineData("infinity")]
+    [InlineData("text cut inside a surrogate pair")]
+    [InlineData("key with a lone low surrogate")]
+    public void AValueWithNoJsonFormIsRefusedAndLaterSavesStillWork(string what)
+    {
+        // Built here: test-case names cannot carry lone surrogates.
+        var key = what == "key with a lone low surrogate" ? "\udfa8 key" : "value";
+        var store = Open();
+        store.SetInt("level", 9);
+        switch (what)
+        {
+            case "NaN": store.SetFloat(key, float.NaN); break;
+            case "infinity": store.SetFloat(key, float.PositiveInfinity); break;
+            case "text cut inside a surrogate pair": store.SetString(key, "🎨🎨"[..3]); break;
+            default: store.SetString(key, "text"); break;
+        }
+
+        Assert.False(store.HasKey(key));
+        Assert.Single(log.Lines);
+        store.SetInt("level", 10);
+        Assert.True(store.Save());
+        Assert.Equal(10, Open().GetInt("level", 0));
+        Assert.Empty(OtherFiles);
+    }
+
+    [Fact]
+    public void AMissingFileGivesDefaultsWithoutALogLine()
+    {
+        var store = Open();
+        Assert.Equal(3, store.GetInt("Hint_Count", 3));
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(FilePath));
+    }
+
+    public static TheoryData<string, byte[], int?> UnreadableFiles => new()
+    {
+        { "truncated JSON", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3,\"level\":"), null },
+        { "not JSON", Encoding.UTF8.GetBytes("hints=3\nlevel=12"), null },
+        { "empty file", Array.Empty<byte>(), null },
+        { "a JSON list", Encoding.UTF8.GetBytes("[1,2,3]"), null },
+        { "wrong value types", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3,\"level\":\"12\"},\"floats\":{\"volume\":true}}"), 3 },
+        { "huge numbers", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3,\"level\":99999999999999999999},\"floats\":{\"volume\":1e999}}"), 3 },
+        { "deep nesting", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3},\"deep\":" + new string('[', 1000) + new string(']', 1000) + "}"), null },
+        { "an unknown section", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3},\"colours\":{\"level\":12}}"), 3 },
+        { "a section that is not an object", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3},\"floats\":[0.5]}"), 3 },
+        { "broken UTF-8 in a text", [.. Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3},\"strings\":{\"name\":\""), 0xC3, 0x28, 0xFF, .. Encoding.UTF8.GetBytes("\"}}")], 3 },
+        { "broken UTF-8 in a key", [.. Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3,\""), 0xFF, 0xFE, .. Encoding.UTF8.GetBytes("\":1}}")], 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void AnUnreadableFileIsKeptAsideWithOneLogLineAndWhatCouldBeReadIsKept(string what, byte[] content, int? hintsKept)
+    {
+        File.WriteAllBytes(FilePath, content);
+
+        var store = Open();
+
+        Assert.Equal(hintsKept ?? 5, store.GetInt("hints", 5));
+        Assert.Equal(1, store.GetInt("level", 1));
+        Assert.Equal(0.5f, store.GetFloat("volume", 0.5f));
+        Assert.Equal("", store.GetString("name", ""));
+        var line = Assert.Single(log.Lines);
+        var aside = Assert.Single(OtherFiles);
+        Assert.Contains(aside, line);
+        Assert.Equal(content, File.ReadAllBytes(Path.Combine(folder, aside)));
+
+        using (var saved = JsonDocument.Parse(File.ReadAllBytes(FilePath)))
+            Assert.Equal(JsonValueKind.Object, saved.RootElement.ValueKind);
+        log.Clear();
+        Assert.Equal(hintsKept ?? 5, Open().GetInt("hints", 5));
+        Assert.True(log.Lines.Count == 0, what);
+    }
+
+    [Fact]
+    public void AFileWithAByteOrderMarkIsRead()
+    {
+        File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3}}")]);
+        Assert.Equal(3, Open().GetInt("hints", 5));
+        Assert.Empty(log.Lines);
+    }
+
+    [Fact]
+    public void TwoUnreadableFilesInARowAreBothKeptAside()
+    {
+        File.WriteAllText(FilePath, "broken once");
+        Open();
+        File.WriteAllText(FilePath, "broken twice");
+        Open();
+        Assert.Equal(2, OtherFiles.Length);
+    }
+}
