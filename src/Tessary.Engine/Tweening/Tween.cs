@@ -56,6 +56,10 @@ public abstract class Tween
 
     protected abstract void Capture(bool relative);
     protected abstract void Apply(float progress);
+
+    /// <summary>Sets the end value itself, so a finished tween lands exactly on its target.</summary>
+    protected abstract void ApplyEnd();
+
     protected abstract void Restart(bool incremental);
 
     internal void Advance(double delta, Action<string, Exception> report)
@@ -75,7 +79,7 @@ public abstract class Tween
             Apply(Easing.Apply(Ease, (float)(t / Duration)));
             return;
         }
-        Apply(Easing.Apply(Ease, 1f));
+        ApplyEnd();
         loopsDone++;
         if ((Loops < 0 || loopsDone < Loops) && Duration > 0)
         {
@@ -117,6 +121,8 @@ public sealed class Tween<T> : Tween where T : struct
     }
 
     protected override void Apply(float progress) => setter(math.Lerp(from, to, progress));
+
+    protected override void ApplyEnd() => setter(to);
 
     protected override void Restart(bool incremental)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Tessary.Engine;
 
 namespace Zorvik;
 
@@ -8,6 +9,19 @@ public static class Common
 {
     /// <summary>UTF-8 percent-encoding with spaces as "%20", as mail programs expect in a mailto link.</summary>
     public static string EscapeURL(string url) => Uri.EscapeDataString(url);
+
+    /// <summary>Hands a web or mail address to the platform's handler; nothing else happens if none takes it.</summary>
+    public static void OpenUrl(string url) => Engine.Current.Services.AddressOpener.Open(url);
+
+    /// <summary>Puts <paramref name="target"/> and its whole tree, depth first, on <paramref name="layer"/>.</summary>
+    public static void SetLayerRecursively(SceneObject target, int layer)
+    {
+        target.Layer = layer;
+        foreach (var child in target.Children)
+        {
+            SetLayerRecursively(child, layer);
+        }
+    }
 
     /// <summary>The MD5 digest of the ASCII text in upper-case hexadecimal; empty for no text.</summary>
     public static string CreateMD5(string? input)

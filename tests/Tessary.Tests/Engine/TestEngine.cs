@@ -8,12 +8,14 @@ public sealed class TestEngine
 {
     public const float Frame = 1f / 60f;
 
-    public TestEngine(string? settingsFile = null, PlatformServices? services = null, string? contentRoot = null, string language = "en")
+    public TestEngine(string? settingsFile = null, PlatformServices? services = null, string? contentRoot = null,
+        string language = "en", PlatformInfo? platform = null)
     {
         Engine = new Tessary.Engine.Engine(new EngineOptions
         {
             SettingsFile = settingsFile,
             Services = services ?? new PlatformServices(),
+            Platform = platform ?? PlatformInfo.Headless,
             LogSinks = new ILogSink[] { Log },
             Language = language,
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),

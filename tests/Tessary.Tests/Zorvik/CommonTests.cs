@@ -1,4 +1,7 @@
 using System.Numerics;
+using Tessary.Engine;
+using Tessary.Tests.Engine;
+using Tessary.Tests.Game;
 using Xunit;
 using Zorvik;
 
@@ -70,5 +73,34 @@ public sealed class CommonTests : IDisposable
         File.WriteAllText(Path.Combine(nested.FullName, "e.png"), "");
 
         Assert.Equal(expected, Common.GetFileCount(folder, ext));
+    }
+
+    [Fact]
+    public void SetLayerRecursively_PutsTheWholeTreeOnTheLayer()
+    {
+        _ = new TestEngine();
+        var root = new SceneObject("root");
+        var child = new SceneObject("child");
+        var grandchild = new SceneObject("grandchild");
+        var inactive = new SceneObject("inactive");
+        child.SetParent(root);
+        grandchild.SetParent(child);
+        inactive.SetParent(root);
+        inactive.SetActive(false);
+
+        Common.SetLayerRecursively(root, 5);
+
+        Assert.All(new[] { root, child, grandchild, inactive }, o => Assert.Equal(5, o.Layer));
+    }
+
+    [Fact]
+    public void OpenUrl_HandsTheAddressToThePlatformUnchanged()
+    {
+        var opener = new RecordingAddressOpener();
+        _ = new TestEngine(services: new PlatformServices { AddressOpener = opener });
+
+        Common.OpenUrl("mailto:a@b.example?subject=x%20y");
+
+        Assert.Equal("mailto:a@b.example?subject=x%20y", Assert.Single(opener.Opened));
     }
 }

@@ -1,0 +1,56 @@
+using Tessary.Engine;
+using Zorvik.Save;
+
+/// <summary>The four stored switches and what changing each one sets off.</summary>
+public class OptionManager : Component
+{
+    public const string MusicKey = "OPTION_MUSIC";
+    public const string AudioKey = "OPTION_AUDIO";
+    public const string HapticKey = "OPTION_HAPTIC";
+    public const string DarkKey = "OPTION_DARK";
+
+    /// <summary>Hints of a new player, and how many one recharge adds.</summary>
+    public int DefaultHintCount = 5;
+
+    public static OptionManager? Instance => SingleInstance.Find<OptionManager>();
+
+    public bool EnableMusic
+    {
+        get => SaveData.GetBool(MusicKey, true);
+        set
+        {
+            SaveData.SetBool(MusicKey, value);
+            if (value) AudioManager.Instance?.PlayMusic();
+            else AudioManager.Instance?.StopMusic();
+        }
+    }
+
+    /// <summary>Effects already playing go on when this turns off.</summary>
+    public bool EnableAudio
+    {
+        get => SaveData.GetBool(AudioKey, true);
+        set => SaveData.SetBool(AudioKey, value);
+    }
+
+    public bool EnableHaptic
+    {
+        get => SaveData.GetBool(HapticKey, true);
+        set
+        {
+            SaveData.SetBool(HapticKey, value);
+            HapticManager.Instance?.ToggleHaptic(EnableHaptic);
+        }
+    }
+
+    public bool EnableDark
+    {
+        get => SaveData.GetBool(DarkKey, false);
+        set
+        {
+            SaveData.SetBool(DarkKey, value);
+            ThemeManager.Instance?.RaiseUpdateTheme();
+        }
+    }
+
+    public void Initialize() => Engine.Log.Info("Initialize " + nameof(OptionManager) + "...");
+}

@@ -1,0 +1,13 @@
+/// <summary>Builds the transition cover: one full-screen overlay on a canvas above every dialog.</summary>
+public static class TransitionCoverBuilder
+{
+    public const int SortOrder = 1000;
+
+    public static TransitionManager Build()
+    {
+        var root = UiFactory.Canvas("TransitionCover", SortOrder);
+        var manager = root.AddComponent<TransitionManager>();
+        manager.overlay = UiFactory.Cover(root, "Cover");
+        return manager;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tessary.Engine;
+
+/// <summary>
+/// Makes the interface elements the dialogs are built from, as an editor would place them: a
+/// centred rectangle, a shape or text that follows the theme, and buttons with their parts.
+/// A null parent makes a root (a template until it is put into a scene).
+/// </summary>
+public static class UiFactory
+{
+    public static SceneObject Canvas(string name, int sortOrder)
+    {
+        var root = new SceneObject(name);
+        root.AddComponent<Canvas>().SortOrder = sortOrder;
+        return root;
+    }
+
+    /// <summary>An element of <paramref name="size"/> whose centre sits <paramref name="position"/> from its parent's centre.</summary>
+    public static RectTransform Rect(SceneObject? parent, string name, Vector2 size, Vector2 position)
+    {
+        var o = new SceneObject(name);
+        o.SetParent(parent);
+        var rect = o.AddComponent<RectTransform>();
+        rect.SizeDelta = size;
+        rect.AnchoredPosition = position;
+        return rect;
+    }
+
+    public static RectTransform Stretch(SceneObject? parent, string name)
+    {
+        var rect = Rect(parent, name, Vector2.Zero, Vector2.Zero);
+        rect.Stretch();
+        return rect;
+    }
+
+    /// <summary>A shape coloured by the theme: its default colour, the other mode's with <paramref name="reverse"/>, or the clear colour.</summary>
+    public static UIImage Shape(SceneObject? parent, string name, ShapeKind shape, Vector2 size, Vector2 position,
+        bool reverse = false, bool clear = false)
+    {
+        var image = Rect(parent, name, size, position).Object.AddComponent<UIImage>();
+        image.Shape = shape;
+        var color = image.Object.AddComponent<ImageColor>();
+        color.IsReverse = reverse;
+        color.UseClearColor = clear;
+        return image;
+    }
+
+    /// <summary>A dialog panel in the theme's clear colour.</summary>
+    public static UIImage Panel(SceneObject? parent, string name, Vector2 size, Vector2 position)
+    {
+        var panel = Shape(parent, name, ShapeKind.RoundedRectangle, size, position, clear: true);
+        panel.CornerRadius = UiStyle.PanelRadius;
+        return panel;
+    }
+
+    public static UIImage Icon(SceneObject? parent, string name, IconKind icon, Vector2 size, Vector2 position, bool reverse)
+    {
+        var image = Shape(parent, name, ShapeKind.Icon, size, position, reverse);
+        image.Icon = icon;
+        image.CatchesTouches = false;
+        return image;
+    }
+
+    /// <summary>A text in the theme's default colour, or the other mode's with <paramref name="reverse"/>.</summary>
+    public static UIText Text(SceneObject? parent, string name, Vector2 size, Vector2 position, bool reverse,
+        float fontSize = UiStyle.BodyFontSize, bool bold = false, TextAlign alignment = TextAlign.Center)
+    {
+        var text = Rect(parent, name, size, position).Object.AddComponent<UIText>();
+        text.FontSize = fontSize;
+        text.Bold = bold;
+        text.Alignment = alignment;
+        text.Object.AddComponent<TextColor>().IsReverse = reverse;
+        return text;
+    }
+
+    /// <summary>A text that shows the current language's text of <paramref name="key"/>.</summary>
+    public static UIText Label(SceneObject? parent, string name, string key, Vector2 size, Vector2 position, bool reverse,
+        float fontSize = UiStyle.BodyFontSize, bool bold = false, TextAlign alignment = TextAlign.Center)
+    {
+        var text = Text(parent, name, size, position, reverse, fontSize, bold, alignment);
+        text.Object.AddComponent<LocalizedText>().Key = key;
+        return text;
+    }
+
+    /// <summary>A rounded button in the other mode's colour with a label, and an icon before it when one is given.</summary>
+    public static CommonButton TextButton(SceneObject? parent, string name, string labelKey, Vector2 size, Vector2 position,
+        IconKind icon = IconKind.None)
+    {
+        var body = Shape(parent, name, ShapeKind.RoundedRectangle, size, position, reverse: true);
+        body.CornerRadius = UiStyle.ButtonRadius;
+        body.Object.AddComponent<UIButton>();
+        var iconSize = size.Y * 0.5f;
+        var labelWidth = size.X - 2 * UiStyle.ButtonRadius;
+        if (icon != IconKind.None)
+        {
+            Icon(body.Object, "Icon", icon, new Vector2(iconSize, iconSize), new Vector2(-size.X / 2 + UiStyle.ButtonRadius + iconSize / 2, 0), reverse: false);
+            labelWidth -= iconSize;
+        }
+        var labelShift = icon == IconKind.None ? 0f : iconSize / 2;
+        Label(body.Object, "Label", labelKey, new Vector2(labelWidth, size.Y), new Vector2(labelShift, 0), reverse: false, bold: true);
+        return body.Object.AddComponent<CommonButton>();
+    }
+
+    /// <summary>A round button showing one icon.</summary>
+    public static CircleButton IconButton(SceneObject? parent, string name, IconKind icon, float diameter, Vector2 position)
+    {
+        var body = Shape(parent, name, ShapeKind.Circle, new Vector2(diameter, diameter), position, reverse: true);
+        body.Object.AddComponent<UIButton>();
+        Icon(body.Object, "Icon", icon, new Vector2(diameter * 0.45f, diameter * 0.45f), Vector2.Zero, reverse: false);
+        return body.Object.AddComponent<CircleButton>();
+    }
+
+    /// <summary>A switch: a rounded track whose colour shows the state, with its knob resting at the centre.</summary>
+    public static ToggleButton Toggle(SceneObject? parent, string name, Vector2 position)
+    {
+        var track = Rect(parent, name, new Vector2(180, 96), position).Object.AddComponent<UIImage>();
+        track.Shape = ShapeKind.RoundedRectangle;
+        track.CornerRadius = 48;
+        track.Object.AddComponent<UIButton>();
+        var knob = Shape(track.Object, "Knob", ShapeKind.Circle, new Vector2(76, 76), Vector2.Zero);
+        knob.Object.AddComponent<ToggleSwitch>();
+        return track.Object.AddComponent<ToggleButton>();
+    }
+
+    /// <summary>A full-area cover that starts transparent and lets touches through.</summary>
+    public static Overlay Cover(SceneObject parent, string name)
+    {
+        var image = Stretch(parent, name).Object.AddComponent<UIImage>();
+        image.Color = Color.Clear;
+        image.CatchesTouches = false;
+        var overlay = image.Object.AddComponent<Overlay>();
+        overlay.Base = image;
+        return overlay;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Tessary.Engine;
+
+namespace Tessary.Tests.Game;
+
+/// <summary>The built dialogs, fully open, in portrait and landscape windows.</summary>
+public sealed class DialogLayoutTests
+{
+    private readonly GameWorld world = new();
+
+    public static TheoryData<int, int> Windows() => new() { { 540, 960 }, { 1080, 1920 }, { 1920, 1080 }, { 1280, 720 } };
+
+    private SceneObject OpenOptions(bool inPlay)
+    {
+        if (inPlay) world.Test.Scene.Add(new SceneObject("Play")).AddComponent<PlayController>();
+        var options = world.Add(OptionsDialogBuilder.Build());
+        options.Initialize();
+        options.Show(false);
+        world.Test.Run(1);
+        return options.Object;
+    }
+
+    private MessageWindow OpenMessage(MessageBoxType type)
+    {
+        var messages = world.Add(MessageDialogBuilder.Build());
+        messages.Initialize();
+        messages.ShowMessage(type, "Return to the main menu?");
+        world.Test.Run(0.5);
+        return messages.CurrentMessage!;
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_open_options_panel_lies_inside_the_window_and_its_buttons_do_not_overlap(int width, int height)
+    {
+        world.Engine.Screen.Width = width;
+        world.Engine.Screen.Height = height;
+        var dialog = OpenOptions(inPlay: true);
+
+        AssertInsideCanvas(dialog);
+        AssertButtonsApart(dialog);
+    }
+
+    [Theory]
+    [InlineData(MessageBoxType.Single, 540, 960)]
+    [InlineData(MessageBoxType.Double, 540, 960)]
+    [InlineData(MessageBoxType.Spinner, 540, 960)]
+    [InlineData(MessageBoxType.Double, 1920, 1080)]
+    public void An_open_message_window_lies_inside_the_window_and_its_buttons_do_not_overlap(MessageBoxType type, int width, int height)
+    {
+        world.Engine.Screen.Width = width;
+        world.Engine.Screen.Height = height;
+        var window = OpenMessage(type);
+
+        AssertInsideCanvas(window.Object.Root);
+        AssertButtonsApart(window.Object);
+    }
+
+    [Theory]
+    [InlineData(MessageBoxType.Single, "OK", "")]
+    [InlineData(MessageBoxType.Double, "Yes", "No")]
+    public void Message_buttons_carry_their_localized_labels(MessageBoxType type, string first, string second)
+    {
+        var window = OpenMessage(type);
+
+        Assert.Equal(first, Label(window.button1!.Object));
+        Assert.Equal(second, window.button2 == null ? "" : Label(window.button2.Object));
+    }
+
+    [Fact]
+    public void The_options_rows_and_buttons_carry_their_localized_labels()
+    {
+        var dialog = OpenOptions(inPlay: true);
+
+        var labels = dialog.GetComponentsInChildren<LocalizedText>().Select(l => l.GetComponent<UIText>()!.Text).ToArray();
+
+        Assert.Equal(new[] { "Options", "Music", "Effects", "Vibration", "Dark mode", "Leaderboard", "Feedback", "Main menu" }, labels);
+    }
+
+    [Fact]
+    public void The_waiting_message_ring_keeps_turning()
+    {
+        var window = OpenMessage(MessageBoxType.Spinner);
+        var ring = window.Object.GetComponentInChildren<SpinnerRing>()!.Object;
+        var before = ring.LocalRotation;
+
+        world.Test.Run(0.5);
+
+        Assert.NotEqual(before, ring.LocalRotation);
+    }
+
+    [Fact]
+    public void A_message_lies_above_the_options_panel_and_the_transition_cover_above_both()
+    {
+        OpenOptions(inPlay: false);
+        var message = OpenMessage(MessageBoxType.Single);
+        var center = world.Engine.Interface.ScreenCenterOf(message.Object);
+        Assert.Equal(message.Object, world.TouchedAt(center));
+
+        var transition = world.Add(TransitionCoverBuilder.Build());
+        transition.Initialize();
+        transition.Show(true, null);
+
+        Assert.Equal(transition.overlay!.Object, world.TouchedAt(center));
+    }
+
+    private static string Label(SceneObject button) => button.GetComponentInChildren<UIText>()!.Text;
+
+    private void AssertInsideCanvas(SceneObject root)
+    {
+        world.Engine.Interface.Refresh();
+        var canvas = root.GetComponent<Canvas>()!;
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>())
+        {
+            var (min, max) = Bounds(graphic.GetComponent<RectTransform>()!);
+            Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= canvas.Size.X + 0.5f && max.Y <= canvas.Size.Y + 0.5f,
+                $"{graphic.Object.Name} spans {min}..{max} outside the canvas {canvas.Size}");
+        }
+    }
+
+    private void AssertButtonsApart(SceneObject root)
+    {
+        world.Engine.Interface.Refresh();
+        var buttons = root.GetComponentsInChildren<UIButton>().Select(b => (b.Object.Name, Box: Bounds(b.GetComponent<RectTransform>()!))).ToArray();
+        for (var i = 0; i < buttons.Length; i++)
+            for (var j = i + 1; j < buttons.Length; j++)
+            {
+                var (a, b) = (buttons[i].Box, buttons[j].Box);
+                var apart = a.Max.X <= b.Min.X || b.Max.X <= a.Min.X || a.Max.Y <= b.Min.Y || b.Max.Y <= a.Min.Y;
+                Assert.True(apart, $"{buttons[i].Name} overlaps {buttons[j].Name}");
+            }
+    }
+
+    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect)
+    {
+        var min = -rect.Pivot * rect.Size;
+        var corners = new[] { min, min + rect.Size, new Vector2(min.X, min.Y + rect.Size.Y), new Vector2(min.X + rect.Size.X, min.Y) }
+            .Select(c => Vector2.Transform(c, rect.CanvasMatrix)).ToArray();
+        return (new Vector2(corners.Min(c => c.X), corners.Min(c => c.Y)), new Vector2(corners.Max(c => c.X), corners.Max(c => c.Y)));
+    }
+}
