@@ -7,12 +7,13 @@ public sealed class TestEngine
 {
     public const float Frame = 1f / 60f;
 
-    public TestEngine(string? settingsFile = null, PlatformServices? services = null, string? contentRoot = null)
+    public TestEngine(string? settingsFile = null, PlatformServices? services = null, string? contentRoot = null, PlatformInfo? platform = null)
     {
         Engine = new Tessary.Engine.Engine(new EngineOptions
         {
             SettingsFile = settingsFile,
             Services = services ?? new PlatformServices(),
+            Platform = platform ?? PlatformInfo.Headless,
             LogSinks = new ILogSink[] { Log },
             Language = "en",
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
