@@ -6,4 +6,8 @@ public class AudioManager : Component
     public static AudioManager? Instance => SingleInstance.Find<AudioManager>();
 
     public virtual void PlayAudio(AudioSourceType type) { }
+
+    public virtual void PauseMusic() { }
+
+    public virtual void ResumeMusic() { }
 }
