@@ -12,4 +12,6 @@ public class PlayController : Component
     public int SelectedPalleteGroup { get; set; }
 
     public virtual void ClearEvent() => IsCleared = true;
+
+    public virtual void ChargeHintDone() { }
 }

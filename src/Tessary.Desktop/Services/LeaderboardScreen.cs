@@ -1,0 +1,49 @@
+using System.Globalization;
+using System.Numerics;
+using Tessary.Desktop.Overlay;
+using Tessary.Engine;
+
+namespace Tessary.Desktop.Services;
+
+using Engine = Tessary.Engine.Engine;
+
+/// <summary>The desktop's leaderboard: the local player's best per board, over the game, closed by its button or Escape.</summary>
+internal sealed class LeaderboardScreen : Component
+{
+    public const int SortOrder = 10000;
+
+    public sealed record Row(string Name, long? Best);
+
+    public static SceneObject Build(Engine engine, string playerName, IReadOnlyList<Row> rows)
+    {
+        var texts = engine.Localization;
+        var root = OverlayBuilder.Screen("LeaderboardScreen", SortOrder);
+        var screen = root.AddComponent<LeaderboardScreen>();
+        var panel = OverlayBuilder.Card(root, "Panel", Vector2.Zero, new Vector2(900, 1300), OverlayBuilder.Panel).Object;
+        OverlayBuilder.Text(panel, "Title", texts.GetText("Label_Leaderboard"), new Vector2(0, 500), new Vector2(820, 120), 72, bold: true);
+        OverlayBuilder.Text(panel, "Player", playerName, new Vector2(0, 380), new Vector2(820, 80), 48);
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var y = 230 - i * 110;
+            OverlayBuilder.Text(panel, "Board_" + rows[i].Name, rows[i].Name, new Vector2(-190, y), new Vector2(400, 90), 52, bold: true,
+                alignment: TextAlign.Left);
+            OverlayBuilder.Text(panel, "Best_" + rows[i].Name, BestText(texts, rows[i].Best), new Vector2(190, y), new Vector2(400, 90), 52,
+                alignment: TextAlign.Right);
+        }
+        OverlayBuilder.Button(panel, "CloseButton", texts.GetText("Label_Ok"), new Vector2(0, -500), screen.Close);
+        return root;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.WentDown(Key.Escape)) Close();
+    }
+
+    private static string BestText(Localization texts, long? best)
+    {
+        var value = best == null ? "-" : texts.GetText("Label_Level") + " " + best.Value.ToString(CultureInfo.InvariantCulture);
+        return texts.GetText("Label_Best") + ": " + value;
+    }
+
+    private void Close() => Object.Destroy();
+}

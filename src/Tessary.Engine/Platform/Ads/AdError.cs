@@ -1,0 +1,3 @@
+namespace Tessary.Engine;
+
+public sealed record AdError(string Message);

@@ -1,0 +1,3 @@
+namespace Tessary.Engine;
+
+public sealed record AdReward(string Type, double Amount);

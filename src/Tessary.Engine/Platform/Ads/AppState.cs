@@ -1,0 +1,7 @@
+namespace Tessary.Engine;
+
+public enum AppState
+{
+    Foreground,
+    Background,
+}

@@ -1,0 +1,6 @@
+namespace Tessary.Engine;
+
+public interface IAppOpenAd : IFullScreenAd
+{
+    void Show();
+}

@@ -1,0 +1,6 @@
+namespace Tessary.Engine;
+
+public interface IInterstitialAd : IFullScreenAd
+{
+    void Show();
+}

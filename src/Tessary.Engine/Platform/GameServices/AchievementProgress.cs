@@ -1,0 +1,3 @@
+namespace Tessary.Engine;
+
+public sealed record AchievementProgress(string Id, double PercentCompleted);

@@ -1,0 +1,3 @@
+namespace Tessary.Engine;
+
+public sealed record LeaderboardScore(string UserName, long Value);

@@ -1,0 +1,5 @@
+public class Archievement
+{
+    public string Name = "";
+    public ID Id = new();
+}

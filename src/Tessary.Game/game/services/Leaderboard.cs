@@ -1,0 +1,5 @@
+public class Leaderboard
+{
+    public string Name = "";
+    public ID Id = new();
+}

@@ -1,0 +1,13 @@
+namespace Zorvik.AdMob;
+
+/// <summary>Passed to the ads platform unchanged as its banner position number.</summary>
+public enum BannerPosition
+{
+    Top = 0,
+    Bottom = 1,
+    TopLeft = 2,
+    TopRight = 3,
+    BottomLeft = 4,
+    BottomRight = 5,
+    Center = 6,
+}

@@ -1,0 +1,7 @@
+namespace Zorvik.AdMob;
+
+public class InterstitialData
+{
+    public string Name = "Default";
+    public UnitID UnitId = new();
+}

@@ -1,0 +1,7 @@
+namespace Zorvik.AdMob;
+
+public class RewardInterstitialData
+{
+    public string Name = "Default";
+    public UnitID UnitId = new();
+}

@@ -1,0 +1,13 @@
+namespace Tessary.Tests.Fakes;
+
+public sealed class RecordingPlayController : PlayController
+{
+    public int Recharges { get; private set; }
+    public HashSet<int> Threads { get; } = new();
+
+    public override void ChargeHintDone()
+    {
+        Recharges++;
+        Threads.Add(Environment.CurrentManagedThreadId);
+    }
+}

@@ -1,0 +1,144 @@
+using Tessary.Desktop.Services;
+using Tessary.Engine;
+using Tessary.Tests.Engine;
+using Zorvik;
+
+namespace Tessary.Tests.Services;
+
+public class DesktopGameServicesTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tessary-data-").FullName;
+    private readonly TestEngine engine = new();
+
+    private string StoreFile => Path.Combine(folder, DesktopGameServices.StoreFileName);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_new_store_reads_what_the_old_one_wrote_and_no_temporary_file_is_left()
+    {
+        var before = new GameServicesStore(StoreFile, engine.Engine.Log);
+        before.RecordScore("lb-classic", 12);
+        before.RecordScore("lb-classic", 9);
+        before.RecordProgress("ach", 40);
+        before.RecordProgress("ach", 10);
+        before.AddSteps("ach", 2);
+
+        var after = new GameServicesStore(StoreFile, engine.Engine.Log);
+
+        Assert.Equal(12, after.BestScore("lb-classic"));
+        Assert.Null(after.BestScore("lb-other"));
+        Assert.Equal([new AchievementProgress("ach", 40)], after.Achievements());
+        Assert.Equal([StoreFile], Directory.GetFiles(folder));
+    }
+
+    [Theory]
+    [InlineData("{ \"Scores\": { \"lb-classic\": 12 ")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{ \"Scores\": { \"lb-classic\": \"twelve\" } }")]
+    [InlineData("{ \"Scores\": null }")]
+    public void A_corrupt_file_is_kept_aside_and_the_records_start_empty_with_a_log_line(string text)
+    {
+        File.WriteAllText(StoreFile, text);
+
+        var store = new GameServicesStore(StoreFile, engine.Engine.Log);
+
+        Assert.Null(store.BestScore("lb-classic"));
+        Assert.Contains("Game services file could not be read", Assert.Single(engine.Log.Lines));
+        var aside = Assert.Single(Directory.GetFiles(folder));
+        Assert.Equal(text, File.ReadAllText(aside));
+        Assert.True(store.RecordScore("lb-classic", 3));
+        Assert.Equal(3, new GameServicesStore(StoreFile, engine.Engine.Log).BestScore("lb-classic"));
+    }
+
+    [Fact]
+    public void A_player_whose_sign_in_fails_has_every_report_refused_and_nothing_kept()
+    {
+        var services = new DesktopGameServices(engine.Engine, StoreFile, signInFails: true);
+        var answers = new List<bool>();
+
+        services.Authenticate(answers.Add);
+        services.ReportScore(5, "lb-classic", answers.Add);
+        services.ReportProgress("ach", 100, answers.Add);
+
+        Assert.Equal([false, false, false], answers);
+        Assert.False(File.Exists(StoreFile));
+    }
+
+    [Theory]
+    [InlineData("button")]
+    [InlineData("escape")]
+    public void The_leaderboard_screen_shows_the_best_classic_level_over_the_game_and_closes(string closeBy)
+    {
+        var classic = ClassicId();
+        var services = SignedIn();
+        services.ReportScore(7, classic, _ => { });
+        services.ReportScore(12, classic, _ => { });
+
+        services.ShowLeaderboardUI();
+        Assert.Null(SceneSearch.Find(engine.Engine, "LeaderboardScreen")); // built on the main thread, at the next frame
+        engine.Step();
+
+        var screen = SceneSearch.Find(engine.Engine, "LeaderboardScreen")!;
+        Assert.True(screen.GetComponent<Canvas>()!.SortOrder >= 10000);
+        Assert.Contains("Classic", SceneSearch.TextsUnder(screen));
+        Assert.Contains("Best: Level 12", SceneSearch.TextsUnder(screen));
+        if (closeBy == "button")
+        {
+            SceneSearch.Click(engine, SceneSearch.Find(screen, "CloseButton")!);
+        }
+        else
+        {
+            engine.Engine.Input.PressKey(Key.Escape);
+            engine.Step();
+        }
+        Assert.Null(SceneSearch.Find(engine.Engine, "LeaderboardScreen"));
+    }
+
+    [Fact]
+    public void A_board_without_a_score_yet_shows_a_dash_and_a_second_request_opens_no_second_screen()
+    {
+        var services = SignedIn();
+
+        services.ShowLeaderboardUI(ClassicId());
+        services.ShowLeaderboardUI();
+        engine.Step();
+
+        var screens = engine.Engine.Scenes.Loaded.SelectMany(scene => scene.Roots).Count(root => root.Name == "LeaderboardScreen");
+        Assert.Equal(1, screens);
+        Assert.Contains("Best: -", SceneSearch.TextsUnder(SceneSearch.Find(engine.Engine, "LeaderboardScreen")!));
+    }
+
+    [Fact]
+    public void Scores_load_as_the_local_players_best()
+    {
+        var services = SignedIn();
+        services.ReportScore(4, "lb", _ => { });
+        IReadOnlyList<LeaderboardScore>? loaded = null;
+
+        services.LoadScores("lb", scores => loaded = scores);
+
+        Assert.Equal([new LeaderboardScore(services.LocalUserName, 4)], loaded);
+    }
+
+    [Theory]
+    [InlineData(new string[0], false, false)]
+    [InlineData(new[] { "--game-services", "fail-sign-in" }, true, false)]
+    [InlineData(new[] { "--data-dir", "x", "--game-services", "later" }, false, true)]
+    public void The_sign_in_failure_is_asked_for_on_the_command_line(string[] args, bool fails, bool logged)
+    {
+        Assert.Equal(fails, DesktopGameServicesArgument.SignInFails(args, engine.Engine.Log));
+        Assert.Equal(logged, engine.Log.Lines.Any(line => line.Contains("--game-services")));
+    }
+
+    private DesktopGameServices SignedIn()
+    {
+        var services = new DesktopGameServices(engine.Engine, StoreFile, signInFails: false);
+        services.Authenticate(_ => { });
+        return services;
+    }
+
+    private string ClassicId() =>
+        SettingsAsset.Load<GameServiceSettings>(engine.Engine, "Settings/GameServiceSettings").LeaderboardList.Single(b => b.Name == "Classic").Id.Android;
+}
