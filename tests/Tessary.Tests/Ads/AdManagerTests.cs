@@ -5,7 +5,9 @@ namespace Tessary.Tests.Ads;
 
 public class AdManagerTests
 {
-    private const string NotReadyLine = "Not-ready message: No video is available right now. Please try again later.";
+    private const string NotReadyText = "No video is available right now. Please try again later.";
+
+    private static string? ShownMessage => MessageController.Instance?.CurrentMessage?.comment?.Text;
 
     private readonly int mainThread = Environment.CurrentManagedThreadId;
 
@@ -19,7 +21,7 @@ public class AdManagerTests
 
         Assert.Equal(1, ad.Shows);
         Assert.Equal(["pause"], music.Calls);
-        Assert.DoesNotContain(NotReadyLine, fixture.Log);
+        Assert.Null(ShownMessage);
     }
 
     [Theory]
@@ -33,7 +35,7 @@ public class AdManagerTests
 
         front.ShowRewardAd(asked);
 
-        Assert.Contains(NotReadyLine, fixture.Log);
+        Assert.Equal(NotReadyText, ShownMessage);
         Assert.Empty(music.Calls);
     }
 
@@ -69,7 +71,7 @@ public class AdManagerTests
         fixture.Engine.Step();
 
         Assert.Equal(["pause", "resume"], music.Calls);
-        Assert.Contains(NotReadyLine, fixture.Log);
+        Assert.Equal(NotReadyText, ShownMessage);
         Assert.Equal(0, play.Recharges);
     }
 
@@ -156,6 +158,10 @@ public class AdManagerTests
         var fixture = new AdServiceFixture(AdServiceFixture.Rewarded(unitName));
         var music = AddTo<RecordingAudioManager>(fixture, "AudioManager");
         var play = AddTo<RecordingPlayController>(fixture, "PlayController");
+        AddTo<LocaleManager>(fixture, "LocaleManager");
+        var messages = MessageDialogBuilder.Build();
+        fixture.Engine.Scene.Add(messages.Object);
+        messages.Initialize();
         return (fixture, AddFront<AdManager>(fixture), music, play);
     }
 

@@ -10,7 +10,9 @@ namespace Tessary.Tests.Ads;
 
 public class DesktopAdsPlatformTests
 {
-    private const string NotReadyLine = "Not-ready message: No video is available right now. Please try again later.";
+    private const string NotReadyText = "No video is available right now. Please try again later.";
+
+    private static string? ShownMessage => MessageController.Instance?.CurrentMessage?.comment?.Text;
 
     private readonly int mainThread = Environment.CurrentManagedThreadId;
     private readonly TestEngine engine = new();
@@ -63,7 +65,7 @@ public class DesktopAdsPlatformTests
         front.ShowRewardAd(AdManager.HintRewardName);
         engine.Step();
 
-        Assert.Contains(NotReadyLine, engine.Log.Lines);
+        Assert.Equal(NotReadyText, ShownMessage);
         Assert.Empty(music.Calls);
         Assert.Null(SceneSearch.Find(engine.Engine, "AdCard"));
     }
@@ -79,7 +81,7 @@ public class DesktopAdsPlatformTests
         SceneSearch.StepUntil(engine, () => music.Calls.Count == 2);
 
         Assert.Equal(["pause", "resume"], music.Calls);
-        Assert.Contains(NotReadyLine, engine.Log.Lines);
+        Assert.Equal(NotReadyText, ShownMessage);
         Assert.Null(SceneSearch.Find(engine.Engine, "AdCard"));
         Assert.Equal(0, play.Recharges);
     }
@@ -166,6 +168,10 @@ public class DesktopAdsPlatformTests
         var ads = Add<AdMobManager>("AdMobManager");
         var music = Add<RecordingAudioManager>("AudioManager");
         var play = Add<RecordingPlayController>("PlayController");
+        Add<LocaleManager>("LocaleManager");
+        var messages = MessageDialogBuilder.Build();
+        engine.Scene.Add(messages.Object);
+        messages.Initialize();
         var front = Add<AdManager>("AdManager");
         front.Initialize();
         return (ads, front, music, play);

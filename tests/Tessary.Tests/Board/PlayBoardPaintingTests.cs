@@ -67,8 +67,10 @@ public class PlayBoardPaintingTests
         f.Paint(group, Slots(path));
 
         Assert.Equal([expectedTop, expectedBottom], f.Rows());
-        Assert.Equal(sounds.Select(s => s == 'S' ? AudioSourceType.Slide : AudioSourceType.Drop), f.Audio.Played);
-        Assert.Equal(Enumerable.Repeat(HapticType.SLIDE, sounds.Length), f.Haptics.Played);
+        // A stroke that solves the level is followed by the clear's own sound and haptic.
+        Assert.Equal(sounds.Select(s => s == 'S' ? AudioSourceType.Slide : AudioSourceType.Drop),
+            f.Audio.Played.Where(s => s is AudioSourceType.Slide or AudioSourceType.Drop));
+        Assert.Equal(Enumerable.Repeat(HapticType.SLIDE, sounds.Length), f.Haptics.Played.Where(h => h == HapticType.SLIDE));
     }
 
     [Fact]
@@ -150,10 +152,10 @@ public class PlayBoardPaintingTests
         f.PaintRows("1122", "1120");
         f.Play.SelectedPalleteGroup = 2;
         f.Press((3, 0));
-        f.Play.IsLoading = true;
+        f.Play.DialogOpen = true;
         f.Release();
         var clearsWhileNotAllowed = f.Play.ClearEvents;
-        f.Play.IsLoading = false;
+        f.Play.DialogOpen = false;
 
         f.Play.SelectedPalleteGroup = 1;
         // The board still counts the old stroke as under way, so this press is no begin.
@@ -173,9 +175,9 @@ public class PlayBoardPaintingTests
         f.CreateBoard();
         f.Play.SelectedPalleteGroup = 2;
         f.Press((0, 0));
-        f.Play.IsLoading = true;
+        f.Play.DialogOpen = true;
         f.Release();
-        f.Play.IsLoading = false;
+        f.Play.DialogOpen = false;
 
         f.Play.SelectedPalleteGroup = 1;
         f.Press((3, 1));

@@ -1,6 +1,6 @@
 namespace Tessary.Tests.Fakes;
 
-public sealed class RecordingPlayController : PlayController
+public sealed class RecordingPlayController : Tessary.Tests.Fakes.IdlePlayController
 {
     public int Recharges { get; private set; }
     public HashSet<int> Threads { get; } = new();

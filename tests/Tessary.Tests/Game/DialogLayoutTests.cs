@@ -12,7 +12,7 @@ public sealed class DialogLayoutTests
 
     private SceneObject OpenOptions(bool inPlay)
     {
-        if (inPlay) world.Test.Scene.Add(new SceneObject("Play")).AddComponent<PlayController>();
+        if (inPlay) world.Test.Scene.Add(new SceneObject("Play")).AddComponent<Tessary.Tests.Fakes.IdlePlayController>();
         var options = world.Add(OptionsDialogBuilder.Build());
         options.Initialize();
         options.Show(false);

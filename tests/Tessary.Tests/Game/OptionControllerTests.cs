@@ -43,7 +43,7 @@ public sealed class OptionControllerTests
     [InlineData(true)]
     public void The_in_game_group_shows_only_when_a_play_controller_exists(bool inPlay)
     {
-        if (inPlay) world.Test.Scene.Add(new SceneObject("Play")).AddComponent<PlayController>();
+        if (inPlay) world.Test.Scene.Add(new SceneObject("Play")).AddComponent<Tessary.Tests.Fakes.IdlePlayController>();
 
         Open();
 
@@ -175,7 +175,7 @@ public sealed class OptionControllerTests
     {
         var mainLoaded = false;
         world.Engine.Scenes.Register(OptionController.MainSceneName, _ => mainLoaded = true);
-        world.Test.Scene.Add(new SceneObject("Play")).AddComponent<PlayController>();
+        world.Test.Scene.Add(new SceneObject("Play")).AddComponent<Tessary.Tests.Fakes.IdlePlayController>();
         Open();
 
         world.Click(Button("Exit"));

@@ -71,7 +71,6 @@ public class AdManager : Component
         subscribed = null;
     }
 
-    // TODO(lead): show it as a one-button message once MessageController lands:
-    // MessageController.Instance?.ShowMessage(MessageBoxType.Single, text, null, null, null);
-    private void ShowNotReadyMessage() => Engine.Log.Info("Not-ready message: " + Engine.Localization.GetText("Comment_NotReadyAd"));
+    private static void ShowNotReadyMessage() =>
+        MessageController.Instance?.ShowMessage(MessageBoxType.Single, LocaleManager.Instance?.GetText("Comment_NotReadyAd") ?? "", null, null, null);
 }

@@ -1,17 +1,227 @@
 using Tessary.Engine;
+using Zorvik;
 
-/// <summary>Runs one level of play in the play scene.</summary>
+/// <summary>Runs one level of play: loads it behind the cover, decides when the board takes touches,
+/// runs the clear sequence and carries out the player's commands.</summary>
 public class PlayController : Component
 {
+    private const string LevelNotFound = "Could not found level data.";
+    private const string HintUnit = "Hint_Classic";
+
+    public CommonButton? optionButton;
+    public CommonButton? helpButton;
+    public CommonButton? hintButton;
+    public CommonButton? moreButton;
+    public CommonButton? shareButton;
+    public CommonButton? clearButton;
+    public SceneObject? playArea;
+    public ClearEvent? endGameEvent;
+    public ColorPalleteGroup? colorPallete;
+    public PlayBoard? currentBoard;
+    private HintController? subscribedHints;
+
     public static PlayController? Instance => SingleInstance.Find<PlayController>();
 
-    public bool IsLoading { get; set; }
-    public bool IsCleared { get; set; }
-    public bool IsPaused => false;
-    public bool IsAllowTouch => !IsLoading && !IsCleared && !IsPaused;
+    public bool IsLoading { get; private set; }
+    public bool IsCleared { get; private set; }
+    public bool IsClearEventDone { get; private set; }
     public int SelectedPalleteGroup { get; set; }
 
-    public virtual void ClearEvent() => IsCleared = true;
+    public virtual bool IsPaused =>
+        OptionController.Instance?.IsOpen == true || MessageController.Instance?.IsOpen == true || TutorialController.Instance?.IsOpen == true;
 
-    public virtual void ChargeHintDone() { }
+    public bool IsAllowTouch => !IsLoading && !IsCleared && !IsPaused;
+
+    private bool IsCelebrating => IsCleared && !IsClearEventDone;
+
+    protected override void OnCreated()
+    {
+        TransitionManager.Instance?.Show(true, null);
+        endGameEvent?.Initialize();
+        colorPallete?.Initialize();
+    }
+
+    protected override void OnEnabled()
+    {
+        subscribedHints = HintController.Instance;
+        if (subscribedHints == null) return;
+        subscribedHints.OnUpdateHintCount += OnUpdateHintCount;
+        OnUpdateHintCount(subscribedHints.HintCount);
+    }
+
+    protected override void OnDisabled()
+    {
+        if (subscribedHints != null) subscribedHints.OnUpdateHintCount -= OnUpdateHintCount;
+        subscribedHints = null;
+    }
+
+    protected override void OnStart() => LoadLevel(LevelManager.Instance?.SelectedLevel ?? 0);
+
+    public void OnUpdateHintCount(int count) => hintButton?.UpdateText(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+    private void LoadLevel(int level)
+    {
+        IsLoading = true;
+        colorPallete?.Hide(true);
+        endGameEvent?.Hide();
+        foreach (var button in new[] { optionButton, helpButton, hintButton, moreButton, shareButton }) button?.Hide(true);
+        clearButton?.Object.SetActive(false);
+        TransitionManager.Instance?.Show(false, () => ReplaceBoard(level));
+    }
+
+    private void ReplaceBoard(int level)
+    {
+        currentBoard?.Object.Destroy();
+        currentBoard = null;
+        var levels = LevelManager.Instance;
+        if (levels == null) return;
+        levels.SelectedLevel = level;
+        currentBoard = levels.CreateBoard(level);
+        if (currentBoard == null)
+        {
+            MessageController.Instance?.ShowMessage(MessageBoxType.Single, LevelNotFound, () => Engine.Scenes.Load(SceneNames.Main), null, null);
+            return;
+        }
+        currentBoard.Initialize();
+        if (playArea != null) currentBoard.Object.SetParent(playArea);
+        if (HintController.Instance is { } hints) hints.CurrentHintIndex = 0;
+        colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
+        UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
+        TransitionManager.Instance?.Hide(false, BeginPlay);
+    }
+
+    private void BeginPlay()
+    {
+        IsLoading = false;
+        IsCleared = false;
+        IsClearEventDone = true;
+        colorPallete?.Show();
+        optionButton?.Show(false);
+        helpButton?.Show(false);
+        hintButton?.Show(false);
+        if ((LevelManager.Instance?.SavedLevel ?? 0) <= 0) ShowTutorial();
+    }
+
+    private void UpdateCameraSize(float size)
+    {
+        if (Engine.MainCamera is not { } camera) return;
+        camera.StopTweens();
+        camera.TweenOrthographicSize(size + 1.5f, 1f);
+    }
+
+    private void ClearCamera()
+    {
+        if (Engine.MainCamera is not { } camera) return;
+        camera.StopTweens();
+        camera.TweenOrthographicSize(camera.OrthographicSize + 2f, 3f);
+    }
+
+    public virtual void ClearEvent()
+    {
+        IsCleared = true;
+        IsClearEventDone = false;
+        optionButton?.Hide(false);
+        helpButton?.Hide(false);
+        hintButton?.Hide(false);
+        colorPallete?.Hide(false);
+        if (endGameEvent != null) endGameEvent.StartRoutine(endGameEvent.ShowEvent(ClearEventDone));
+        else ClearEventDone();
+        currentBoard?.ClearEvent();
+        ClearCamera();
+        AudioManager.Instance?.TinyMusicVolume();
+        AudioManager.Instance?.PlayAudio(AudioSourceType.Clear);
+        HapticManager.Instance?.PlayHaptic(HapticType.CLEAR);
+    }
+
+    public void ClearEventDone()
+    {
+        moreButton?.Show(false);
+        shareButton?.Show(false);
+        clearButton?.Object.SetActive(true);
+        AudioManager.Instance?.RestoreMusicVolume();
+        IsClearEventDone = true;
+    }
+
+    public void PrevLevel()
+    {
+        if (IsCelebrating || LevelManager.Instance is not { } levels) return;
+        var target = levels.SelectedLevel - 1 > 0 ? levels.SelectedLevel - 1 : levels.SavedLevel + 1;
+        LoadLevel(target);
+    }
+
+    public void NextLevel()
+    {
+        if (IsCelebrating || LevelManager.Instance is not { } levels) return;
+        var target = levels.SelectedLevel + 1;
+        if (target > levels.SavedLevel + 1) target = 1;
+        LoadLevel(target);
+    }
+
+    public void RetryLevel()
+    {
+        if (IsCleared)
+        {
+            Reload();
+            return;
+        }
+        MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_RetryLevel"),
+            () => TransitionManager.Instance?.Show(false, Reload), null, null);
+    }
+
+    private void Reload() => TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
+
+    public void ExitToMainMenu() => TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Main));
+
+    public void ShowOption() => OptionController.Instance?.Show(false);
+
+    public void ShowTutorial() => TutorialController.Instance?.Show();
+
+    public void ShowHint()
+    {
+        var hints = HintController.Instance;
+        var levels = LevelManager.Instance;
+        if (hints == null || levels == null) return;
+        if (hints.CurrentHintIndex < levels.AllowHintCount)
+        {
+            if (hints.HintCount > 0) ProcessHint(hints, levels);
+            else
+                MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_RechargeHint"),
+                    () => AdManager.Instance?.ShowRewardAd(HintUnit), null, null);
+        }
+        else MessageController.Instance?.ShowMessage(MessageBoxType.Single, Text("Comment_NotEnoughHint"), null, null, null);
+    }
+
+    private void ProcessHint(HintController hints, LevelManager levels)
+    {
+        var slots = levels.GetHintData(hints.CurrentHintIndex);
+        currentBoard?.UpdateHint(slots);
+        hints.HintCount = hints.HintCount - 1;
+        hints.CurrentHintIndex += 1;
+    }
+
+    public virtual void ChargeHintDone()
+    {
+        HintController.Instance?.ChargeHint();
+        MessageController.Instance?.ShowMessage(MessageBoxType.Single, Text("Comment_RechargeHintDone"), null, null, null);
+        AudioManager.Instance?.PlayAudio(AudioSourceType.Purchase);
+        HapticManager.Instance?.PlayHaptic(HapticType.MATCH);
+    }
+
+    public void ShareGame()
+    {
+        var game = GameManager.Instance;
+        var text = Text("Comment_Share")
+            .Replace("[0]", game?.GameTitle ?? "")
+            .Replace("[1]", (LevelManager.Instance?.SelectedLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        text += "\n" + (game?.AppStoreLink ?? "");
+        var log = Engine.Log;
+        var runner = Engine.MainThread;
+        Engine.Services.ShareSheet.ShareText(text, (result, target) => runner.Enqueue(() => log.Info("Zorv:: " + result + " - " + target)));
+    }
+
+    public void MoreGames() =>
+        MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_More"),
+            () => Common.OpenUrl(GameManager.Instance?.AppStore ?? ""), null, null);
+
+    private static string Text(string key) => LocaleManager.Instance?.GetText(key) ?? "";
 }

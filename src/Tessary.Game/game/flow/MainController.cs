@@ -1,0 +1,33 @@
+using Tessary.Engine;
+using Zorvik;
+
+/// <summary>The main menu: uncovers, plays the title's entrance, starts play, options and more games.</summary>
+public class MainController : Component
+{
+    public Title? title;
+
+    public static MainController? Instance => SingleInstance.Find<MainController>();
+
+    protected override void OnCreated()
+    {
+        TransitionManager.Instance?.Show(true, null);
+        title?.Initialize();
+    }
+
+    protected override void OnStart() => TransitionManager.Instance?.Hide(false, () => title?.Show());
+
+    public void StartClassic()
+    {
+        if (GameManager.Instance is { } game) game.SelectedMode = GAMEMODE.CLASSIC;
+        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
+        title?.Hide(false);
+    }
+
+    public void ShowOption() => OptionController.Instance?.Show(false);
+
+    public void ShowMore() =>
+        MessageController.Instance?.ShowMessage(MessageBoxType.Double, LocaleManager.Instance?.GetText("Comment_More") ?? "",
+            () => Common.OpenUrl(GameManager.Instance?.AppStore ?? ""), null, null);
+
+    public void ShowTitle() => title?.Show();
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Tessary.Engine;
+
+/// <summary>The clear celebration: a banner and a ring of stars in the group colours that grow one after another.</summary>
+public static class CelebrationBuilder
+{
+    private static readonly Color[] StarColours =
+    {
+        new(0.75f, 0.21f, 0.13f), new(0.05f, 0.31f, 0.88f), new(0.94f, 0.77f, 0.06f),
+        new(0.43f, 0.89f, 0.51f), new(0.63f, 0.33f, 0.67f),
+    };
+
+    public static ClearEvent Build(SceneObject parent, Vector2 position)
+    {
+        var root = UiFactory.Rect(parent, "Celebration", new Vector2(1000, 360), position);
+        root.Object.AddComponent<ClearEvent>();
+        const int stars = 10;
+        for (var i = 0; i < stars; i++)
+        {
+            var angle = MathF.PI * 2 * i / stars;
+            var at = new Vector2(MathF.Cos(angle) * 420, MathF.Sin(angle) * 130);
+            var size = i % 2 == 0 ? 76f : 52f;
+            var star = UiFactory.Rect(root.Object, "Star" + i, new Vector2(size, size), at).Object.AddComponent<UIImage>();
+            star.Shape = ShapeKind.Icon;
+            star.Icon = IconKind.Star;
+            star.Color = ThemeColour(i);
+            star.CatchesTouches = false;
+            Hidden(star.Object).AddComponent<ClearElement>();
+        }
+        var banner = UiFactory.Label(root.Object, "Banner", "Label_Clear", new Vector2(700, 160), Vector2.Zero, reverse: true,
+            fontSize: 110, bold: true);
+        Hidden(banner.Object).AddComponent<ClearElement>();
+        return root.Object.GetComponent<ClearEvent>()!;
+    }
+
+    // Group colours come from the theme manager when there is one; these stand in for a theme-less build.
+    private static Color ThemeColour(int i) => ThemeManager.Instance?.GetGroupColor(i % 5 + 1) ?? StarColours[i % 5];
+
+    private static SceneObject Hidden(SceneObject o)
+    {
+        o.LocalScale = Vector3.Zero;
+        return o;
+    }
+}

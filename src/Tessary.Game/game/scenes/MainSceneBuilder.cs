@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tessary.Engine;
+
+/// <summary>The main menu: the title, the play button, the options and more-games buttons, and the best level.</summary>
+public static class MainSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        SceneParts.Camera(scene);
+        var canvas = UiFactory.Canvas("MainCanvas", 0);
+        var controller = canvas.AddComponent<MainController>();
+        controller.title = TitleBuilder.Build(canvas, new Vector2(0, 420));
+
+        var best = UiFactory.Rect(canvas, "Best", new Vector2(600, 90), new Vector2(0, 130));
+        UiFactory.Label(best.Object, "Label", "Label_Best", new Vector2(300, 90), new Vector2(-80, 0), reverse: true, fontSize: 48,
+            alignment: TextAlign.Right);
+        var score = UiFactory.Text(best.Object, "Value", new Vector2(200, 90), new Vector2(150, 0), reverse: true, fontSize: 56, bold: true,
+            alignment: TextAlign.Left);
+        var bestScore = score.Object.AddComponent<BestScore>();
+        score.Object.AddComponent<StartAction>().Run = () =>
+        {
+            bestScore.Initialize();
+            bestScore.UpdateBestScore();
+        };
+
+        var play = UiFactory.TextButton(canvas, "Play", "Label_Start", new Vector2(620, 180), new Vector2(0, -220), IconKind.Play);
+        play.AddListner(controller.StartClassic);
+        var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -480));
+        options.AddListner(controller.ShowOption);
+        var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -480));
+        more.AddListner(controller.ShowMore);
+
+        var keys = canvas.AddComponent<KeyboardShortcuts>();
+        var playButton = play.GetComponent<UIButton>()!;
+        keys.Bind(Key.Enter, playButton);
+        keys.Bind(Key.Space, playButton);
+        keys.Bind(Key.Escape, options.GetComponent<UIButton>()!);
+        scene.Add(canvas);
+    }
+}

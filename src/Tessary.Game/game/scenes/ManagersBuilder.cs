@@ -1,0 +1,41 @@
+using Zorvik.AdMob;
+using Tessary.Engine;
+
+/// <summary>The long-lived managers, all on one tree so they survive every scene load together.</summary>
+public static class ManagersBuilder
+{
+    public static ManagerHelper Build(ResourceStore resources)
+    {
+        var root = new SceneObject("Managers");
+        var helper = root.AddComponent<ManagerHelper>();
+        root.AddComponent<HapticManager>();
+        root.AddComponent<AdMobManager>();
+        root.AddComponent<AdManager>();
+        root.AddComponent<GameServiceManager>();
+        root.AddComponent<OrbelGameService>();
+        root.AddComponent<OptionManager>();
+        root.AddComponent<ThemeManager>();
+        root.AddComponent<GameManager>();
+        root.AddComponent<HintController>();
+        root.AddComponent<LocaleManager>();
+        var levels = root.AddComponent<LevelManager>();
+        levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
+        levels.tileTemplate = BoardTemplates.CreateTileTemplate();
+        AudioManagerBuilder.Build(resources).Object.SetParent(root);
+        BindDialogKeys(root.AddComponent<KeyboardShortcuts>());
+        return helper;
+    }
+
+    // Escape closes whatever dialog is open, as its closing button would.
+    private static void BindDialogKeys(KeyboardShortcuts keys)
+    {
+        keys.Bind(Key.Escape, () => MessageController.Instance?.CurrentMessage switch
+        {
+            { Type: MessageBoxType.Single } single => single.button1?.GetComponent<UIButton>(),
+            { Type: MessageBoxType.Double } question => question.button2?.GetComponent<UIButton>(),
+            _ => null,
+        });
+        keys.Bind(Key.Escape, () => TutorialController.Instance is { IsOpen: true } tutorial ? tutorial.closeButton?.GetComponent<UIButton>() : null);
+        keys.Bind(Key.Escape, () => OptionController.Instance is { IsOpen: true } options ? options.closeButton?.GetComponent<UIButton>() : null);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Tessary.Engine;
+
+/// <summary>The palette row: five colour holders in group order, then the eraser's holder.</summary>
+public static class PaletteBuilder
+{
+    public const float ButtonSize = 124f;
+    private const float Spacing = 156f;
+    private const int Colours = 5;
+
+    public static ColorPalleteGroup Build(SceneObject parent, Vector2 position)
+    {
+        var group = UiFactory.Rect(parent, "Palette", new Vector2(Spacing * (Colours + 1), ButtonSize * 1.6f), position);
+        for (var i = 0; i <= Colours; i++)
+        {
+            var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, ButtonSize * 1.6f),
+                new Vector2((i - Colours / 2f) * Spacing, 0));
+            if (i < Colours) ColourButton(holder.Object);
+            else EraserButton(holder.Object);
+        }
+        return group.Object.AddComponent<ColorPalleteGroup>();
+    }
+
+    private static void ColourButton(SceneObject holder)
+    {
+        var body = Button(holder, "Colour");
+        body.Shape = ShapeKind.Circle;
+
+        var ring = UiFactory.Rect(body.Object, "Ring", new Vector2(ButtonSize + 22, ButtonSize + 22), Vector2.Zero).Object.AddComponent<UIImage>();
+        ring.Shape = ShapeKind.Ring;
+        ring.Thickness = 5;
+        ring.CatchesTouches = false;
+        ring.Object.AddComponent<ColorPalleteOutter>();
+
+        Satellite(body.Object);
+        body.Object.AddComponent<ColorPallete>();
+    }
+
+    private static void EraserButton(SceneObject holder)
+    {
+        var body = Button(holder, "Eraser");
+        body.Shape = ShapeKind.Circle;
+        body.Object.AddComponent<ImageColor>().IsReverse = true;
+        UiFactory.Icon(body.Object, "Icon", IconKind.Eraser, new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f), Vector2.Zero, reverse: false);
+        Satellite(body.Object);
+        body.Object.AddComponent<ColorPallete>().IsEraser = true;
+    }
+
+    private static UIImage Button(SceneObject holder, string name)
+    {
+        var image = UiFactory.Rect(holder, name, new Vector2(ButtonSize, ButtonSize), Vector2.Zero).Object.AddComponent<UIImage>();
+        image.Object.AddComponent<UIButton>();
+        return image;
+    }
+
+    // The marker is a thin ring round the button with a dot on it; the ring turns, carrying the dot.
+    private static void Satellite(SceneObject button)
+    {
+        var size = ButtonSize + 52;
+        var orbit = UiFactory.Rect(button, "Satellite", new Vector2(size, size), Vector2.Zero).Object.AddComponent<UIImage>();
+        orbit.Shape = ShapeKind.Ring;
+        orbit.Thickness = 4;
+        orbit.CatchesTouches = false;
+        var dot = UiFactory.Shape(orbit.Object, "Dot", ShapeKind.Circle, new Vector2(24, 24), new Vector2(0, size / 2 - 2), reverse: true);
+        dot.CatchesTouches = false;
+        orbit.Object.AddComponent<ColorPalleteSatellite>();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Tessary.Engine;
+
+/// <summary>Small pieces every scene builder uses: the themed camera, the full-window canvas, anchoring.</summary>
+public static class SceneParts
+{
+    public static Camera Camera(Scene scene)
+    {
+        var o = new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) };
+        var camera = o.AddComponent<Camera>();
+        o.AddComponent<CameraColor>();
+        scene.Add(o);
+        return camera;
+    }
+
+    /// <summary>Pins an element to a point of its parent, such as the top left (0, 1).</summary>
+    public static T Anchor<T>(T component, Vector2 anchor) where T : Component
+    {
+        var rect = component.GetComponent<RectTransform>()!;
+        rect.AnchorMin = anchor;
+        rect.AnchorMax = anchor;
+        return component;
+    }
+
+    /// <summary>A small round badge with a text at the top right of a button, such as the hint count.</summary>
+    public static UIText Badge(SceneObject button, float buttonSize)
+    {
+        var size = buttonSize * 0.46f;
+        var at = new Vector2(buttonSize * 0.36f, buttonSize * 0.36f);
+        var badge = UiFactory.Shape(button, "Badge", ShapeKind.Circle, new Vector2(size, size), at, clear: true);
+        badge.CatchesTouches = false;
+        return UiFactory.Text(badge.Object, "Count", new Vector2(size, size), Vector2.Zero, reverse: true, fontSize: size * 0.62f, bold: true);
+    }
+
+    /// <summary>A miniature board of rounded cells in group colours, for pictures that explain the rule; 0 leaves a cell empty.</summary>
+    public static RectTransform Picture(SceneObject parent, string name, int[,] groups, float cell, Vector2 position, ThemeManager? theme)
+    {
+        var rows = groups.GetLength(0);
+        var columns = groups.GetLength(1);
+        var picture = UiFactory.Rect(parent, name, new Vector2(columns * cell, rows * cell), position);
+        for (var r = 0; r < rows; r++)
+            for (var c = 0; c < columns; c++)
+            {
+                var at = new Vector2((c - (columns - 1) / 2f) * cell, ((rows - 1) / 2f - r) * cell);
+                var g = groups[r, c];
+                var tile = UiFactory.Rect(picture.Object, $"Cell{r}{c}", new Vector2(cell * 0.88f, cell * 0.88f), at).Object.AddComponent<UIImage>();
+                tile.Shape = ShapeKind.RoundedRectangle;
+                tile.CornerRadius = cell * 0.18f;
+                tile.CatchesTouches = false;
+                if (g > 0) tile.Color = theme?.GetGroupColor(g) ?? Color.White;
+                else
+                {
+                    tile.Color = new Color(0, 0, 0, 0.18f);
+                    tile.Object.AddComponent<ImageColor>().IsReverse = true;
+                }
+            }
+        return picture;
+    }
+}
