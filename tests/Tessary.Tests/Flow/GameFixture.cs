@@ -1,0 +1,111 @@
+using System.Numerics;
+using Tessary.Engine;
+using Tessary.Tests.Engine;
+
+namespace Tessary.Tests.Flow;
+
+/// <summary>The real game, headless: the three scenes, the shipped content, a settings file in a temp folder.</summary>
+public sealed class GameFixture : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("tessary-game-").FullName;
+
+    public GameFixture(PlatformServices? services = null, bool start = true)
+    {
+        Services = services ?? new PlatformServices();
+        Test = new TestEngine(SettingsFile, Services);
+        GameScenes.Register(Engine.Scenes);
+        if (start) Start();
+    }
+
+    public TestEngine Test { get; }
+    public Tessary.Engine.Engine Engine => Test.Engine;
+    public PlatformServices Services { get; }
+    public string SettingsFile => Path.Combine(folder, "settings.json");
+    public IReadOnlyList<string> Log => Test.Log.Lines;
+    public string? ActiveScene => Engine.Scenes.Active?.Name;
+
+    /// <summary>Loads the splash scene and runs until the main menu stands.</summary>
+    public void Start()
+    {
+        Engine.Scenes.Load(GameScenes.First);
+        RunUntil(() => ActiveScene == SceneNames.Main, 10);
+        Test.Run(0.5);
+    }
+
+    public void RunUntil(Func<bool> condition, double maxSeconds)
+    {
+        var end = Engine.Time.Now + maxSeconds;
+        while (!condition())
+        {
+            if (Engine.Time.Now > end) throw new TimeoutException("Condition not met within " + maxSeconds + " s of game time.");
+            Test.Step();
+        }
+    }
+
+    public SceneObject Find(string name)
+    {
+        foreach (var scene in Engine.Scenes.Loaded)
+            foreach (var root in scene.Roots)
+            {
+                var found = FindIn(root, name);
+                if (found != null) return found;
+            }
+        throw new InvalidOperationException("No object named " + name);
+    }
+
+    private static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (o.Name == name && o.ActiveInHierarchy) return o;
+        foreach (var child in o.Children)
+        {
+            var found = FindIn(child, name);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Presses and releases the mouse at an interface element's centre, a frame each.</summary>
+    public void Click(SceneObject element)
+    {
+        var at = Engine.Interface.ScreenCenterOf(element);
+        Engine.Input.PressMouse(at);
+        Test.Step();
+        Engine.Input.ReleaseMouse(at);
+        Test.Step();
+    }
+
+    public void Click(string name) => Click(Find(name));
+
+    public void Key(Key key)
+    {
+        Engine.Input.PressKey(key);
+        Test.Step();
+        Engine.Input.ReleaseKey(key);
+    }
+
+    /// <summary>Paints slots of the board on screen with real mouse strokes, one stroke per piece.</summary>
+    public void PaintStroke(int group, params (int X, int Y)[] slots)
+    {
+        var play = PlayController.Instance!;
+        var palette = play.colorPallete!.palletes.First(p => p.Group == group);
+        Click(palette.Object);
+        var board = play.currentBoard!;
+        var camera = Engine.MainCamera!;
+        Vector2 Screen((int X, int Y) s) => camera.WorldToScreen(board.GetTile(s.X, s.Y)!.Object.Position);
+        Engine.Input.PressMouse(Screen(slots[0]));
+        Test.Step();
+        foreach (var s in slots.Skip(1))
+        {
+            Engine.Input.MoveMouse(Screen(s));
+            Test.Step();
+        }
+        Engine.Input.ReleaseMouse(Screen(slots[^1]));
+        Test.Step();
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+}

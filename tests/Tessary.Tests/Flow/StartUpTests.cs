@@ -1,0 +1,21 @@
+namespace Tessary.Tests.Flow;
+
+public class StartUpTests
+{
+    [Fact]
+    public void TheMainMenuLoadsAboutTwoPointSixSecondsAfterTheSplashWithTheManagersInOrder()
+    {
+        using var game = new GameFixture(start: false);
+        game.Engine.Scenes.Load(GameScenes.First);
+        game.Test.Step();
+        var shown = game.Engine.Time.Now;
+        game.RunUntil(() => game.ActiveScene == SceneNames.Main, 10);
+
+        Assert.InRange(game.Engine.Time.Now - shown, 2.55, 2.7);
+        var order = new[] { "Initialize Haptic Manager...", "Initialize OptionManager...", "Initialize ThemeManager...", "Initialize GameManager...", "Initialize LevelManager..." };
+        var positions = order.Select(line => game.Log.ToList().IndexOf(line)).ToArray();
+        Assert.All(positions, p => Assert.True(p >= 0));
+        Assert.Equal(positions.Order(), positions);
+        Assert.DoesNotContain(game.Log, line => line.StartsWith("Exception", StringComparison.Ordinal));
+    }
+}
