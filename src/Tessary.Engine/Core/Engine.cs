@@ -121,7 +121,8 @@ public sealed class Engine
         if (!o.ActiveSelf) return null;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Camera { IsMain: true, IsActiveAndEnabled: true } camera) return camera;
+            // Enabled rather than started: a scene's components may ask for its camera while the scene comes alive.
+            if (components[i] is Camera { IsMain: true, Enabled: true } camera && camera.Object.IsLive) return camera;
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {

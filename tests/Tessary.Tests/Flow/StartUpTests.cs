@@ -19,3 +19,14 @@ public class StartUpTests
         Assert.DoesNotContain(game.Log, line => line.StartsWith("Exception", StringComparison.Ordinal));
     }
 }
+
+public class MainMenuLookTests
+{
+    [Fact]
+    public void TheMenuCameraTakesTheThemeBackgroundFromItsFirstFrame()
+    {
+        using var game = new GameFixture();
+        var theme = ThemeManager.Instance!;
+        Assert.Equal(theme.DefaultLight, game.Engine.MainCamera!.BackgroundColor);
+    }
+}
