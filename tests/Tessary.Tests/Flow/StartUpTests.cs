@@ -30,3 +30,19 @@ public class MainMenuLookTests
         Assert.Equal(theme.DefaultLight, game.Engine.MainCamera!.BackgroundColor);
     }
 }
+
+public class OptionsDialogStartTests
+{
+    [Fact]
+    public void TheSwitchesStandOnTheirStoredSidesAfterStartUp()
+    {
+        using var game = new GameFixture();
+        var options = OptionController.Instance!;
+
+        Assert.True(Knob(options.musicToggle!).X > 0);
+        Assert.True(Knob(options.darkToggle!).X < 0);
+    }
+
+    private static System.Numerics.Vector2 Knob(ToggleButton toggle) =>
+        toggle.Object.GetComponentInChildren<ToggleSwitch>()!.GetComponent<Tessary.Engine.RectTransform>()!.AnchoredPosition;
+}
