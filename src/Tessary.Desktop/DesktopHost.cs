@@ -38,6 +38,8 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and builds the engine; <paramref name="registerScenes"/> names the game's scenes.</summary>
     public DesktopHost(DesktopOptions options, Action<SceneManager> registerScenes)
     {
+        // Before the window opens, so a stop request at any moment ends the loop cleanly.
+        signals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal), PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal)];
         paths = DesktopPaths.For(options);
         var sinks = new List<ILogSink> { new StandardErrorSink() };
         logFile = TryOpenLog(paths.LogFile);
@@ -62,7 +64,6 @@ public sealed class DesktopHost : IDisposable
         drawer = new SceneDrawer(Engine);
         waker = new LoopWaker();
         Engine.MainThread.Queued += waker.Wake;
-        signals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal), PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal)];
         registerScenes(Engine.Scenes);
         UpdateScreenSize();
         lastFrameAt = clock.Elapsed.TotalSeconds;
@@ -98,6 +99,13 @@ public sealed class DesktopHost : IDisposable
         else if (idle && idleFrameShown && !waker.CanWakeEventWait) NapUntilEvent();
         else Draw(idle);
         return true;
+    }
+
+    /// <summary>Asks the loop to stop after this frame; safe from any thread.</summary>
+    public void RequestClose()
+    {
+        closeRequested = true;
+        waker?.Wake(); // null only while the window is still opening
     }
 
     public void Dispose()
@@ -185,8 +193,7 @@ public sealed class DesktopHost : IDisposable
     private void OnStopSignal(PosixSignalContext context)
     {
         context.Cancel = true;
-        closeRequested = true;
-        waker.Wake();
+        RequestClose();
     }
 
     private WindowPlacement OpenWindow(DesktopOptions options)
