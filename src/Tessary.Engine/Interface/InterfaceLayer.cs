@@ -139,11 +139,14 @@ public sealed class InterfaceLayer
         }
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is Graphic { IsActiveAndEnabled: true } g)
             {
                 graphics.Add(g);
                 graphicCanvas.Add(canvas);
             }
+            else if (components[i] is HorizontalLayout { Enabled: true } row) row.Arrange();
+        }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) LayoutTree(children[i], canvas, matrix, size, pivot);
     }
