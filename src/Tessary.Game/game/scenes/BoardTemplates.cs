@@ -18,6 +18,8 @@ public static class BoardTemplates
         baseSprite.CornerRadius = 0.2f;
         baseSprite.Color = new Color(0, 0, 0, 0.12f);
         baseSprite.SortingOrder = BaseOrder;
+        // The rim takes the other mode's ink: plain black vanishes on the dark background.
+        tile.AddComponent<SpriteColor>().IsReverse = true;
         tile.AddComponent<BoxCollider2D>().Size = Vector2.One;
 
         var overlay = new SceneObject("Overlay");
