@@ -33,6 +33,10 @@ public sealed class DesktopProgram : IDisposable
         }
     }
 
+    /// <summary>A file of the content folder the program reads, beside it.</summary>
+    public static string ContentPath(params string[] parts) =>
+        Path.Combine([Path.GetDirectoryName(Location)!, "content", .. parts]);
+
     public int Id => process.Id;
 
     public string Output

@@ -17,7 +17,7 @@ public sealed partial class ProgramWindow
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout)
         {
-            var (code, output) = Tool.Run("xdotool", "search", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Tessary$");
+            var (code, output) = Tool.Run("xdotool", "search", "--all", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Tessary$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault(l => l.All(char.IsAsciiDigit));
             if (code == 0 && id != null) return new ProgramWindow(id);
             Thread.Sleep(100);
@@ -35,38 +35,75 @@ public sealed partial class ProgramWindow
         }
     }
 
-    /// <summary>The window's pixels now; also saved as a PNG at <paramref name="pngPath"/> for a person to look at.</summary>
-    public Screenshot Capture(string pngPath)
+    /// <summary>The window's pixels now.</summary>
+    public Screenshot Capture()
     {
         var (width, height) = Size;
-        var raw = Path.ChangeExtension(pngPath, ".rgb");
-        var (code, output) = Tool.Run("import", "-window", Id, "-depth", "8", "rgb:" + raw);
-        if (code != 0) throw new InvalidOperationException("import failed: " + output);
-        Tool.Run("convert", "-size", $"{width}x{height}", "-depth", "8", "rgb:" + raw, pngPath);
-        return new Screenshot(width, height, File.ReadAllBytes(raw));
+        var raw = Path.Combine(Path.GetTempPath(), $"tessary-capture-{Guid.NewGuid():N}.rgb");
+        try
+        {
+            var (code, output) = Tool.Run("import", "-window", Id, "-depth", "8", "rgb:" + raw);
+            if (code != 0) throw new InvalidOperationException("import failed: " + output);
+            return new Screenshot(width, height, File.ReadAllBytes(raw));
+        }
+        finally { File.Delete(raw); }
     }
 
-    /// <summary>Waits until <paramref name="ready"/> holds for a capture, and returns that capture.</summary>
+    /// <summary>The window's pixels now, also saved as a PNG at <paramref name="pngPath"/> for a person to look at.</summary>
+    public Screenshot Capture(string pngPath)
+    {
+        var shot = Capture();
+        shot.Save(pngPath);
+        return shot;
+    }
+
+    /// <summary>Waits until <paramref name="ready"/> holds for a capture, and returns that capture, saved at <paramref name="pngPath"/>.</summary>
     public Screenshot CaptureWhen(Func<Screenshot, bool> ready, string pngPath, TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            var shot = Capture(pngPath);
-            if (ready(shot) || clock.Elapsed > timeout) return shot;
+            var shot = Capture();
+            if (ready(shot) || clock.Elapsed > timeout)
+            {
+                shot.Save(pngPath);
+                return shot;
+            }
             Thread.Sleep(200);
         }
     }
 
     public void Click(int x, int y)
     {
-        Tool.Run("xdotool", "mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        MoveTo(x, y);
         // Held for a few frames, as a hand does: the window library reads button state once a frame.
         Thread.Sleep(100);
         Tool.Run("xdotool", "mousedown", "1");
         Thread.Sleep(100);
         Tool.Run("xdotool", "mouseup", "1");
+        // And still a moment after: a release counts where the pointer is at the next frame.
+        Thread.Sleep(100);
     }
+
+    /// <summary>Presses at one point, moves to the other in small steps a frame or two apart, and lets go there.</summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to)
+    {
+        const int steps = 8;
+        MoveTo(from.X, from.Y);
+        Thread.Sleep(100);
+        Tool.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(100);
+        for (var i = 1; i <= steps; i++)
+        {
+            MoveTo(from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps);
+            Thread.Sleep(30);
+        }
+        Thread.Sleep(100);
+        Tool.Run("xdotool", "mouseup", "1");
+    }
+
+    private void MoveTo(int x, int y) =>
+        Tool.Run("xdotool", "mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Asks the window to close the way a window manager's close button does: a WM_DELETE_WINDOW message.</summary>
     public unsafe void RequestClose()
@@ -138,4 +175,32 @@ public sealed class Screenshot(int width, int height, byte[] rgb)
                 if (IsNear(x, y, hex, tolerance)) n++;
         return n;
     }
+
+    /// <summary>The probes that do not hold, each described with the colour found.</summary>
+    public List<string> Misses(IEnumerable<Probe> probes) =>
+        probes.Where(p => !Inside(p) || !IsNear(p.X, p.Y, p.Colour))
+            .Select(p => Inside(p) ? $"{p.What} at {p.X},{p.Y} is {Hex(At(p.X, p.Y))}, not {p.Colour}" : $"{p.What} at {p.X},{p.Y} is outside the window")
+            .ToList();
+
+    /// <summary>The pixels of a rectangle, to tell whether two captures show the same there.</summary>
+    public byte[] Region(int left, int top, int width, int height)
+    {
+        var region = new byte[width * height * 3];
+        for (var y = 0; y < height; y++)
+            Array.Copy(rgb, ((top + y) * Width + left) * 3, region, y * width * 3, width * 3);
+        return region;
+    }
+
+    public void Save(string pngPath)
+    {
+        var raw = Path.ChangeExtension(pngPath, ".rgb");
+        File.WriteAllBytes(raw, rgb);
+        var (code, output) = Tool.Run("convert", "-size", $"{Width}x{Height}", "-depth", "8", "rgb:" + raw, pngPath);
+        File.Delete(raw);
+        if (code != 0) throw new InvalidOperationException("convert failed: " + output);
+    }
+
+    private bool Inside(Probe p) => p.X >= 0 && p.Y >= 0 && p.X < Width && p.Y < Height;
+
+    private static string Hex((int R, int G, int B) c) => $"#{c.R:X2}{c.G:X2}{c.B:X2}";
 }

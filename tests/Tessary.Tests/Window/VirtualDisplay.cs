@@ -42,9 +42,10 @@ public static class VirtualDisplay
         if (!string.IsNullOrEmpty(existing)) return existing;
         var xvfb = Find("Xvfb");
         if (xvfb == null) return null;
-        // -displayfd 1: Xvfb picks a free display and writes its number to standard output.
+        // -displayfd 1: Xvfb picks a free display and writes its number to standard output. The screen
+        // has room for the largest window the tests open, 1920 x 1080.
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2560x1440x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
