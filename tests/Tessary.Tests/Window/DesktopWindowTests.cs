@@ -1,18 +1,22 @@
+using System.Numerics;
+using System.Security.Cryptography;
+using static Tessary.Tests.Window.MainMenuLayout;
+
 namespace Tessary.Tests.Window;
 
 /// <summary>
-/// The real program in a real window on an X display: what it draws, how it closes, what it
-/// remembers, and that a click reaches a button. Positions follow the demonstration scene at
-/// 540 x 960: 33.3 pixels to a world unit, the board centred two units above the middle, and the
-/// interface at half its 1080 x 1920 reference size.
+/// The real program in a real window on an X display: the main menu it draws after the splash,
+/// how it closes, what it remembers, and that a click reaches a button. Positions are the main
+/// menu builder's canvas positions (<see cref="MainMenuLayout"/>), placed by <see cref="ScreenGeometry"/>.
 /// </summary>
 [Collection("Window")]
 public sealed class DesktopWindowTests : IDisposable
 {
-    private static readonly string[] GroupColours = ["#C03520", "#0D50E1", "#F0C410", "#6DE382", "#A053AA"];
-    private const string Background = "#F7F3EC";
-    private const string Ink = "#1E2430";
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    // The question's "Yes", in the middle of the window.
+    private static readonly Vector2 YesCentre = new(-200, -180);
+
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-window-").FullName;
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
@@ -20,62 +24,70 @@ public sealed class DesktopWindowTests : IDisposable
     private DesktopProgram Start(string dataDir, IDictionary<string, string>? env = null, params string[] extra) =>
         DesktopProgram.Start(["--data-dir", dataDir, .. extra], VirtualDisplay.Environment(env));
 
-    private static (int X, int Y) TileCentre(int column, int row) =>
-        ((int)MathF.Round(270 + (column - 7) * 100f / 3), (int)MathF.Round(480 - (row - 2) * 100f / 3));
-
-    [WindowFact]
-    public void DrawsTheBoardPaletteButtonsAndTitleAndClosesOnTheWindowManagersRequest()
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    public void MainMenuShowsTheTitleAndButtonsInsideTheWindowAndClosesOnTheWindowManagersRequest(int width, int height)
     {
+        var theme = WindowTheme.Load(dark: false);
+        var at = new ScreenGeometry(width, height);
         var data = Path.Combine(folder, "data");
-        using var program = Start(data, extra: ["--size", "540x960"]);
+        using var program = Start(data, extra: ["--size", $"{width}x{height}"]);
         var window = ProgramWindow.WaitFor(program, Patience);
-        var png = Path.Combine(folder, "demo.png");
-        var shot = window.CaptureWhen(s => s.IsNear(TileCentre(7, 4).X, TileCentre(7, 4).Y, GroupColours[(7 + 8) % 5]), png, Patience);
+        Assert.Equal((width, height), window.Size);
 
-        Assert.Equal((540, 960), (shot.Width, shot.Height));
-        Assert.True(shot.IsNear(8, 200, Background), "background left of the caption");
-        Assert.True(shot.IsNear(8, 950, Background), "background in the bottom corner");
-        var wrongTiles = new List<string>();
-        for (var row = 0; row < 9; row++)
-            for (var column = 0; column < 15; column++)
-            {
-                var (x, y) = TileCentre(column, row);
-                var want = GroupColours[(column + 2 * row) % 5];
-                if (!shot.IsNear(x, y, want)) wrongTiles.Add($"({column},{row}) at {x},{y} is {shot.At(x, y)} not {want}");
-            }
-        Assert.Empty(wrongTiles);
-        for (var i = 0; i < 5; i++)
-            Assert.True(shot.IsNear((int)(270 + (i - 2.5f) * 80), 645, GroupColours[i]), $"palette swatch {i}");
-        for (var i = 0; i < 10; i++)
-            Assert.True(shot.IsNear(270 + (int)((i - 4.5f) * 52) - 19, 760, Ink), $"face of button {i}");
-        // The title's letters: a good share of its band is ink, and its edges are smoothed, not stepped.
-        var inkInTitle = shot.CountNear(150, 40, 240, 70, Ink, 24);
-        Assert.InRange(inkInTitle, 1500, 12000);
-        Assert.True(CountBetween(shot, 150, 40, 240, 70, Ink, Background) > 100, "anti-aliased edges in the title");
+        var (menu, entranceFrames) = WatchTitleEntrance(window, at, theme);
+        menu.Save(Shots.PathOf($"main-menu-{width}x{height}"));
+        Assert.True(entranceFrames >= 2, $"only {entranceFrames} different pictures of the title were drawn during its entrance");
+
+        var probes = new List<Probe>(TitleProbes(at, theme))
+        {
+            new("background, top left", 2, 2, theme.Background),
+            new("background, bottom right", width - 3, height - 3, theme.Background),
+            new("background, left middle", 2, height / 2, theme.Background),
+            new("Play face below the label", at.Canvas(PlayCentre + new Vector2(0, -70)), theme.Ink),
+            new("Play face right of the label", at.Canvas(PlayCentre + new Vector2(280, 0)), theme.Ink),
+            new("Play icon", at.Canvas(PlayCentre + new Vector2(-237, 0)), theme.Background),
+            new("Options face", at.Canvas(OptionsCentre + new Vector2(0, -55)), theme.Ink),
+            new("More games face", at.Canvas(MoreCentre + new Vector2(0, -55)), theme.Ink),
+            new("gap between Options and More games", at.Canvas(new Vector2(0, -480)), theme.Background),
+            new("gap between the title's rows", at.Canvas(new Vector2(0, TitleY)), theme.Background),
+        };
+        foreach (var row in TitleTiles().GroupBy(t => t.Centre.Y))
+            foreach (var tile in row.SkipLast(1))
+                probes.Add(new Probe($"gap right of title tile {tile.Letter}", at.Canvas(tile.Centre + new Vector2(TileStep / 2, 0)), theme.Background));
+        Assert.Empty(menu.Misses(probes));
+
+        foreach (var tile in TitleTiles())
+        {
+            var (x, y) = at.Canvas(tile.Centre - new Vector2(TileSize / 2, -TileSize / 2));
+            var side = at.Pixels(TileSize);
+            Assert.True(menu.CountNear(x, y, side, side, "#FFFFFF", 16) > side * side / 50, $"no white letter on title tile {tile.Letter}");
+        }
+        var (labelX, labelY) = at.Canvas(PlayCentre + new Vector2(45 - 150, 35));
+        Assert.True(menu.CountNear(labelX, labelY, at.Pixels(300), at.Pixels(70), theme.Background, 24) > at.Pixels(300) * at.Pixels(70) / 60,
+            "the Play label is not drawn in the light colour");
+        var (playX, playY) = at.Canvas(PlayCentre - new Vector2(PlaySize.X / 2 + 4, -PlaySize.Y / 2 - 4));
+        Assert.True(CountBetween(menu, playX, playY, at.Pixels(PlaySize.X + 8), at.Pixels(PlaySize.Y + 8), theme.Ink, theme.Background) > 20,
+            "the Play button's rounded corners are not smoothed");
+
+        // Separate rows of background between the title, the best level, Play and the round buttons, and
+        // nothing on the window's edges: every element is whole and none overlaps the next.
+        foreach (var line in new[] { 640f, 218, -22, -360, -600 })
+        {
+            var y = at.Canvas(new Vector2(0, line)).Y;
+            var off = CountOff(menu, 0, y, width, 1, theme.Background);
+            Assert.True(off == 0, $"{off} pixels of the row at y {y} (canvas {line}) between the menu's parts are not background");
+        }
+        var onEdges = CountOff(menu, 0, 0, width, 1, theme.Background) + CountOff(menu, 0, height - 1, width, 1, theme.Background) +
+                      CountOff(menu, 0, 0, 1, height, theme.Background) + CountOff(menu, width - 1, 0, 1, height, theme.Background);
+        Assert.True(onEdges == 0, $"{onEdges} pixels on the window's edges are not background: something is cut off");
 
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
         var placement = File.ReadAllText(Path.Combine(data, "window.json"));
-        Assert.Contains("\"width\": 540", placement);
-        Assert.Contains("\"height\": 960", placement);
-    }
-
-    [WindowFact]
-    public void KeepsAnimatingWhileSomethingMoves()
-    {
-        using var program = Start(Path.Combine(folder, "data"));
-        var window = ProgramWindow.WaitFor(program, Patience);
-        var first = window.CaptureWhen(s => !s.IsNear(s.Width / 2, 413, Background), Path.Combine(folder, "a.png"), Patience);
-        Thread.Sleep(1000);
-        var second = window.Capture(Path.Combine(folder, "b.png"));
-        // The ring in the top right corner turns once in 8 s; its marker moves about 20 pixels a second.
-        var changed = 0;
-        for (var y = 15; y < 95; y++)
-            for (var x = first.Width - 95; x < first.Width - 15; x++)
-                if (first.At(x, y) != second.At(x, y)) changed++;
-        Assert.True(changed > 50, $"only {changed} pixels of the turning ring changed in a second");
-        window.RequestClose();
-        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Contains($"\"width\": {width}", placement);
+        Assert.Contains($"\"height\": {height}", placement);
     }
 
     [WindowFact]
@@ -109,7 +121,7 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void MailButtonHandsTheAddressToTheDesktopOpenerAsOneArgument()
+    public void MoreGamesAsksAndThenHandsTheStoreAddressToTheDesktopOpenerAsOneArgument()
     {
         // A stand-in xdg-open first on the PATH writes down the arguments it was given.
         var bin = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
@@ -118,19 +130,62 @@ public sealed class DesktopWindowTests : IDisposable
         File.WriteAllText(opener, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\"; done > '{record}.part' && mv '{record}.part' '{record}'\n");
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var path = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
+        var theme = WindowTheme.Load(dark: false);
+        var at = new ScreenGeometry(540, 960);
 
         using var program = Start(Path.Combine(folder, "data"), new Dictionary<string, string> { ["PATH"] = path }, "--size", "540x960");
         var window = ProgramWindow.WaitFor(program, Patience);
-        window.CaptureWhen(s => s.IsNear(504 - 19, 760, Ink), Path.Combine(folder, "before-click.png"), Patience);
-        window.Click(504, 760);
+        var title = TitleProbes(at, theme).ToList();
+        window.CaptureWhen(s => s.Misses(title).Count == 0, Shots.PathOf("more-games-before"), Patience);
+        var (moreX, moreY) = at.Canvas(MoreCentre);
+        window.Click(moreX, moreY);
+
+        var yes = new Probe("the question's Yes", at.Canvas(YesCentre + new Vector2(-150, 0)), theme.Ink);
+        var question = window.CaptureWhen(s => s.Misses([yes]).Count == 0, Shots.PathOf("more-games-question"), Patience);
+        Assert.Empty(question.Misses([yes]));
+        Assert.False(File.Exists(record), "the address was opened before the question was answered");
+        var (yesX, yesY) = at.Canvas(YesCentre);
+        window.Click(yesX, yesY);
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!File.Exists(record) && clock.Elapsed < Patience) Thread.Sleep(100);
         Assert.True(File.Exists(record), "the opener was not started. Output:\n" + program.Output);
-        Assert.Equal(["mailto:feedback@tessary.example?subject=Tessary"], File.ReadAllLines(record));
+        Assert.Equal(["https://tessary.example/allgames"], File.ReadAllLines(record));
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
     }
+
+    /// <summary>
+    /// Captures back to back until the title's first row has settled, and counts the different
+    /// pictures of that row drawn from its first tile's start to the end of the entrance: a window
+    /// that stops drawing while tweens run shows one or none.
+    /// </summary>
+    private static (Screenshot Settled, int EntranceFrames) WatchTitleEntrance(ProgramWindow window, ScreenGeometry at, WindowTheme theme)
+    {
+        var probes = TitleProbes(at, theme).ToList();
+        var (left, top) = at.Canvas(new Vector2(-TileStep * 2, TitleY + TileStep / 2 + TileSize * 0.6f));
+        var (right, bottom) = at.Canvas(new Vector2(TileStep * 2, TitleY + TileStep / 2 - TileSize * 0.6f));
+        var entrance = new HashSet<string>();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var (last, sameSince) = ("", TimeSpan.Zero);
+        while (true)
+        {
+            var shot = window.Capture();
+            var row = Convert.ToHexString(SHA256.HashData(shot.Region(left, top, right - left, bottom - top)));
+            if (row != last) (last, sameSince) = (row, clock.Elapsed);
+            if (shot.CountNear(left, top, right - left, bottom - top, theme.Group(1)) > 0) entrance.Add(row);
+            var settled = shot.Misses(probes).Count == 0 && clock.Elapsed - sameSince > TimeSpan.FromSeconds(0.6);
+            if (settled || clock.Elapsed > Patience)
+            {
+                entrance.Remove(row);
+                return (shot, entrance.Count);
+            }
+        }
+    }
+
+    /// <summary>Pixels of a rectangle that are not <paramref name="hex"/>.</summary>
+    private static int CountOff(Screenshot shot, int left, int top, int width, int height, string hex) =>
+        width * height - shot.CountNear(left, top, width, height, hex);
 
     /// <summary>Pixels that are neither colour but lie between them: the blended edge of a shape.</summary>
     private static int CountBetween(Screenshot shot, int left, int top, int width, int height, string a, string b)

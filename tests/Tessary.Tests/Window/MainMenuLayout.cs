@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Tessary.Tests.Window;
+
+/// <summary>The main menu builder's canvas positions, from the centre of the 1080 x 1920 reference.</summary>
+public static class MainMenuLayout
+{
+    // The title: rows "TESS" and "ARY" of 150-unit tiles 18 apart, centred at (0, 420); colours cycle through the five groups.
+    private static readonly string[] TitleRows = ["TESS", "ARY"];
+    public const float TitleY = 420, TileSize = 150, TileStep = 168;
+    public static readonly Vector2 PlayCentre = new(0, -220);
+    public static readonly Vector2 PlaySize = new(620, 180);
+    public static readonly Vector2 OptionsCentre = new(-130, -480), MoreCentre = new(130, -480);
+
+    public static IEnumerable<(char Letter, Vector2 Centre, int Group)> TitleTiles()
+    {
+        var colour = 0;
+        for (var r = 0; r < TitleRows.Length; r++)
+            for (var i = 0; i < TitleRows[r].Length; i++)
+                yield return (TitleRows[r][i], new Vector2((i - (TitleRows[r].Length - 1) / 2f) * TileStep, TitleY + (0.5f - r) * TileStep),
+                    colour++ % 5 + 1);
+    }
+
+    /// <summary>A point inside each title tile, clear of its letter, in its group colour: all hold once the entrance is over.</summary>
+    public static IEnumerable<Probe> TitleProbes(ScreenGeometry at, WindowTheme theme) =>
+        TitleTiles().Select(t => new Probe($"title tile {t.Letter}", at.Canvas(t.Centre + new Vector2(-50, 50)), theme.Group(t.Group)));
+}
