@@ -6,11 +6,14 @@ namespace LevelGen.Generation;
 /// Makes one level after a recipe. Pieces of a drawn shape are packed into the grid; on
 /// small grids free and two-part pieces are also found by splitting the grid, so that their
 /// shape comes out of the board. Splitting a large grid takes too long to be worth it.
+/// Free and two-part pieces are then often roughened, which moves holes into them.
 /// </summary>
 public static class CandidateMaker
 {
     private const int Attempts = 10;
     private const int LargestSplitArea = 36;
+    private const double ReshapeChance = 0.6;
+    private const int MostReshapeMoves = 1500;
 
     public static LevelData? Make(LevelRecipe recipe, Random random)
     {
@@ -44,6 +47,11 @@ public static class CandidateMaker
             return CongruentSplitter.Split(recipe.Columns, recipe.Rows, recipe.Groups, recipe.Holes, parts, random);
         }
         var piece = ShapeCatalog.Make(recipe.Family, recipe.PieceSize, recipe.Columns, recipe.Rows, random);
-        return piece is null ? null : PiecePacker.Pack(piece, recipe.Columns, recipe.Rows, recipe.Holes, random);
+        var owners = piece is null ? null : PiecePacker.Pack(piece, recipe.Columns, recipe.Rows, recipe.Holes, random);
+        if (owners is not null && recipe.Family is ShapeFamily.Free or ShapeFamily.TwoPart && random.NextDouble() < ReshapeChance)
+        {
+            PieceReshaper.Reshape(recipe.Columns, recipe.Rows, owners, random.Next(MostReshapeMoves), random);
+        }
+        return owners;
     }
 }

@@ -18,7 +18,7 @@ public sealed class PackGenerator(int seed, int count)
 
     private const int CandidatesPerLevel = 5;
     private const int DrawsPerLevel = 80;
-    private const long SolverStepBudget = 150_000;
+    private const long SolverStepBudget = 50_000;
     private const int NeighbourReach = 2;
     private const int MaxExtraAttempts = 50;
 
@@ -61,7 +61,9 @@ public sealed class PackGenerator(int seed, int count)
         var places = targets.Length;
         var candidates = new List<RatedLevel>[places];
         var done = 0;
-        Parallel.For(0, places, place =>
+        // The last places take longest; starting them first keeps every core busy to the end.
+        var hardestFirst = System.Collections.Concurrent.Partitioner.Create(Enumerable.Range(0, places).Reverse().ToList(), loadBalance: true);
+        Parallel.ForEach(hardestFirst, place =>
         {
             candidates[place] = Candidates(place, targets, attempt: 0, CandidatesPerLevel);
             progress?.Report(Interlocked.Increment(ref done) / (double)places);
