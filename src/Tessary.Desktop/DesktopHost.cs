@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessary.Desktop.Ads;
 using Tessary.Desktop.Services;
+using Tessary.Desktop.Share;
 using Tessary.Engine;
 
 namespace Tessary.Desktop;
@@ -59,6 +60,7 @@ public sealed class DesktopHost : IDisposable
             LogSinks = sinks,
         });
         services.AddressOpener = new DesktopAddressOpener(Engine.Log);
+        services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
         services.Set<IAdsPlatform>(ads);
         services.Set<IGameServices>(new DesktopGameServices(Engine, Path.Combine(paths.DataDir, DesktopGameServices.StoreFileName), options.SignInFails));
