@@ -43,7 +43,7 @@ public static class PackValidator
                 continue;
             }
             firstWithBoard.Add(identity, entry.l);
-            levels.Add(new PackedLevel(entry.l, entry.p, level));
+            levels.Add(new PackedLevel(entry.l, level));
         }
         return new PackCheck(levels, problems);
     }
