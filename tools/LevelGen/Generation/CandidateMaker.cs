@@ -11,7 +11,8 @@ namespace LevelGen.Generation;
 public static class CandidateMaker
 {
     private const int Attempts = 10;
-    private const int LargestSplitArea = 36;
+    private const int LargestSplitArea = 42;
+    private const int LargestTwoPartSplitArea = 36;
     private const double ReshapeChance = 0.6;
     private const int MostReshapeMoves = 1500;
 
@@ -38,8 +39,9 @@ public static class CandidateMaker
 
     private static int[]? Lay(LevelRecipe recipe, Random random)
     {
-        var splits = recipe.Family is ShapeFamily.Free or ShapeFamily.TwoPart
-            && recipe.Columns * recipe.Rows <= LargestSplitArea
+        var area = recipe.Columns * recipe.Rows;
+        var splits = (recipe.Family == ShapeFamily.Free && area <= LargestSplitArea
+                || recipe.Family == ShapeFamily.TwoPart && area <= LargestTwoPartSplitArea)
             && random.Next(2) == 0;
         if (splits)
         {
