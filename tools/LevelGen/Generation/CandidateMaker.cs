@@ -1,3 +1,4 @@
+using LevelGen.Pack;
 using LevelGen.Shapes;
 
 namespace LevelGen.Generation;
@@ -6,7 +7,8 @@ namespace LevelGen.Generation;
 /// Makes one level after a recipe. Pieces of a drawn shape are packed into the grid; on
 /// small grids free and two-part pieces are also found by splitting the grid, so that their
 /// shape comes out of the board. Splitting a large grid takes too long to be worth it.
-/// Free and two-part pieces are then often roughened, which moves holes into them.
+/// Free and two-part pieces are then often roughened, which moves holes into them. A level is
+/// kept only when the game's own rule takes its stored solution.
 /// </summary>
 public static class CandidateMaker
 {
@@ -28,7 +30,7 @@ public static class CandidateMaker
             if (owners is not null && BoardQuality.IsAcceptable(recipe.Columns, recipe.Rows, owners))
             {
                 var level = LevelBuilder.FromGrid(recipe.Columns, recipe.Rows, owners);
-                if (ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level)[0]) == recipe.Family)
+                if (ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level)[0]) == recipe.Family && StoredSolution.IsSolved(level))
                 {
                     return level;
                 }

@@ -96,12 +96,11 @@ public static class PackValidator
     /// <summary>Why the stored solution, painted with every slot's group + 1, is not solved; null when it is.</summary>
     private static string? SolutionProblem(LevelData level)
     {
-        var painted = level.sl.Select(slot => new PaintedSlot(slot.x, slot.y, slot.g + 1)).ToList();
-        if (PaintingRule.IsSolved(painted, level.gc))
+        if (StoredSolution.IsSolved(level))
         {
             return null;
         }
-        var groups = PaintingRule.GetSlotGroups(painted);
+        var groups = PaintingRule.GetSlotGroups(StoredSolution.Painted(level));
         var reference = groups[0];
         if (!reference.IsSticked)
         {
