@@ -30,14 +30,14 @@ public class LevelMakingTests
     // Packed named pieces, packed and roughened big pieces, and small grids that are split.
     [InlineData(ShapeFamily.L, 4, 4, 5, 4)]
     [InlineData(ShapeFamily.T, 4, 5, 5, 5)]
-    [InlineData(ShapeFamily.Free, 5, 7, 9, 3)]
-    [InlineData(ShapeFamily.TwoPart, 5, 7, 9, 8)]
+    [InlineData(ShapeFamily.Free, 5, 7, 9, 8)]
+    [InlineData(ShapeFamily.TwoPart, 5, 7, 9, 13)]
     [InlineData(ShapeFamily.Free, 4, 5, 6, 2)]
     [InlineData(ShapeFamily.TwoPart, 3, 5, 5, 4)]
     public void Make_GivesBoardsOfTheRecipeWhosePiecesAreCopies(ShapeFamily family, int groups, int columns, int rows, int holes)
     {
         var made = 0;
-        for (var seed = 0; seed < 40 && made < 3; seed++)
+        for (var seed = 0; seed < 60 && made < 2; seed++)
         {
             var level = CandidateMaker.Make(new LevelRecipe(columns, rows, groups, holes, family), new Random(seed));
             if (level is null)

@@ -1,3 +1,4 @@
+using LevelGen.Pack;
 using LevelGen.Shapes;
 
 namespace LevelGen.Generation;
@@ -6,12 +7,14 @@ namespace LevelGen.Generation;
 /// Makes one level after a recipe. Pieces of a drawn shape are packed into the grid; on
 /// small grids free and two-part pieces are also found by splitting the grid, so that their
 /// shape comes out of the board. Splitting a large grid takes too long to be worth it.
-/// Free and two-part pieces are then often roughened, which moves holes into them.
+/// Free and two-part pieces are then often roughened, which moves holes into them. A level is
+/// kept only when the game's own rule takes its stored solution.
 /// </summary>
 public static class CandidateMaker
 {
     private const int Attempts = 10;
-    private const int LargestSplitArea = 36;
+    private const int LargestSplitArea = 42;
+    private const int LargestTwoPartSplitArea = 36;
     private const double ReshapeChance = 0.6;
     private const int MostReshapeMoves = 1500;
 
@@ -27,7 +30,7 @@ public static class CandidateMaker
             if (owners is not null && BoardQuality.IsAcceptable(recipe.Columns, recipe.Rows, owners))
             {
                 var level = LevelBuilder.FromGrid(recipe.Columns, recipe.Rows, owners);
-                if (ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level)[0]) == recipe.Family)
+                if (ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level)[0]) == recipe.Family && StoredSolution.IsSolved(level))
                 {
                     return level;
                 }
@@ -38,8 +41,9 @@ public static class CandidateMaker
 
     private static int[]? Lay(LevelRecipe recipe, Random random)
     {
-        var splits = recipe.Family is ShapeFamily.Free or ShapeFamily.TwoPart
-            && recipe.Columns * recipe.Rows <= LargestSplitArea
+        var area = recipe.Columns * recipe.Rows;
+        var splits = (recipe.Family == ShapeFamily.Free && area <= LargestSplitArea
+                || recipe.Family == ShapeFamily.TwoPart && area <= LargestTwoPartSplitArea)
             && random.Next(2) == 0;
         if (splits)
         {

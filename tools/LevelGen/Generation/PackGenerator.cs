@@ -22,8 +22,11 @@ public sealed class PackGenerator(int seed, int count)
     private const int NeighbourReach = 2;
     private const int MaxExtraAttempts = 50;
 
-    /// <summary>Levels of the same family or size in a row cost this much difficulty in the choice.</summary>
-    private const double RepeatPenalty = 4;
+    /// <summary>How many of the levels just before a place are looked at for repeats.</summary>
+    private const int RecentLevels = 6;
+
+    /// <summary>A recent level of the same kind of piece, or of the same size and groups, costs this much difficulty in the choice.</summary>
+    private const double RepeatPenalty = 2.5;
 
     /// <param name="progress">Told the share of candidate places done, from 0 to 1.</param>
     public IReadOnlyList<RatedLevel> Generate(IProgress<double>? progress = null)
@@ -49,7 +52,8 @@ public sealed class PackGenerator(int seed, int count)
             {
                 pool = ExtraCandidates(place, targets, used);
             }
-            var chosen = pool.MinBy(c => Cost(c, targets[place], pack[^1]))!;
+            var recent = pack.TakeLast(RecentLevels).ToList();
+            var chosen = pool.MinBy(c => Cost(c, targets[place], recent))!;
             pack.Add(chosen);
             used.Add(Identity(chosen));
         }
@@ -111,18 +115,12 @@ public sealed class PackGenerator(int seed, int count)
 
     private static double Progress(int place, int places) => places <= 1 ? 1 : place / (double)(places - 1);
 
-    private static double Cost(RatedLevel candidate, double target, RatedLevel previous)
+    private static double Cost(RatedLevel candidate, double target, List<RatedLevel> recent)
     {
-        var cost = Math.Abs(candidate.Rating.Difficulty - target);
-        if (Family(candidate) == Family(previous))
-        {
-            cost += RepeatPenalty;
-        }
-        if (candidate.Level.lc == previous.Level.lc && candidate.Level.gc == previous.Level.gc)
-        {
-            cost += RepeatPenalty;
-        }
-        return cost;
+        var family = Family(candidate);
+        var sameFamily = recent.Count(level => Family(level) == family);
+        var sameSize = recent.Count(level => level.Level.lc == candidate.Level.lc && level.Level.gc == candidate.Level.gc);
+        return Math.Abs(candidate.Rating.Difficulty - target) + RepeatPenalty * (sameFamily + sameSize);
     }
 
     private static ShapeFamily Family(RatedLevel level) => ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level.Level)[0]);

@@ -43,7 +43,7 @@ public static class PackValidator
                 continue;
             }
             firstWithBoard.Add(identity, entry.l);
-            levels.Add(new PackedLevel(entry.l, entry.p, level));
+            levels.Add(new PackedLevel(entry.l, level));
         }
         return new PackCheck(levels, problems);
     }
@@ -96,12 +96,11 @@ public static class PackValidator
     /// <summary>Why the stored solution, painted with every slot's group + 1, is not solved; null when it is.</summary>
     private static string? SolutionProblem(LevelData level)
     {
-        var painted = level.sl.Select(slot => new PaintedSlot(slot.x, slot.y, slot.g + 1)).ToList();
-        if (PaintingRule.IsSolved(painted, level.gc))
+        if (StoredSolution.IsSolved(level))
         {
             return null;
         }
-        var groups = PaintingRule.GetSlotGroups(painted);
+        var groups = PaintingRule.GetSlotGroups(StoredSolution.Painted(level));
         var reference = groups[0];
         if (!reference.IsSticked)
         {

@@ -36,6 +36,4 @@ public static class Orientation
         3 => 1,
         _ => orientation,
     };
-
-    public static bool IsMirrored(int orientation) => orientation >= 4;
 }

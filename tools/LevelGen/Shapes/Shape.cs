@@ -97,10 +97,6 @@ public sealed class Shape : IEquatable<Shape>
         return FromCells(cells);
     }
 
-    public Shape Oriented(int orientation) => FromCells(Cells.Select(cell => Orientation.Apply(orientation, cell)));
-
-    public bool Contains(Cell cell) => lookup.Contains(cell);
-
     public static IEnumerable<Cell> Neighbours(Cell cell)
     {
         yield return cell with { X = cell.X - 1 };
@@ -122,7 +118,7 @@ public sealed class Shape : IEquatable<Shape>
         var distinct = new List<Shape>();
         for (var o = 0; o < Orientation.Count; o++)
         {
-            var oriented = Oriented(o);
+            var oriented = FromCells(Cells.Select(cell => Orientation.Apply(o, cell)));
             if (!distinct.Contains(oriented))
             {
                 distinct.Add(oriented);

@@ -93,7 +93,7 @@ public static class ShapeCatalog
     /// </summary>
     private static Shape? Polyomino(int size, int maxWidth, int maxHeight, Random random)
     {
-        var compactness = random.NextDouble() * 3;
+        var compactness = random.NextDouble() * 1.5;
         for (var attempt = 0; attempt < 20; attempt++)
         {
             var taken = new HashSet<Cell> { new(0, 0) };
