@@ -36,6 +36,7 @@ public sealed class DesktopHost : IDisposable
     private bool wokeFromIdle;
     private bool waitingForEvents;
     private bool idleFrameShown;
+    private double idleFor;
     private int frameRate = -1;
     private volatile bool closeRequested;
 
@@ -92,7 +93,11 @@ public sealed class DesktopHost : IDisposable
     {
         if (closeRequested || Raylib.WindowShouldClose()) return false;
         var now = clock.Elapsed.TotalSeconds;
-        var delta = wokeFromIdle ? NominalFrame : (float)Math.Min(now - lastFrameAt, LongestFrame);
+        // After an idle wait, time passes as it did on the clock, up to the wait that was planned:
+        // a routine waiting seconds resumes on time, and nothing that moves jumps.
+        var delta = wokeFromIdle
+            ? (double.IsFinite(idleFor) ? (float)Math.Clamp(now - lastFrameAt, NominalFrame, idleFor) : NominalFrame)
+            : (float)Math.Min(now - lastFrameAt, LongestFrame);
         lastFrameAt = now;
         wokeFromIdle = false;
 
@@ -101,7 +106,9 @@ public sealed class DesktopHost : IDisposable
         var changed = UpdateScreenSize();
         changed |= input.Feed(Engine.Input, pixelsPerUnit);
         Engine.Step(delta);
-        var idle = Engine.IsIdle && !changed;
+        idleFor = changed ? 0 : Engine.SecondsUntilBusy;
+        var idle = idleFor > NominalFrame;
+        if (idle && double.IsFinite(idleFor)) waker.WakeAfter(TimeSpan.FromSeconds(idleFor));
 
         if (Raylib.IsWindowMinimized()) WaitWhileHidden(idle);
         else if (idle && idleFrameShown && !waker.CanWakeEventWait) NapUntilEvent();
