@@ -18,6 +18,7 @@ public sealed class DesktopHost : IDisposable
 {
     private const string Title = "Tessary";
     private const float LongestFrame = 0.1f;
+    private const double FeedInterval = 1.0 / 30;
 
     private readonly DesktopPaths paths;
     private readonly FileSink? logFile;
@@ -110,9 +111,13 @@ public sealed class DesktopHost : IDisposable
         var idle = idleFor > NominalFrame;
         if (idle && double.IsFinite(idleFor)) waker.WakeAfter(TimeSpan.FromSeconds(idleFor));
 
-        if (Raylib.IsWindowMinimized()) WaitWhileHidden(idle);
-        else if (idle && idleFrameShown && !waker.CanWakeEventWait) NapUntilEvent();
-        else Draw(idle);
+        // Music streams must be fed even while the picture stands still, so the loop may not block then.
+        var feeding = Engine.Services.Audio.NeedsFeeding;
+        var mayBlock = idle && !feeding;
+        if (Raylib.IsWindowMinimized()) WaitWhileHidden(mayBlock);
+        else if (idle && idleFrameShown && feeding) FeedWhileStill();
+        else if (mayBlock && idleFrameShown && !waker.CanWakeEventWait) NapUntilEvent();
+        else Draw(idle, mayBlock);
         return true;
     }
 
@@ -140,16 +145,24 @@ public sealed class DesktopHost : IDisposable
 
     private float NominalFrame => 1f / (Engine.TargetFrameRate > 0 ? Engine.TargetFrameRate : 60);
 
-    private void Draw(bool idle)
+    private void Draw(bool idle, bool mayBlock)
     {
         drawer.Build(drawList);
         Raylib.BeginDrawing();
         renderer.Draw(drawList, Engine.Screen.Width, Engine.Screen.Height);
         // With event waiting on, EndDrawing shows this frame and then blocks until an event arrives.
-        SetEventWaiting(idle && waker.CanWakeEventWait);
+        SetEventWaiting(mayBlock && waker.CanWakeEventWait);
         Raylib.EndDrawing();
         wokeFromIdle = waitingForEvents;
         idleFrameShown = idle;
+    }
+
+    // Nothing to draw, but the music stream needs its next buffers: poll input and feed at a low rate.
+    private void FeedWhileStill()
+    {
+        SetEventWaiting(false);
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(FeedInterval);
     }
 
     private void NapUntilEvent()
