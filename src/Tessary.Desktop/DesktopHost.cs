@@ -18,7 +18,7 @@ public sealed class DesktopHost : IDisposable
 {
     private const string Title = "Tessary";
     private const float LongestFrame = 0.1f;
-    private const double FeedInterval = 1.0 / 30;
+    private static readonly TimeSpan FeedInterval = TimeSpan.FromSeconds(1.0 / 30);
 
     private readonly DesktopPaths paths;
     private readonly FileSink? logFile;
@@ -162,7 +162,8 @@ public sealed class DesktopHost : IDisposable
     {
         SetEventWaiting(false);
         Raylib.PollInputEvents();
-        Raylib.WaitTime(FeedInterval);
+        // A plain sleep: Raylib's own wait spins its last stretch, which costs more than the feeding.
+        Thread.Sleep(FeedInterval);
     }
 
     private void NapUntilEvent()
