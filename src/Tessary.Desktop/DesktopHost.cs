@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessary.Desktop.Ads;
 using Tessary.Desktop.Services;
+using Tessary.Desktop.Share;
 using Tessary.Engine;
 
 namespace Tessary.Desktop;
@@ -17,6 +18,7 @@ public sealed class DesktopHost : IDisposable
 {
     private const string Title = "Tessary";
     private const float LongestFrame = 0.1f;
+    private static readonly TimeSpan FeedInterval = TimeSpan.FromSeconds(1.0 / 30);
 
     private readonly DesktopPaths paths;
     private readonly FileSink? logFile;
@@ -35,6 +37,7 @@ public sealed class DesktopHost : IDisposable
     private bool wokeFromIdle;
     private bool waitingForEvents;
     private bool idleFrameShown;
+    private double idleFor;
     private int frameRate = -1;
     private volatile bool closeRequested;
 
@@ -59,6 +62,7 @@ public sealed class DesktopHost : IDisposable
             LogSinks = sinks,
         });
         services.AddressOpener = new DesktopAddressOpener(Engine.Log);
+        services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
         services.Set<IAdsPlatform>(ads);
         services.Set<IGameServices>(new DesktopGameServices(Engine, Path.Combine(paths.DataDir, DesktopGameServices.StoreFileName), options.SignInFails));
@@ -90,7 +94,11 @@ public sealed class DesktopHost : IDisposable
     {
         if (closeRequested || Raylib.WindowShouldClose()) return false;
         var now = clock.Elapsed.TotalSeconds;
-        var delta = wokeFromIdle ? NominalFrame : (float)Math.Min(now - lastFrameAt, LongestFrame);
+        // After an idle wait, time passes as it did on the clock, up to the wait that was planned:
+        // a routine waiting seconds resumes on time, and nothing that moves jumps.
+        var delta = wokeFromIdle
+            ? (double.IsFinite(idleFor) ? (float)Math.Clamp(now - lastFrameAt, NominalFrame, idleFor) : NominalFrame)
+            : (float)Math.Min(now - lastFrameAt, LongestFrame);
         lastFrameAt = now;
         wokeFromIdle = false;
 
@@ -99,11 +107,17 @@ public sealed class DesktopHost : IDisposable
         var changed = UpdateScreenSize();
         changed |= input.Feed(Engine.Input, pixelsPerUnit);
         Engine.Step(delta);
-        var idle = Engine.IsIdle && !changed;
+        idleFor = changed ? 0 : Engine.SecondsUntilBusy;
+        var idle = idleFor > NominalFrame;
+        if (idle && double.IsFinite(idleFor)) waker.WakeAfter(TimeSpan.FromSeconds(idleFor));
 
-        if (Raylib.IsWindowMinimized()) WaitWhileHidden(idle);
-        else if (idle && idleFrameShown && !waker.CanWakeEventWait) NapUntilEvent();
-        else Draw(idle);
+        // Music streams must be fed even while the picture stands still, so the loop may not block then.
+        var feeding = Engine.Services.Audio.NeedsFeeding;
+        var mayBlock = idle && !feeding;
+        if (Raylib.IsWindowMinimized()) WaitWhileHidden(mayBlock);
+        else if (idle && idleFrameShown && feeding) FeedWhileStill();
+        else if (mayBlock && idleFrameShown && !waker.CanWakeEventWait) NapUntilEvent();
+        else Draw(idle, mayBlock);
         return true;
     }
 
@@ -131,16 +145,25 @@ public sealed class DesktopHost : IDisposable
 
     private float NominalFrame => 1f / (Engine.TargetFrameRate > 0 ? Engine.TargetFrameRate : 60);
 
-    private void Draw(bool idle)
+    private void Draw(bool idle, bool mayBlock)
     {
         drawer.Build(drawList);
         Raylib.BeginDrawing();
         renderer.Draw(drawList, Engine.Screen.Width, Engine.Screen.Height);
         // With event waiting on, EndDrawing shows this frame and then blocks until an event arrives.
-        SetEventWaiting(idle && waker.CanWakeEventWait);
+        SetEventWaiting(mayBlock && waker.CanWakeEventWait);
         Raylib.EndDrawing();
         wokeFromIdle = waitingForEvents;
         idleFrameShown = idle;
+    }
+
+    // Nothing to draw, but the music stream needs its next buffers: poll input and feed at a low rate.
+    private void FeedWhileStill()
+    {
+        SetEventWaiting(false);
+        Raylib.PollInputEvents();
+        // A plain sleep: Raylib's own wait spins its last stretch, which costs more than the feeding.
+        Thread.Sleep(FeedInterval);
     }
 
     private void NapUntilEvent()

@@ -36,6 +36,16 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         foreach (var voice in voices) voice.Update();
     }
 
+    public bool NeedsFeeding
+    {
+        get
+        {
+            foreach (var voice in voices)
+                if (voice is MusicVoice && voice.IsPlaying) return true;
+            return false;
+        }
+    }
+
     public void Dispose()
     {
         foreach (var voice in voices) voice.Release();

@@ -46,3 +46,14 @@ public class OptionsDialogStartTests
     private static System.Numerics.Vector2 Knob(ToggleButton toggle) =>
         toggle.Object.GetComponentInChildren<ToggleSwitch>()!.GetComponent<Tessary.Engine.RectTransform>()!.AnchoredPosition;
 }
+
+public class IdleMenuTests
+{
+    [Fact]
+    public void TheStandingMainMenuLetsTheHostSleepBetweenTheAdReloads()
+    {
+        using var game = new GameFixture();
+        // Right after an ad reload pass, nothing moves until the next one, seconds away.
+        game.RunUntil(() => game.Engine.SecondsUntilBusy > 4, 6);
+    }
+}
