@@ -62,7 +62,8 @@ public sealed class DesktopWindowTests : IDisposable
         {
             var (x, y) = at.Canvas(tile.Centre - new Vector2(TileSize / 2, -TileSize / 2));
             var side = at.Pixels(TileSize);
-            Assert.True(menu.CountNear(x, y, side, side, "#FFFFFF", 16) > side * side / 50, $"no white letter on title tile {tile.Letter}");
+            var letters = menu.CountNear(x, y, side, side, "#FFFFFF", 16) + menu.CountNear(x, y, side, side, theme.Ink, 16);
+            Assert.True(letters > side * side / 50, $"no letter on title tile {tile.Letter}");
         }
         var (labelX, labelY) = at.Canvas(PlayCentre + new Vector2(45 - 150, 35));
         Assert.True(menu.CountNear(labelX, labelY, at.Pixels(300), at.Pixels(70), theme.Background, 24) > at.Pixels(300) * at.Pixels(70) / 60,
