@@ -62,6 +62,7 @@ public class LevelManager : Component
             else Engine.Log.Info($"Level index \"{IndexResource}\" is unusable: {reason}");
             yield return null;
         }
+        else Engine.Log.Info($"Level index \"{IndexResource}\" is missing or unreadable: there are no levels.");
         SelectedLevel = SavedLevel + 1;
         if (SelectedLevel <= 0) SelectedLevel = 1;
         if (SelectedLevel > LevelCount) SelectedLevel = LevelCount;
@@ -71,7 +72,9 @@ public class LevelManager : Component
     public LevelData? GetLevelData(int level)
     {
         var info = GetLevelInfo(level);
-        return info == null ? null : GetLevelData(info);
+        if (info != null) return GetLevelData(info);
+        Engine.Log.Info($"Level {level} is not in the level index.");
+        return null;
     }
 
     private LevelInfo? GetLevelInfo(int level)
@@ -81,7 +84,7 @@ public class LevelManager : Component
         return null;
     }
 
-    // Bad level data makes the level absent, with one line that names the resource and the reason.
+    // Missing or bad level data makes the level absent, with one line that names the resource and the reason.
     private LevelData? GetLevelData(LevelInfo info)
     {
         var path = LevelFolder + info.p;
@@ -91,7 +94,11 @@ public class LevelManager : Component
             return null;
         }
         var text = Engine.Resources.LoadText(path);
-        if (text == null) return null;
+        if (text == null)
+        {
+            Engine.Log.Info($"Level resource \"{path}\" is missing or unreadable.");
+            return null;
+        }
         if (!LevelJson.TryReadLevel(text, out var data, out var reason) || data == null)
         {
             Engine.Log.Info($"Level resource \"{path}\" is unusable: {reason}");
