@@ -63,10 +63,16 @@ public class LevelManager : Component
             yield return null;
         }
         else Engine.Log.Info($"Level index \"{IndexResource}\" is missing or unreadable: there are no levels.");
+        SelectFirstUnsolvedLevel();
+        HintData = new HintListData();
+    }
+
+    /// <summary>Selects the first level not yet solved, within the index: the last level once all are solved, 0 without levels.</summary>
+    public void SelectFirstUnsolvedLevel()
+    {
         SelectedLevel = SavedLevel + 1;
         if (SelectedLevel <= 0) SelectedLevel = 1;
         if (SelectedLevel > LevelCount) SelectedLevel = LevelCount;
-        HintData = new HintListData();
     }
 
     public LevelData? GetLevelData(int level)
