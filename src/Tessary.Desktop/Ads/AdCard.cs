@@ -47,6 +47,7 @@ internal sealed class AdCard : Component
     protected override void OnUpdate()
     {
         if (remaining <= 0) return;
+        Engine.KeepAwake();
         remaining -= Engine.Time.DeltaTime;
         ShowCountdown();
         if (remaining <= 0) onEarned?.Invoke();

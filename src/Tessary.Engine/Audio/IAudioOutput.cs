@@ -7,6 +7,9 @@ public interface IAudioOutput
 
     /// <summary>Called once per frame with the frame's delta, to keep streams fed and clocks moving.</summary>
     void Update(float delta);
+
+    /// <summary>A streamed voice is playing and must be fed by <see cref="Update"/> often, even while nothing else moves.</summary>
+    bool NeedsFeeding { get; }
 }
 
 /// <summary>One playing channel. Volume is 0 to 1.</summary>

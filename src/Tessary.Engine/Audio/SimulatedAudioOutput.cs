@@ -15,6 +15,8 @@ public sealed class SimulatedAudioOutput : IAudioOutput
         return v;
     }
 
+    public bool NeedsFeeding => false;
+
     public void Update(float delta)
     {
         foreach (var v in voices) v.Advance(delta);

@@ -13,6 +13,7 @@ public sealed class Engine
 {
     [ThreadStatic] private static Engine? current;
     private readonly Dictionary<Type, Component> singles = new();
+    private long keepAwakeFrame = -1;
 
     public Engine(EngineOptions options)
     {
@@ -60,6 +61,26 @@ public sealed class Engine
     public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>True while nothing moves: no tween, routine, scheduled call, start, load or queued action.</summary>
+    /// <summary>
+    /// Seconds of game time during which nothing will move unless input or another thread wakes the
+    /// loop: 0 while a tween runs or something asked for this frame, otherwise the time until the
+    /// next timed routine or scheduled call, or infinity. Hosts may sleep that long.
+    /// </summary>
+    public double SecondsUntilBusy
+    {
+        get
+        {
+            if (keepAwakeFrame == Time.FrameCount || Tweens.RunningCount > 0 || Lifecycle.PendingStarts > 0 ||
+                Scenes.PendingLoad != null || MainThread.HasPending)
+                return 0;
+            var next = Math.Min(Routines.NextResume() ?? double.PositiveInfinity, Schedule.NextDue() ?? double.PositiveInfinity);
+            return Math.Max(0, next - Time.Now);
+        }
+    }
+
+    /// <summary>Asks for the next frame: components that animate in their update call it every frame.</summary>
+    public void KeepAwake() => keepAwakeFrame = Time.FrameCount;
+
     public bool IsIdle => Tweens.RunningCount == 0 && Routines.Count == 0 && Schedule.Count == 0 &&
                           Lifecycle.PendingStarts == 0 && Scenes.PendingLoad == null && !MainThread.HasPending;
 
@@ -121,7 +142,8 @@ public sealed class Engine
         if (!o.ActiveSelf) return null;
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
-            if (components[i] is Camera { IsMain: true, IsActiveAndEnabled: true } camera) return camera;
+            // Enabled rather than started: a scene's components may ask for its camera while the scene comes alive.
+            if (components[i] is Camera { IsMain: true, Enabled: true } camera && camera.Object.IsLive) return camera;
         var children = o.Children;
         for (var i = 0; i < children.Count; i++)
         {

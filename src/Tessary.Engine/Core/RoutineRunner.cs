@@ -12,6 +12,19 @@ internal sealed class RoutineRunner
 
     public int Count => routines.Count;
 
+    /// <summary>Game time at which the first routine waiting seconds resumes; now when one waits frames; null when none runs.</summary>
+    public double? NextResume()
+    {
+        double? next = null;
+        foreach (var r in routines)
+        {
+            if (r.IsDone || r.WaitingFor != null) continue;
+            var at = r.ResumeAt > 0 ? r.ResumeAt : engine.Time.Now;
+            if (next == null || at < next) next = at;
+        }
+        return next;
+    }
+
     public Routine Start(Component owner, IEnumerator body)
     {
         var routine = new Routine(owner, body);

@@ -12,6 +12,15 @@ internal sealed class ScheduledCalls
 
     public int Count => entries.Count;
 
+    /// <summary>Game time of the first scheduled call, or null when none is pending.</summary>
+    public double? NextDue()
+    {
+        double? next = null;
+        foreach (var e in entries)
+            if (next == null || e.DueAt < next) next = e.DueAt;
+        return next;
+    }
+
     public void Add(Component owner, string name, float delay, Action action) =>
         entries.Add(new Entry(owner, name, engine.Time.Now + delay, action));
 

@@ -116,8 +116,9 @@ public sealed class InterfaceLayer
     private void FindCanvases(SceneObject o)
     {
         if (!o.ActiveSelf) return;
+        // Enabled rather than started: elements laid out while their scene comes alive need their canvas.
         var canvas = o.GetComponent<Canvas>();
-        if (canvas != null && canvas.IsActiveAndEnabled) { canvases.Add(canvas); return; }
+        if (canvas != null && canvas.Enabled && o.IsLive) { canvases.Add(canvas); return; }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) FindCanvases(children[i]);
     }
@@ -138,11 +139,14 @@ public sealed class InterfaceLayer
         }
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
+        {
             if (components[i] is Graphic { IsActiveAndEnabled: true } g)
             {
                 graphics.Add(g);
                 graphicCanvas.Add(canvas);
             }
+            else if (components[i] is HorizontalLayout { Enabled: true } row) row.Arrange();
+        }
         var children = o.Children;
         for (var i = 0; i < children.Count; i++) LayoutTree(children[i], canvas, matrix, size, pivot);
     }

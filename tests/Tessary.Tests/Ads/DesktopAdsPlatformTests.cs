@@ -144,15 +144,16 @@ public class DesktopAdsPlatformTests
     }
 
     [Theory]
-    [InlineData(new string[0], DesktopAdsMode.Normal, false)]
-    [InlineData(new[] { "--ads", "fail-load" }, DesktopAdsMode.FailLoad, false)]
-    [InlineData(new[] { "--data-dir", "d", "--ads", "fail-show" }, DesktopAdsMode.FailShow, false)]
-    [InlineData(new[] { "--ads", "sometimes" }, DesktopAdsMode.Normal, true)]
+    [InlineData(new string[0], DesktopAdsMode.Normal, true)]
+    [InlineData(new[] { "--ads", "fail-load" }, DesktopAdsMode.FailLoad, true)]
+    [InlineData(new[] { "--data-dir", "d", "--ads", "fail-show" }, DesktopAdsMode.FailShow, true)]
+    [InlineData(new[] { "--ads", "sometimes" }, DesktopAdsMode.Normal, false)]
     [InlineData(new[] { "--ads" }, DesktopAdsMode.Normal, false)]
-    public void The_failing_modes_are_asked_for_on_the_command_line(string[] args, DesktopAdsMode mode, bool logged)
+    public void The_failing_modes_are_asked_for_on_the_command_line(string[] args, DesktopAdsMode mode, bool valid)
     {
-        Assert.Equal(mode, DesktopAdsModeArgument.Read(args, engine.Engine.Log));
-        Assert.Equal(logged, engine.Log.Lines.Any(line => line.Contains("--ads")));
+        var parsed = Tessary.Desktop.CommandLine.Parse(args);
+        Assert.Equal(valid, parsed.Options != null);
+        Assert.Equal(mode, parsed.Options?.AdsMode ?? DesktopAdsMode.Normal);
     }
 
     private DesktopAdsPlatform Register(DesktopAdsMode mode)

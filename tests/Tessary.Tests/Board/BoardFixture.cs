@@ -15,20 +15,25 @@ public sealed class BoardFixture : IDisposable
 {
     private const int MaxLoadingFrames = 10;
     private readonly string root;
+    private readonly bool ownsRoot;
 
     /// <param name="levelFiles">Level resources by name under "Levels/", such as "classicinfo" or "Classic/level1".</param>
     /// <param name="load">False leaves the level manager uninitialised, for settings or subscriptions made before loading.</param>
     public BoardFixture(IReadOnlyDictionary<string, string> levelFiles, bool load = true)
+        : this(WriteContent(levelFiles), ownsRoot: true, load)
     {
-        root = Directory.CreateTempSubdirectory("tessary-board-").FullName;
-        foreach (var (name, text) in levelFiles)
-        {
-            var file = Path.Combine(root, "Levels", name + ".json");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            File.WriteAllText(file, text);
-        }
+    }
 
-        Test = new TestEngine(settingsFile: Path.Combine(root, "settings.json"), contentRoot: root);
+    /// <summary>A fixture on an existing content folder, such as the shipped one; settings stay in memory.</summary>
+    public BoardFixture(string contentRoot) : this(contentRoot, ownsRoot: false, load: true)
+    {
+    }
+
+    private BoardFixture(string contentRoot, bool ownsRoot, bool load)
+    {
+        root = contentRoot;
+        this.ownsRoot = ownsRoot;
+        Test = new TestEngine(settingsFile: ownsRoot ? Path.Combine(root, "settings.json") : null, contentRoot: root);
         Camera = Add<Camera>("Main Camera");
         Theme = Add<ThemeManager>("ThemeManager");
         Play = Add<RecordingPlayController>("PlayController");
@@ -39,6 +44,18 @@ public sealed class BoardFixture : IDisposable
         Levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
         Levels.tileTemplate = BoardTemplates.CreateTileTemplate();
         if (load) Load();
+    }
+
+    private static string WriteContent(IReadOnlyDictionary<string, string> levelFiles)
+    {
+        var folder = Directory.CreateTempSubdirectory("tessary-board-").FullName;
+        foreach (var (name, text) in levelFiles)
+        {
+            var file = Path.Combine(folder, "Levels", name + ".json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, text);
+        }
+        return folder;
     }
 
     /// <summary>An index of the given levels, numbered from 1, stored as "Classic/level1", "Classic/level2", ...</summary>
@@ -161,7 +178,10 @@ public sealed class BoardFixture : IDisposable
         Test.Step();
     }
 
-    public void Dispose() => Directory.Delete(root, recursive: true);
+    public void Dispose()
+    {
+        if (ownsRoot) Directory.Delete(root, recursive: true);
+    }
 
     private T Add<T>(string name) where T : Component, new()
     {

@@ -19,3 +19,41 @@ public class StartUpTests
         Assert.DoesNotContain(game.Log, line => line.StartsWith("Exception", StringComparison.Ordinal));
     }
 }
+
+public class MainMenuLookTests
+{
+    [Fact]
+    public void TheMenuCameraTakesTheThemeBackgroundFromItsFirstFrame()
+    {
+        using var game = new GameFixture();
+        var theme = ThemeManager.Instance!;
+        Assert.Equal(theme.DefaultLight, game.Engine.MainCamera!.BackgroundColor);
+    }
+}
+
+public class OptionsDialogStartTests
+{
+    [Fact]
+    public void TheSwitchesStandOnTheirStoredSidesAfterStartUp()
+    {
+        using var game = new GameFixture();
+        var options = OptionController.Instance!;
+
+        Assert.True(Knob(options.musicToggle!).X > 0);
+        Assert.True(Knob(options.darkToggle!).X < 0);
+    }
+
+    private static System.Numerics.Vector2 Knob(ToggleButton toggle) =>
+        toggle.Object.GetComponentInChildren<ToggleSwitch>()!.GetComponent<Tessary.Engine.RectTransform>()!.AnchoredPosition;
+}
+
+public class IdleMenuTests
+{
+    [Fact]
+    public void TheStandingMainMenuLetsTheHostSleepBetweenTheAdReloads()
+    {
+        using var game = new GameFixture();
+        // Right after an ad reload pass, nothing moves until the next one, seconds away.
+        game.RunUntil(() => game.Engine.SecondsUntilBusy > 4, 6);
+    }
+}

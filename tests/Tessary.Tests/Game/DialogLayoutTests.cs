@@ -90,7 +90,7 @@ public sealed class DialogLayoutTests
     }
 
     [Fact]
-    public void A_message_lies_above_the_options_panel_and_the_transition_cover_above_both()
+    public void A_message_lies_above_the_options_panel_and_above_the_transition_cover()
     {
         OpenOptions(inPlay: false);
         var message = OpenMessage(MessageBoxType.Single);
@@ -101,7 +101,8 @@ public sealed class DialogLayoutTests
         transition.Initialize();
         transition.Show(true, null);
 
-        Assert.Equal(transition.overlay!.Object, world.TouchedAt(center));
+        // A missing level leaves the screen covered; its notice must still take the press.
+        Assert.Equal(message.Object, world.TouchedAt(center));
     }
 
     private static string Label(SceneObject button) => button.GetComponentInChildren<UIText>()!.Text;

@@ -123,13 +123,14 @@ public class DesktopGameServicesTests : IDisposable
     }
 
     [Theory]
-    [InlineData(new string[0], false, false)]
-    [InlineData(new[] { "--game-services", "fail-sign-in" }, true, false)]
-    [InlineData(new[] { "--data-dir", "x", "--game-services", "later" }, false, true)]
-    public void The_sign_in_failure_is_asked_for_on_the_command_line(string[] args, bool fails, bool logged)
+    [InlineData(new string[0], false, true)]
+    [InlineData(new[] { "--game-services", "fail-sign-in" }, true, true)]
+    [InlineData(new[] { "--data-dir", "x", "--game-services", "later" }, false, false)]
+    public void The_sign_in_failure_is_asked_for_on_the_command_line(string[] args, bool fails, bool valid)
     {
-        Assert.Equal(fails, DesktopGameServicesArgument.SignInFails(args, engine.Engine.Log));
-        Assert.Equal(logged, engine.Log.Lines.Any(line => line.Contains("--game-services")));
+        var parsed = Tessary.Desktop.CommandLine.Parse(args);
+        Assert.Equal(valid, parsed.Options != null);
+        Assert.Equal(fails, parsed.Options?.SignInFails ?? false);
     }
 
     private DesktopGameServices SignedIn()

@@ -10,16 +10,20 @@ public static class CelebrationBuilder
         new(0.43f, 0.89f, 0.51f), new(0.63f, 0.33f, 0.67f),
     };
 
+    // Around the level row: outside its arrows and above the banner, so nothing they cover matters.
+    private static readonly (Vector2 At, float Size)[] StarPlaces =
+    {
+        (new(-440, 60), 72), (new(440, 60), 72), (new(-460, -70), 52), (new(460, -70), 52),
+        (new(-200, 130), 56), (new(200, 130), 56), (new(-330, -200), 60), (new(330, -200), 60),
+    };
+
     public static ClearEvent Build(SceneObject parent, Vector2 position)
     {
         var root = UiFactory.Rect(parent, "Celebration", new Vector2(1000, 360), position);
         root.Object.AddComponent<ClearEvent>();
-        const int stars = 10;
-        for (var i = 0; i < stars; i++)
+        for (var i = 0; i < StarPlaces.Length; i++)
         {
-            var angle = MathF.PI * 2 * i / stars;
-            var at = new Vector2(MathF.Cos(angle) * 420, MathF.Sin(angle) * 130);
-            var size = i % 2 == 0 ? 76f : 52f;
+            var (at, size) = StarPlaces[i];
             var star = UiFactory.Rect(root.Object, "Star" + i, new Vector2(size, size), at).Object.AddComponent<UIImage>();
             star.Shape = ShapeKind.Icon;
             star.Icon = IconKind.Star;
@@ -27,8 +31,8 @@ public static class CelebrationBuilder
             star.CatchesTouches = false;
             Hidden(star.Object).AddComponent<ClearElement>();
         }
-        var banner = UiFactory.Label(root.Object, "Banner", "Label_Clear", new Vector2(700, 160), Vector2.Zero, reverse: true,
-            fontSize: 110, bold: true);
+        var banner = UiFactory.Label(root.Object, "Banner", "Label_Clear", new Vector2(700, 140), new Vector2(0, -175), reverse: true,
+            fontSize: 96, bold: true);
         Hidden(banner.Object).AddComponent<ClearElement>();
         return root.Object.GetComponent<ClearEvent>()!;
     }

@@ -12,9 +12,9 @@ public static class MainSceneBuilder
         controller.title = TitleBuilder.Build(canvas, new Vector2(0, 420));
 
         var best = UiFactory.Rect(canvas, "Best", new Vector2(600, 90), new Vector2(0, 130));
-        UiFactory.Label(best.Object, "Label", "Label_Best", new Vector2(300, 90), new Vector2(-80, 0), reverse: true, fontSize: 48,
+        UiFactory.Label(best.Object, "Label", "Label_Best", new Vector2(300, 90), new Vector2(-160, 0), reverse: true, fontSize: 48,
             alignment: TextAlign.Right);
-        var score = UiFactory.Text(best.Object, "Value", new Vector2(200, 90), new Vector2(150, 0), reverse: true, fontSize: 56, bold: true,
+        var score = UiFactory.Text(best.Object, "Value", new Vector2(200, 90), new Vector2(110, 0), reverse: true, fontSize: 56, bold: true,
             alignment: TextAlign.Left);
         var bestScore = score.Object.AddComponent<BestScore>();
         score.Object.AddComponent<StartAction>().Run = () =>

@@ -5,7 +5,7 @@ using Tessary.Engine;
 public static class PaletteBuilder
 {
     public const float ButtonSize = 124f;
-    private const float Spacing = 156f;
+    private const float Spacing = 172f;
     private const int Colours = 5;
 
     public static ColorPalleteGroup Build(SceneObject parent, Vector2 position)
@@ -13,11 +13,11 @@ public static class PaletteBuilder
         var group = UiFactory.Rect(parent, "Palette", new Vector2(Spacing * (Colours + 1), ButtonSize * 1.6f), position);
         for (var i = 0; i <= Colours; i++)
         {
-            var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, ButtonSize * 1.6f),
-                new Vector2((i - Colours / 2f) * Spacing, 0));
+            var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, ButtonSize * 1.6f), Vector2.Zero);
             if (i < Colours) ColourButton(holder.Object);
             else EraserButton(holder.Object);
         }
+        group.Object.AddComponent<HorizontalLayout>().Spacing = Spacing;
         return group.Object.AddComponent<ColorPalleteGroup>();
     }
 
@@ -56,12 +56,12 @@ public static class PaletteBuilder
     // The marker is a thin ring round the button with a dot on it; the ring turns, carrying the dot.
     private static void Satellite(SceneObject button)
     {
-        var size = ButtonSize + 52;
+        var size = ButtonSize + 40;
         var orbit = UiFactory.Rect(button, "Satellite", new Vector2(size, size), Vector2.Zero).Object.AddComponent<UIImage>();
         orbit.Shape = ShapeKind.Ring;
         orbit.Thickness = 4;
         orbit.CatchesTouches = false;
-        var dot = UiFactory.Shape(orbit.Object, "Dot", ShapeKind.Circle, new Vector2(24, 24), new Vector2(0, size / 2 - 2), reverse: true);
+        var dot = UiFactory.Shape(orbit.Object, "Dot", ShapeKind.Circle, new Vector2(22, 22), new Vector2(0, size / 2 - 2), reverse: true);
         dot.CatchesTouches = false;
         orbit.Object.AddComponent<ColorPalleteSatellite>();
     }

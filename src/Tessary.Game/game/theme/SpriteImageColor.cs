@@ -1,32 +1,11 @@
 using Tessary.Engine;
 
 /// <summary>Swaps the picture of the world sprite on its object between a light and a dark one.</summary>
-public class SpriteImageColor : ThemeListener
+public class SpriteImageColor : ThemePictureSwap
 {
-    public bool IsReverse;
-    public string? lightSpr;
-    public string? darkSpr;
-
-    protected override void OnCreated() => UpdateTheme();
-
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        UpdateTheme();
-    }
-
-    protected override void OnUpdateTheme() => UpdateTheme();
-
-    public void ForceReverse()
-    {
-        IsReverse = !IsReverse;
-        UpdateTheme();
-    }
-
-    private void UpdateTheme()
+    protected override void ShowPicture(string? picture)
     {
         var sprite = GetComponent<Sprite>();
-        if (sprite == null) return;
-        sprite.Picture = IsDark != IsReverse ? darkSpr : lightSpr;
+        if (sprite != null) sprite.Picture = picture;
     }
 }

@@ -1,7 +1,8 @@
 /// <summary>Builds the message dialog: its cover, the area windows appear in, and the window templates.</summary>
 public static class MessageDialogBuilder
 {
-    public const int SortOrder = 200;
+    // Above the transition cover: a missing level leaves the screen covered, and its notice must be pressable.
+    public const int SortOrder = TransitionCoverBuilder.SortOrder + 100;
 
     public static MessageController Build()
     {

@@ -5,5 +5,9 @@ public class SpinnerRing : Component
 {
     public float DegreesPerSecond = 270f;
 
-    protected override void OnUpdate() => Object.LocalRotation -= DegreesPerSecond * Engine.Time.DeltaTime;
+    protected override void OnUpdate()
+    {
+        Object.LocalRotation -= DegreesPerSecond * Engine.Time.DeltaTime;
+        Engine.KeepAwake();
+    }
 }

@@ -1,0 +1,81 @@
+using LevelGen.Generation;
+using LevelGen.Pack;
+using LevelGen.Report;
+using LevelGen.Shapes;
+using Xunit;
+
+public class ShippedPackTests(ShippedPack pack) : IClassFixture<ShippedPack>
+{
+    [Fact]
+    public void Pack_HasNoProblemsAndAtLeastTwoHundredLevels()
+    {
+        Assert.Empty(pack.Check.Problems);
+        Assert.True(pack.Check.Levels.Count >= 200, $"only {pack.Check.Levels.Count} levels");
+    }
+
+    [Fact]
+    public void Index_NumbersTheLevelsOneToN()
+    {
+        Assert.True(LevelJson.TryReadIndex(File.ReadAllText(ContentLayout.IndexFile(pack.ContentFolder)), out var entries, out var reason), reason);
+
+        Assert.Equal(Enumerable.Range(1, entries.Length), entries.Select(entry => entry.l));
+    }
+
+    [Fact]
+    public void EveryLevel_KeepsTheInvariantsAndItsSolutionIsSolved()
+    {
+        foreach (var level in pack.Check.Levels)
+        {
+            var data = level.Data;
+            Assert.Null(LevelValidator.FindBrokenInvariant(data));
+            var painted = data.sl.Select(slot => new PaintedSlot(slot.x, slot.y, slot.g + 1)).ToList();
+            Assert.True(PaintingRule.IsSolved(painted, data.gc), $"level {level.Number}");
+        }
+    }
+
+    [Fact]
+    public void EveryLevel_FitsAPortraitScreenWithTwoToFiveGroups()
+    {
+        foreach (var data in pack.Check.Levels.Select(level => level.Data))
+        {
+            Assert.InRange(data.Vertical, 2, 9);
+            Assert.InRange(data.Horizontal, 2, Math.Min(9, data.Vertical + 1));
+            Assert.InRange(data.gc, 2, 5);
+        }
+    }
+
+    [Fact]
+    public void FirstLevels_AreTheTutorialAndTheLastHaveNineRowsAndFiveGroups()
+    {
+        var tutorial = TutorialLevels.Levels().Select(PackWriter.ToJson);
+        Assert.Equal(tutorial, pack.Check.Levels.Take(10).Select(level => PackWriter.ToJson(level.Data)));
+        Assert.Equal("{\"gc\":2,\"lc\":22,\"sl\":[{\"g\":0,\"x\":0,\"y\":1},{\"g\":0,\"x\":1,\"y\":1},{\"g\":1,\"x\":0,\"y\":0},{\"g\":1,\"x\":1,\"y\":0}]}",
+            PackWriter.ToJson(pack.Check.Levels[0].Data));
+        Assert.All(pack.Check.Levels.TakeLast(10), level => Assert.Equal((9, 5), (level.Data.Vertical, level.Data.gc)));
+    }
+
+    [Fact]
+    public void Difficulty_RisesFromBlockToBlock()
+    {
+        var blocks = pack.Lines.Skip(10).Chunk(20).Select(block => block.Average(line => line.Rating.Difficulty)).ToList();
+
+        Assert.Equal(blocks.Order(), blocks);
+        Assert.True(blocks[^1] - blocks[0] > 30, $"from {blocks[0]:0.0} to {blocks[^1]:0.0}");
+    }
+
+    [Fact]
+    public void Shapes_AreVaried()
+    {
+        var families = pack.Check.Levels.Select(level => ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level.Data)[0])).ToHashSet();
+
+        Assert.Equal(Enum.GetValues<ShapeFamily>().ToHashSet(), families);
+    }
+
+    [Fact]
+    public void Report_IsUpToDateWithThePack()
+    {
+        var shipped = File.ReadAllText(Path.Combine(pack.Repository, "docs", "levels.md"));
+
+        Assert.Equal(LevelReport.Build(pack.Lines), shipped);
+    }
+}

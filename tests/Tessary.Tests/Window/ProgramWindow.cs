@@ -1,0 +1,141 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+
+namespace Tessary.Tests.Window;
+
+/// <summary>The program's top-level window on the test display: find it, read its pixels, click it, close it.</summary>
+public sealed partial class ProgramWindow
+{
+    private ProgramWindow(string id) => Id = id;
+
+    public string Id { get; }
+
+    /// <summary>Waits for the window that the process with <paramref name="pid"/> opened.</summary>
+    public static ProgramWindow WaitFor(DesktopProgram program, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < timeout)
+        {
+            var (code, output) = Tool.Run("xdotool", "search", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Tessary$");
+            var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault(l => l.All(char.IsAsciiDigit));
+            if (code == 0 && id != null) return new ProgramWindow(id);
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"No window appeared within {timeout.TotalSeconds} s. Output:\n{program.Output}");
+    }
+
+    public (int Width, int Height) Size
+    {
+        get
+        {
+            var (_, info) = Tool.Run("xwininfo", "-id", Id);
+            int Read(string label) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(), CultureInfo.InvariantCulture);
+            return (Read("Width:"), Read("Height:"));
+        }
+    }
+
+    /// <summary>The window's pixels now; also saved as a PNG at <paramref name="pngPath"/> for a person to look at.</summary>
+    public Screenshot Capture(string pngPath)
+    {
+        var (width, height) = Size;
+        var raw = Path.ChangeExtension(pngPath, ".rgb");
+        var (code, output) = Tool.Run("import", "-window", Id, "-depth", "8", "rgb:" + raw);
+        if (code != 0) throw new InvalidOperationException("import failed: " + output);
+        Tool.Run("convert", "-size", $"{width}x{height}", "-depth", "8", "rgb:" + raw, pngPath);
+        return new Screenshot(width, height, File.ReadAllBytes(raw));
+    }
+
+    /// <summary>Waits until <paramref name="ready"/> holds for a capture, and returns that capture.</summary>
+    public Screenshot CaptureWhen(Func<Screenshot, bool> ready, string pngPath, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var shot = Capture(pngPath);
+            if (ready(shot) || clock.Elapsed > timeout) return shot;
+            Thread.Sleep(200);
+        }
+    }
+
+    public void Click(int x, int y)
+    {
+        Tool.Run("xdotool", "mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
+        // Held for a few frames, as a hand does: the window library reads button state once a frame.
+        Thread.Sleep(100);
+        Tool.Run("xdotool", "mousedown", "1");
+        Thread.Sleep(100);
+        Tool.Run("xdotool", "mouseup", "1");
+    }
+
+    /// <summary>Asks the window to close the way a window manager's close button does: a WM_DELETE_WINDOW message.</summary>
+    public unsafe void RequestClose()
+    {
+        var display = XOpenDisplay(VirtualDisplay.Name);
+        if (display == 0) throw new InvalidOperationException("Cannot open display " + VirtualDisplay.Name);
+        try
+        {
+            var window = nuint.Parse(Id, CultureInfo.InvariantCulture);
+            var message = new ClientMessageEvent
+            {
+                Type = 33,
+                Window = window,
+                MessageType = XInternAtom(display, "WM_PROTOCOLS", false),
+                Format = 32,
+                Data0 = XInternAtom(display, "WM_DELETE_WINDOW", false),
+            };
+            XSendEvent(display, window, false, 0, &message);
+            XFlush(display);
+        }
+        finally { XCloseDisplay(display); }
+    }
+
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct ClientMessageEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(32)] public nuint Window;
+        [FieldOffset(40)] public nuint MessageType;
+        [FieldOffset(48)] public int Format;
+        [FieldOffset(56)] public nuint Data0;
+    }
+
+    private const string LibX11 = "libX11.so.6";
+    [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)] private static partial nint XOpenDisplay(string name);
+    [LibraryImport(LibX11)] private static partial int XCloseDisplay(nint display);
+    [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
+    [LibraryImport(LibX11)]
+    private static unsafe partial int XSendEvent(nint display, nuint window, [MarshalAs(UnmanagedType.Bool)] bool propagate, nint mask, ClientMessageEvent* e);
+    [LibraryImport(LibX11)] private static partial int XFlush(nint display);
+}
+
+/// <summary>Pixels of a capture, RGB, rows top to bottom.</summary>
+public sealed class Screenshot(int width, int height, byte[] rgb)
+{
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+
+    public (int R, int G, int B) At(int x, int y)
+    {
+        var i = (y * Width + x) * 3;
+        return (rgb[i], rgb[i + 1], rgb[i + 2]);
+    }
+
+    /// <summary>True when the pixel is within <paramref name="tolerance"/> of "#RRGGBB" in every channel.</summary>
+    public bool IsNear(int x, int y, string hex, int tolerance = 10)
+    {
+        var (r, g, b) = At(x, y);
+        var want = Convert.FromHexString(hex.TrimStart('#'));
+        return Math.Abs(r - want[0]) <= tolerance && Math.Abs(g - want[1]) <= tolerance && Math.Abs(b - want[2]) <= tolerance;
+    }
+
+    public int CountNear(int left, int top, int width, int height, string hex, int tolerance = 10)
+    {
+        var n = 0;
+        for (var y = top; y < top + height; y++)
+            for (var x = left; x < left + width; x++)
+                if (IsNear(x, y, hex, tolerance)) n++;
+        return n;
+    }
+}

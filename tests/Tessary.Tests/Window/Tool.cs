@@ -1,0 +1,19 @@
+using System.Diagnostics;
+
+namespace Tessary.Tests.Window;
+
+/// <summary>Runs an X tool (xdotool, xwininfo, import) on the test display and returns what it printed.</summary>
+public static class Tool
+{
+    public static (int ExitCode, string Output) Run(string tool, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.Environment["DISPLAY"] = VirtualDisplay.Name;
+        foreach (var a in arguments) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var error = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(TimeSpan.FromSeconds(20))) process.Kill();
+        return (process.ExitCode, output + error.Result);
+    }
+}

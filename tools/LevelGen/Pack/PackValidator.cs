@@ -1,0 +1,114 @@
+using LevelGen.Shapes;
+
+namespace LevelGen.Pack;
+
+/// <summary>
+/// Reads a pack the way the game does and checks what the game relies on without checking:
+/// level numbers 1 to N, every file present and readable, every level's invariants, and a
+/// stored solution that passes the solved rule. It also holds the pack to its own promise of
+/// no two levels alike up to turning or mirroring.
+/// </summary>
+public static class PackValidator
+{
+    public static PackCheck Validate(string contentFolder)
+    {
+        var problems = new List<PackProblem>();
+        var levels = new List<PackedLevel>();
+        var indexFile = ContentLayout.IndexFile(contentFolder);
+        if (!File.Exists(indexFile))
+        {
+            problems.Add(new PackProblem(null, $"the index {ContentLayout.IndexResource}.json is missing"));
+            return new PackCheck(levels, problems);
+        }
+        if (!LevelJson.TryReadIndex(File.ReadAllText(indexFile), out var entries, out var reason))
+        {
+            problems.Add(new PackProblem(null, reason));
+            return new PackCheck(levels, problems);
+        }
+
+        problems.AddRange(CheckNumbers(entries));
+        var firstWithBoard = new Dictionary<string, int>();
+        foreach (var entry in entries)
+        {
+            var level = ReadLevel(contentFolder, entry, out var problem);
+            if (level is null)
+            {
+                problems.Add(new PackProblem(entry.l, problem!));
+                continue;
+            }
+            var identity = LevelBoard.IdentityOf(level);
+            if (firstWithBoard.TryGetValue(identity, out var earlier))
+            {
+                problems.Add(new PackProblem(entry.l, $"the same level as level {earlier}, turned or mirrored"));
+                continue;
+            }
+            firstWithBoard.Add(identity, entry.l);
+            levels.Add(new PackedLevel(entry.l, level));
+        }
+        return new PackCheck(levels, problems);
+    }
+
+    private static IEnumerable<PackProblem> CheckNumbers(LevelInfo[] entries)
+    {
+        var count = entries.Length;
+        if (count == 0)
+        {
+            yield return new PackProblem(null, "no levels are listed");
+        }
+        foreach (var outside in entries.Where(e => e.l < 1 || e.l > count))
+        {
+            yield return new PackProblem(outside.l, $"its number is outside 1..{count}");
+        }
+        foreach (var twice in entries.GroupBy(e => e.l).Where(g => g.Count() > 1))
+        {
+            yield return new PackProblem(twice.Key, $"listed {twice.Count()} times in the index");
+        }
+        var listed = entries.Select(e => e.l).ToHashSet();
+        foreach (var missing in Enumerable.Range(1, count).Where(n => !listed.Contains(n)))
+        {
+            yield return new PackProblem(missing, "missing from the index");
+        }
+    }
+
+    private static LevelData? ReadLevel(string contentFolder, LevelInfo entry, out string? problem)
+    {
+        var resource = ContentLayout.LevelFolderResource + entry.p;
+        var file = ContentLayout.LevelFile(contentFolder, entry.p);
+        if (file is null)
+        {
+            problem = $"the resource {resource} leads out of the content folder";
+            return null;
+        }
+        if (!File.Exists(file))
+        {
+            problem = $"the file {resource}.json is missing";
+            return null;
+        }
+        if (!LevelJson.TryReadLevel(File.ReadAllText(file), out var level, out var reason))
+        {
+            problem = $"{resource}.json cannot be read: {reason}";
+            return null;
+        }
+        problem = LevelValidator.FindBrokenInvariant(level) ?? SolutionProblem(level);
+        return problem is null ? level : null;
+    }
+
+    /// <summary>Why the stored solution, painted with every slot's group + 1, is not solved; null when it is.</summary>
+    private static string? SolutionProblem(LevelData level)
+    {
+        if (StoredSolution.IsSolved(level))
+        {
+            return null;
+        }
+        var groups = PaintingRule.GetSlotGroups(StoredSolution.Painted(level));
+        var reference = groups[0];
+        if (!reference.IsSticked)
+        {
+            return $"the stored solution is not solved: a tile of group {reference.Group - 1} touches no other tile of its group";
+        }
+        var odd = groups.Skip(1).First(group => !reference.IsSame(group));
+        return odd.IsSticked
+            ? $"the stored solution is not solved: group {odd.Group - 1} is not the shape of group {reference.Group - 1}, the group of the first slot"
+            : $"the stored solution is not solved: a tile of group {odd.Group - 1} touches no other tile of its group";
+    }
+}

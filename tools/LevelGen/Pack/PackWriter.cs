@@ -1,0 +1,30 @@
+using System.Text.Json;
+
+namespace LevelGen.Pack;
+
+/// <summary>Writes levels as the game reads them: the index, and one file per level named by its number.</summary>
+public static class PackWriter
+{
+    public static void Write(string contentFolder, IReadOnlyList<LevelData> levels)
+    {
+        var folder = ContentLayout.LevelFolder(contentFolder);
+        Directory.CreateDirectory(folder);
+        // Files of an earlier, longer pack would linger unlisted.
+        foreach (var stale in Directory.GetFiles(folder, "*.json"))
+        {
+            File.Delete(stale);
+        }
+
+        var digits = Math.Max(3, levels.Count.ToString().Length);
+        var index = new LevelInfo[levels.Count];
+        for (var i = 0; i < levels.Count; i++)
+        {
+            index[i] = new LevelInfo { l = i + 1, p = (i + 1).ToString().PadLeft(digits, '0') };
+            File.WriteAllText(ContentLayout.LevelFile(contentFolder, index[i].p)!, ToJson(levels[i]) + "\n");
+        }
+        File.WriteAllText(ContentLayout.IndexFile(contentFolder), JSONHelper.ToJson(index, prettyPrint: true) + "\n");
+    }
+
+    public static string ToJson(LevelData level) =>
+        JsonSerializer.Serialize(new { level.gc, level.lc, sl = level.sl.Select(slot => new { slot.g, slot.x, slot.y }) });
+}

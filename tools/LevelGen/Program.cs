@@ -1,0 +1,3 @@
+using LevelGen.Cli;
+
+return LevelGenCommandLine.Run(args, Console.Out, Console.Error);

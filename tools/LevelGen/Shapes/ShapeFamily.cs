@@ -1,0 +1,13 @@
+namespace LevelGen.Shapes;
+
+/// <summary>The kinds of piece the pack is built from.</summary>
+public enum ShapeFamily
+{
+    Line,
+    L,
+    T,
+    S,
+    Rectangle,
+    Free,
+    TwoPart,
+}
