@@ -79,8 +79,6 @@ public class PlayController : Component
         currentBoard = levels.CreateBoard(level);
         if (currentBoard == null)
         {
-            // The transition cover lies above every dialog: it gives way so the message's button can be reached.
-            TransitionManager.Instance?.Hide(false, null);
             MessageController.Instance?.ShowMessage(MessageBoxType.Single, LevelNotFound, LeaveMissingLevel, null, null);
             return;
         }
