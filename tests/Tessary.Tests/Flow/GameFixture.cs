@@ -4,15 +4,15 @@ using Tessary.Tests.Engine;
 
 namespace Tessary.Tests.Flow;
 
-/// <summary>The real game, headless: the three scenes, the shipped content, a settings file in a temp folder.</summary>
+/// <summary>The real game, headless: the three scenes, the shipped content (or another content folder), a settings file in a temp folder.</summary>
 public sealed class GameFixture : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-game-").FullName;
 
-    public GameFixture(PlatformServices? services = null, bool start = true)
+    public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null)
     {
         Services = services ?? new PlatformServices();
-        Test = new TestEngine(SettingsFile, Services);
+        Test = new TestEngine(SettingsFile, Services, contentRoot);
         GameScenes.Register(Engine.Scenes);
         if (start) Start();
     }

@@ -47,6 +47,28 @@ public class BadLevelDataTests
         Assert.Empty(f.Levels.GetHintData(0));
     }
 
+    public static TheoryData<string, int, string[]> AbsentLevels => new()
+    {
+        { "its resource is missing", 2, ["Level resource \"Levels/Classic/absent\" is missing or unreadable."] },
+        { "the index does not list it", 3, ["Level 3 is not in the level index."] },
+        { "there is no index", 1, ["Level index \"Levels/classicinfo\" is missing or unreadable: there are no levels.", "Level 1 is not in the level index."] },
+    };
+
+    [Theory]
+    [MemberData(nameof(AbsentLevels))]
+    public void ALevelThatIsNotThere_GivesOneLineSayingWhy(string why, int level, string[] lines)
+    {
+        var files = BoardFixture.LevelFiles(LevelText.FromRows("0011", "0011"));
+        files["classicinfo"] = LevelText.Index("level1", "absent");
+        if (why == "there is no index") files.Remove("classicinfo");
+        using var f = new BoardFixture(files);
+
+        var board = f.Levels.CreateBoard(level);
+
+        Assert.Null(board);
+        Assert.Equal(lines, f.Log.Where(line => line.StartsWith("Level ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData("../classicinfo")]
     [InlineData("../Classic/level2")]

@@ -79,7 +79,7 @@ public class PlayController : Component
         currentBoard = levels.CreateBoard(level);
         if (currentBoard == null)
         {
-            MessageController.Instance?.ShowMessage(MessageBoxType.Single, LevelNotFound, () => Engine.Scenes.Load(SceneNames.Main), null, null);
+            MessageController.Instance?.ShowMessage(MessageBoxType.Single, LevelNotFound, LeaveMissingLevel, null, null);
             return;
         }
         currentBoard.Initialize();
@@ -88,6 +88,13 @@ public class PlayController : Component
         colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
         UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
         TransitionManager.Instance?.Hide(false, BeginPlay);
+    }
+
+    // Back on a level that exists, or the main menu's play button would lead to the missing one again.
+    private void LeaveMissingLevel()
+    {
+        LevelManager.Instance?.SelectFirstUnsolvedLevel();
+        Engine.Scenes.Load(SceneNames.Main);
     }
 
     private void BeginPlay()

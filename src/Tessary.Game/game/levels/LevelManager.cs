@@ -62,16 +62,25 @@ public class LevelManager : Component
             else Engine.Log.Info($"Level index \"{IndexResource}\" is unusable: {reason}");
             yield return null;
         }
+        else Engine.Log.Info($"Level index \"{IndexResource}\" is missing or unreadable: there are no levels.");
+        SelectFirstUnsolvedLevel();
+        HintData = new HintListData();
+    }
+
+    /// <summary>Selects the first level not yet solved, within the index: the last level once all are solved, 0 without levels.</summary>
+    public void SelectFirstUnsolvedLevel()
+    {
         SelectedLevel = SavedLevel + 1;
         if (SelectedLevel <= 0) SelectedLevel = 1;
         if (SelectedLevel > LevelCount) SelectedLevel = LevelCount;
-        HintData = new HintListData();
     }
 
     public LevelData? GetLevelData(int level)
     {
         var info = GetLevelInfo(level);
-        return info == null ? null : GetLevelData(info);
+        if (info != null) return GetLevelData(info);
+        Engine.Log.Info($"Level {level} is not in the level index.");
+        return null;
     }
 
     private LevelInfo? GetLevelInfo(int level)
@@ -81,7 +90,7 @@ public class LevelManager : Component
         return null;
     }
 
-    // Bad level data makes the level absent, with one line that names the resource and the reason.
+    // Missing or bad level data makes the level absent, with one line that names the resource and the reason.
     private LevelData? GetLevelData(LevelInfo info)
     {
         var path = LevelFolder + info.p;
@@ -91,7 +100,11 @@ public class LevelManager : Component
             return null;
         }
         var text = Engine.Resources.LoadText(path);
-        if (text == null) return null;
+        if (text == null)
+        {
+            Engine.Log.Info($"Level resource \"{path}\" is missing or unreadable.");
+            return null;
+        }
         if (!LevelJson.TryReadLevel(text, out var data, out var reason) || data == null)
         {
             Engine.Log.Info($"Level resource \"{path}\" is unusable: {reason}");
