@@ -68,6 +68,33 @@ public sealed partial class ProgramWindow
         Tool.Run("xdotool", "mouseup", "1");
     }
 
+    /// <summary>Presses and releases a key, such as "Escape" or "1"; it goes to the window under the pointer.</summary>
+    public void Key(string key)
+    {
+        Tool.Run("xdotool", "mousemove", "--window", Id, "1", "1");
+        // Held for a few frames, as with a click: a press and release within one frame go unseen.
+        Tool.Run("xdotool", "keydown", key);
+        Thread.Sleep(100);
+        Tool.Run("xdotool", "keyup", key);
+    }
+
+    /// <summary>Presses at the first point, moves through the others a few frames each, and releases at the last.</summary>
+    public void Drag(IReadOnlyList<(int X, int Y)> points)
+    {
+        void MoveTo((int X, int Y) p) =>
+            Tool.Run("xdotool", "mousemove", "--window", Id, p.X.ToString(CultureInfo.InvariantCulture), p.Y.ToString(CultureInfo.InvariantCulture));
+        MoveTo(points[0]);
+        Thread.Sleep(50);
+        Tool.Run("xdotool", "mousedown", "1");
+        foreach (var p in points.Skip(1))
+        {
+            Thread.Sleep(50);
+            MoveTo(p);
+        }
+        Thread.Sleep(50);
+        Tool.Run("xdotool", "mouseup", "1");
+    }
+
     /// <summary>Asks the window to close the way a window manager's close button does: a WM_DELETE_WINDOW message.</summary>
     public unsafe void RequestClose()
     {
