@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 using Tessary.Tests.Window;
 
 namespace Tessary.Tests.Crash;
@@ -78,8 +79,12 @@ public sealed class KilledGameWindowTests : IDisposable
         for (var i = 0; i <= lastToggle; i++)
         {
             var which = (first + i) % OptionKeys.Length;
-            Allow(allowed, OptionKeys[which], 0, 1);
-            window.Click(plan.Switches[which].X, plan.Switches[which].Y);
+            var key = OptionKeys[which];
+            Allow(allowed, key, 0, 1);
+            var (x, y) = plan.Switches[which];
+            if (i < lastToggle || killAfter != KillAfter.Switch)
+                UntilSaved(() => window.Click(x, y), key, 1 - (StoredValue(key) ?? (key == OptionManager.DarkKey ? 0 : 1)));
+            else window.Click(x, y);
         }
         if (killAfter == KillAfter.Switch)
         {
@@ -95,7 +100,8 @@ public sealed class KilledGameWindowTests : IDisposable
         if (hints > 0)
         {
             Allow(allowed, HintController.SaveKey, hints - 1);
-            window.Key("h");
+            if (killAfter == KillAfter.Hint) window.Key("h");
+            else UntilSaved(() => window.Key("h"), HintController.SaveKey, hints - 1);
         }
         if (killAfter == KillAfter.Hint)
         {
@@ -103,14 +109,19 @@ public sealed class KilledGameWindowTests : IDisposable
             return;
         }
 
-        Allow(allowed, LevelManager.SavedLevelKey, plan.SavedLevel + 1);
-        foreach (var (group, tiles) in plan.Strokes)
+        var solved = plan.SavedLevel + 1;
+        Allow(allowed, LevelManager.SavedLevelKey, solved);
+        void Paint()
         {
-            window.Key(group.ToString(CultureInfo.InvariantCulture));
-            window.Drag(tiles);
+            foreach (var (group, tiles) in plan.Strokes)
+            {
+                window.Key(group.ToString(CultureInfo.InvariantCulture));
+                window.Drag(tiles);
+            }
         }
         // The last round waits for the level's save, so at least one solve is known to have been stored.
-        if (lastRound) WaitForSave(plan.SavedLevel + 1);
+        if (lastRound) UntilSaved(Paint, LevelManager.SavedLevelKey, solved);
+        else Paint();
         KillSoon(program);
     }
 
@@ -120,19 +131,34 @@ public sealed class KilledGameWindowTests : IDisposable
         program.Kill();
     }
 
-    private void WaitForSave(int level)
+    /// <summary>
+    /// Does <paramref name="act"/> until the file holds <paramref name="key"/> = <paramref name="value"/>.
+    /// A loaded machine may draw so few frames that a click or key falls between two of them; a
+    /// repeated action that already took is harmless, as the file shows it before the repeat.
+    /// </summary>
+    private void UntilSaved(Action act, string key, int value)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
+        for (var attempt = 0; attempt < 3; attempt++)
         {
-            try
+            act();
+            var clock = Stopwatch.StartNew();
+            while (clock.Elapsed < TimeSpan.FromSeconds(2))
             {
-                if (File.ReadAllText(SettingsFile).Contains($"\"{LevelManager.SavedLevelKey}\": {level}", StringComparison.Ordinal)) return;
+                if (StoredValue(key) == value) return;
+                Thread.Sleep(50);
             }
-            catch (IOException) { }
-            Thread.Sleep(50);
         }
-        Assert.Fail($"The solved level {level} was not saved.");
+        Assert.Fail($"{key} = {value} was not saved after three tries.");
+    }
+
+    private int? StoredValue(string key)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(SettingsFile));
+            return document.RootElement.GetProperty("ints").TryGetProperty(key, out var v) ? v.GetInt32() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException) { return null; }
     }
 
     private static void Allow(Dictionary<string, HashSet<int>> allowed, string key, params int[] values)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Xunit.Abstractions;
 
 namespace Tessary.Tests.Crash;
 
@@ -8,7 +9,7 @@ namespace Tessary.Tests.Crash;
 /// of a save. After each kill the file must be whole and hold exactly the settings before the last
 /// announced change or after it. TESSARY_CRASH_KILLS sets the number of kills (40 by default).
 /// </summary>
-public sealed class KilledWriterTests : IDisposable
+public sealed class KilledWriterTests(ITestOutputHelper output) : IDisposable
 {
     private const int DefaultKills = 40;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
@@ -56,6 +57,7 @@ public sealed class KilledWriterTests : IDisposable
         }
         // The kills must have met a writer at work, not one still starting.
         Assert.True(changes > Kills, $"only {changes} changes were made in {Kills} runs");
+        output.WriteLine($"{Kills} kills, {changes} changes announced; the file ends as {StoredSettings.Show(settled)}.");
     }
 
     private static bool SameSettings(IReadOnlyDictionary<string, int> a, IReadOnlyDictionary<string, int> b) =>

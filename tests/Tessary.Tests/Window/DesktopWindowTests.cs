@@ -2,16 +2,18 @@ namespace Tessary.Tests.Window;
 
 /// <summary>
 /// The real program in a real window on an X display: what it draws, how it closes, what it
-/// remembers, and that a click reaches a button. Positions follow the demonstration scene at
-/// 540 x 960: 33.3 pixels to a world unit, the board centred two units above the middle, and the
-/// interface at half its 1080 x 1920 reference size.
+/// remembers, and that a click reaches a button. Positions follow the game's main menu at
+/// 540 x 960: the title's seven tiles in two rows above the Play button, the options and
+/// leaderboard buttons below it.
 /// </summary>
 [Collection("Window")]
 public sealed class DesktopWindowTests : IDisposable
 {
     private static readonly string[] GroupColours = ["#C03520", "#0D50E1", "#F0C410", "#6DE382", "#A053AA"];
+    private static readonly (int X, int Y)[] TitleTiles = [(144, 228), (228, 228), (312, 228), (396, 228), (186, 312), (270, 312), (354, 312)];
     private const string Background = "#F7F3EC";
     private const string Ink = "#1E2430";
+    private static readonly (int X, int Y) PlayFace = (400, 590);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-window-").FullName;
 
@@ -20,38 +22,32 @@ public sealed class DesktopWindowTests : IDisposable
     private DesktopProgram Start(string dataDir, IDictionary<string, string>? env = null, params string[] extra) =>
         DesktopProgram.Start(["--data-dir", dataDir, .. extra], VirtualDisplay.Environment(env));
 
-    private static (int X, int Y) TileCentre(int column, int row) =>
-        ((int)MathF.Round(270 + (column - 7) * 100f / 3), (int)MathF.Round(480 - (row - 2) * 100f / 3));
+    // The title's tiles come in last.
+    private Screenshot WaitForMainMenu(ProgramWindow window, string name) =>
+        window.CaptureWhen(s => s.IsNear(PlayFace.X, PlayFace.Y, Ink) && WrongTitleTiles(s).Count == 0, Path.Combine(folder, name), Patience);
+
+    /// <summary>Each title tile's corner, clear of its letter, that is not the tile's colour.</summary>
+    private static List<string> WrongTitleTiles(Screenshot shot) =>
+        TitleTiles.Select((t, i) => (X: t.X - 25, Y: t.Y - 25, Want: GroupColours[i % 5]))
+            .Where(t => !shot.IsNear(t.X, t.Y, t.Want)).Select(t => $"{t.X},{t.Y} is {shot.At(t.X, t.Y)} not {t.Want}").ToList();
 
     [WindowFact]
-    public void DrawsTheBoardPaletteButtonsAndTitleAndClosesOnTheWindowManagersRequest()
+    public void DrawsTheMainMenuAndClosesOnTheWindowManagersRequest()
     {
         var data = Path.Combine(folder, "data");
         using var program = Start(data, extra: ["--size", "540x960"]);
         var window = ProgramWindow.WaitFor(program, Patience);
-        var png = Path.Combine(folder, "demo.png");
-        var shot = window.CaptureWhen(s => s.IsNear(TileCentre(7, 4).X, TileCentre(7, 4).Y, GroupColours[(7 + 8) % 5]), png, Patience);
+        var shot = WaitForMainMenu(window, "menu.png");
 
         Assert.Equal((540, 960), (shot.Width, shot.Height));
-        Assert.True(shot.IsNear(8, 200, Background), "background left of the caption");
+        Assert.True(shot.IsNear(8, 200, Background), "background left of the title");
         Assert.True(shot.IsNear(8, 950, Background), "background in the bottom corner");
-        var wrongTiles = new List<string>();
-        for (var row = 0; row < 9; row++)
-            for (var column = 0; column < 15; column++)
-            {
-                var (x, y) = TileCentre(column, row);
-                var want = GroupColours[(column + 2 * row) % 5];
-                if (!shot.IsNear(x, y, want)) wrongTiles.Add($"({column},{row}) at {x},{y} is {shot.At(x, y)} not {want}");
-            }
-        Assert.Empty(wrongTiles);
-        for (var i = 0; i < 5; i++)
-            Assert.True(shot.IsNear((int)(270 + (i - 2.5f) * 80), 645, GroupColours[i]), $"palette swatch {i}");
-        for (var i = 0; i < 10; i++)
-            Assert.True(shot.IsNear(270 + (int)((i - 4.5f) * 52) - 19, 760, Ink), $"face of button {i}");
-        // The title's letters: a good share of its band is ink, and its edges are smoothed, not stepped.
-        var inkInTitle = shot.CountNear(150, 40, 240, 70, Ink, 24);
-        Assert.InRange(inkInTitle, 1500, 12000);
-        Assert.True(CountBetween(shot, 150, 40, 240, 70, Ink, Background) > 100, "anti-aliased edges in the title");
+        Assert.Empty(WrongTitleTiles(shot));
+        Assert.True(shot.IsNear(PlayFace.X, PlayFace.Y, Ink), "face of the Play button");
+        Assert.True(shot.IsNear(180, 720, Ink) && shot.IsNear(310, 720, Ink), "faces of the options and leaderboard buttons");
+        // The Play label: light letters on the ink, their edges smoothed, not stepped.
+        Assert.InRange(shot.CountNear(265, 575, 60, 30, Background, 24), 150, 1200);
+        Assert.True(CountBetween(shot, 265, 575, 60, 30, Background, Ink) > 40, "anti-aliased edges in the Play label");
 
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
@@ -61,19 +57,13 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void KeepsAnimatingWhileSomethingMoves()
+    public void KeepsRunningFramesWhileTheSplashWaitsAndMovesOnToTheMenuByItself()
     {
-        using var program = Start(Path.Combine(folder, "data"));
+        // No input at all: only frames that go on while nothing is drawn to move bring the menu.
+        using var program = Start(Path.Combine(folder, "data"), extra: ["--size", "540x960"]);
         var window = ProgramWindow.WaitFor(program, Patience);
-        var first = window.CaptureWhen(s => !s.IsNear(s.Width / 2, 413, Background), Path.Combine(folder, "a.png"), Patience);
-        Thread.Sleep(1000);
-        var second = window.Capture(Path.Combine(folder, "b.png"));
-        // The ring in the top right corner turns once in 8 s; its marker moves about 20 pixels a second.
-        var changed = 0;
-        for (var y = 15; y < 95; y++)
-            for (var x = first.Width - 95; x < first.Width - 15; x++)
-                if (first.At(x, y) != second.At(x, y)) changed++;
-        Assert.True(changed > 50, $"only {changed} pixels of the turning ring changed in a second");
+        var shot = WaitForMainMenu(window, "menu.png");
+        Assert.True(shot.IsNear(PlayFace.X, PlayFace.Y, Ink), "the main menu did not come. Output:\n" + program.Output);
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
     }
@@ -109,7 +99,7 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void MailButtonHandsTheAddressToTheDesktopOpenerAsOneArgument()
+    public void FeedbackButtonHandsTheMailAddressToTheDesktopOpenerAsOneArgument()
     {
         // A stand-in xdg-open first on the PATH writes down the arguments it was given.
         var bin = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
@@ -121,13 +111,19 @@ public sealed class DesktopWindowTests : IDisposable
 
         using var program = Start(Path.Combine(folder, "data"), new Dictionary<string, string> { ["PATH"] = path }, "--size", "540x960");
         var window = ProgramWindow.WaitFor(program, Patience);
-        window.CaptureWhen(s => s.IsNear(504 - 19, 760, Ink), Path.Combine(folder, "before-click.png"), Patience);
-        window.Click(504, 760);
+        WaitForMainMenu(window, "menu.png");
+        window.Click(205, 720);
+        // The options' Feedback button, ink where the menu's background was.
+        window.CaptureWhen(s => s.IsNear(400, 665, Ink), Path.Combine(folder, "options.png"), Patience);
+        Thread.Sleep(300);
+        window.Click(400, 665);
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!File.Exists(record) && clock.Elapsed < Patience) Thread.Sleep(100);
         Assert.True(File.Exists(record), "the opener was not started. Output:\n" + program.Output);
-        Assert.Equal(["mailto:feedback@tessary.example?subject=Tessary"], File.ReadAllLines(record));
+        var argument = Assert.Single(File.ReadAllLines(record));
+        Assert.StartsWith("mailto:feedback@tessary.example?subject=", argument);
+        Assert.Contains("Feedback", argument);
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
     }
