@@ -3,14 +3,15 @@ using System.Text.Json;
 namespace Tessary.Bench;
 
 /// <summary>
-/// A data folder whose settings open the game at the largest shipped level, past the tutorial:
-/// the play scene with the most tiles to paint and to check.
+/// A data folder of its own for a run. Seeded, its settings open the game at the largest shipped
+/// level, past the tutorial: the play scene with the most tiles to paint and to check.
 /// </summary>
 public sealed class BenchData : IDisposable
 {
-    public BenchData()
+    public BenchData(bool openAtLargestLevel)
     {
         Folder = Directory.CreateTempSubdirectory("tessary-quality-").FullName;
+        if (!openAtLargestLevel) return;
         LargestLevel = FindLargestLevel(Path.Combine(AppContext.BaseDirectory, "content"));
         File.WriteAllText(SettingsFile, $$$"""{"ints":{"SAVED_LEVEL_CLASSIC":{{{LargestLevel - 1}}}},"floats":{},"strings":{}}""");
     }

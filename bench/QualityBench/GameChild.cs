@@ -16,7 +16,8 @@ public static class GameChild
     public static int Run(string mode, int amount)
     {
         if (EmptyRaylibLoop.TryRun(mode, amount)) return 0;
-        using var data = new BenchData();
+        // The start is timed from the process's own start: no level scan before it.
+        using var data = new BenchData(openAtLargestLevel: mode != "game-first-frame");
         using var host = new DesktopHost(new DesktopOptions { DataDir = data.Folder, Size = new WindowSize(540, 960) }, GameScenes.Register);
         host.Engine.Scenes.Load(GameScenes.First);
         switch (mode)
@@ -40,10 +41,10 @@ public static class GameChild
         host.Engine.TargetFrameRate = 0;
         var path = driver.TileSnake();
         var stroke = 0;
-        void Paint(int frames)
+        void Paint(int count)
         {
             // Strokes over every tile, each in the other colour, so every move paints.
-            var end = driver.Frames + frames;
+            var end = driver.Frames + count;
             while (driver.Frames < end) driver.Stroke(1 + stroke++ % 2, path);
         }
         Paint(WarmFrames);
@@ -52,10 +53,11 @@ public static class GameChild
         var start = driver.Frames;
         Paint(frames);
         var measured = (int)(driver.Frames - start);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        ChildFigures.ReportFrames(cpu, measured);
         var last = 1 + (stroke - 1) % 2;
         if (driver.Board.Tiles.Any(t => t.Group != last)) throw new InvalidOperationException("The strokes did not paint the board.");
-        ChildFigures.Print("bytes-per-frame", (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)measured);
-        ChildFigures.ReportFrames(cpu, measured);
+        ChildFigures.Print("bytes-per-frame", bytes / (double)measured);
     }
 
     private static void Idle(DesktopHost host, int seconds)

@@ -17,7 +17,7 @@ public static class Parent
             Console.Error.WriteLine("No display: run this under xvfb-run (see bench/README.md).");
             return 2;
         }
-        using var data = new BenchData();
+        using var data = new BenchData(openAtLargestLevel: true);
         Console.WriteLine($"The real game against its references ({Environment.ProcessorCount} cores, {Environment.OSVersion}); " +
                           $"play at level {data.LargestLevel}, the largest shipped board.");
         var painting = ChildRun.Figures("game-painting", Frames);

@@ -29,6 +29,7 @@ public sealed class KilledWriterTests(ITestOutputHelper output) : IDisposable
         var random = new Random(20251223);
         var settled = new Dictionary<string, int>(StringComparer.Ordinal);
         var changes = 0;
+        var cutShort = 0;
         for (var kill = 0; kill < Kills; kill++)
         {
             using var writer = SettingsWriterProcess.Start(SettingsFile, seed: kill);
@@ -52,12 +53,15 @@ public sealed class KilledWriterTests(ITestOutputHelper output) : IDisposable
             Assert.True(SameSettings(stored, before) || SameSettings(stored, after),
                 $"Kill {kill + 1} after {announced.Count} changes left {StoredSettings.Show(stored)}; " +
                 $"expected {StoredSettings.Show(before)} or {StoredSettings.Show(after)}.");
+            // Killed after announcing a change and before its save was done: most often inside the save.
+            if (announced.Count > 0 && !SameSettings(stored, after)) cutShort++;
             settled = stored;
             changes += announced.Count;
         }
         // The kills must have met a writer at work, not one still starting.
         Assert.True(changes > Kills, $"only {changes} changes were made in {Kills} runs");
-        output.WriteLine($"{Kills} kills, {changes} changes announced; the file ends as {StoredSettings.Show(settled)}.");
+        output.WriteLine($"{Kills} kills, {changes} changes announced, {cutShort} kills before the last change's save was done; " +
+                         $"the file ends as {StoredSettings.Show(settled)}.");
     }
 
     private static bool SameSettings(IReadOnlyDictionary<string, int> a, IReadOnlyDictionary<string, int> b) =>
