@@ -5,9 +5,9 @@ namespace Tessary.Desktop.Services;
 
 /// <summary>
 /// The local player's best scores and achievement progress, kept in one JSON file. Every change
-/// writes a temporary file, flushes it and renames it over the old one, so a crash leaves the old
-/// or the new file. An unreadable file is kept aside under a new name and the records start empty.
-/// Safe to call from any thread.
+/// replaces the file whole (<see cref="AtomicFile"/>), so a crash leaves the old or the new file.
+/// An unreadable file is kept aside under a new name and the records start empty. Safe to call
+/// from any thread.
 /// </summary>
 public sealed class GameServicesStore
 {
@@ -92,16 +92,9 @@ public sealed class GameServicesStore
 
     private bool Save()
     {
-        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, records, Json);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, records, Json));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -3,10 +3,10 @@ using System.Text.Json;
 namespace Tessary.Engine;
 
 /// <summary>
-/// Stored settings: integers, floats and texts by key, kept in one JSON file. A save writes a
-/// temporary file, flushes it to the disk and renames it over the old one, so a crash leaves
-/// either the old or the new file. A file that cannot be read is kept aside, what could be read
-/// is kept, and the rest falls back to defaults.
+/// Stored settings: integers, floats and texts by key, kept in one JSON file. A save replaces
+/// the file whole (<see cref="AtomicFile"/>), so a crash leaves either the old or the new file.
+/// A file that cannot be read is kept aside, what could be read is kept, and the rest falls back
+/// to defaults.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -59,17 +59,13 @@ public sealed class SettingsStore
     public bool Save()
     {
         if (FilePath == null) return true;
-        var temp = FilePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            AtomicFile.Write(FilePath, stream =>
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                    Write(writer);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
+                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                Write(writer);
+            });
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

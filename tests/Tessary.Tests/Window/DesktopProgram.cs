@@ -18,20 +18,7 @@ public sealed class DesktopProgram : IDisposable
         process.BeginErrorReadLine();
     }
 
-    public static string Location
-    {
-        get
-        {
-            // Tests run from tests/Tessary.Tests/bin/CONFIG/TFM; the program is built to src/Tessary.Desktop/bin/CONFIG/TFM.
-            var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-            var framework = testOutput.Name;
-            var configuration = testOutput.Parent!.Name;
-            var root = testOutput;
-            while (root != null && !File.Exists(Path.Combine(root.FullName, "Tessary.slnx"))) root = root.Parent;
-            if (root == null) throw new InvalidOperationException("The repository root was not found above " + testOutput.FullName);
-            return Path.Combine(root.FullName, "src", "Tessary.Desktop", "bin", configuration, framework, "Tessary.Desktop.dll");
-        }
-    }
+    public static string Location => BuiltProgram.PathOf(Path.Combine("src", "Tessary.Desktop"), "Tessary.Desktop.dll");
 
     /// <summary>A file of the content folder the program reads, beside it.</summary>
     public static string ContentPath(params string[] parts) =>
@@ -76,6 +63,13 @@ public sealed class DesktopProgram : IDisposable
         }
         process.WaitForExit();
         return process.ExitCode;
+    }
+
+    /// <summary>Ends the program with SIGKILL, as a crash or a power cut would: no handler of its own runs.</summary>
+    public void Kill()
+    {
+        process.Kill();
+        process.WaitForExit();
     }
 
     public void Dispose()

@@ -105,6 +105,31 @@ public sealed partial class ProgramWindow
     private void MoveTo(int x, int y) =>
         Tool.Run("xdotool", "mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>Presses and releases a key, such as "Escape" or "1"; it goes to the window under the pointer.</summary>
+    public void Key(string key)
+    {
+        Tool.Run("xdotool", "mousemove", "--window", Id, "1", "1");
+        // Held for a few frames, as with a click: a press and release within one frame go unseen.
+        Tool.Run("xdotool", "keydown", key);
+        Thread.Sleep(100);
+        Tool.Run("xdotool", "keyup", key);
+    }
+
+    /// <summary>Presses at the first point, moves through the others a few frames each, and releases at the last.</summary>
+    public void Drag(IReadOnlyList<(int X, int Y)> points)
+    {
+        MoveTo(points[0].X, points[0].Y);
+        Thread.Sleep(50);
+        Tool.Run("xdotool", "mousedown", "1");
+        foreach (var p in points.Skip(1))
+        {
+            Thread.Sleep(50);
+            MoveTo(p.X, p.Y);
+        }
+        Thread.Sleep(50);
+        Tool.Run("xdotool", "mouseup", "1");
+    }
+
     /// <summary>Asks the window to close the way a window manager's close button does: a WM_DELETE_WINDOW message.</summary>
     public unsafe void RequestClose()
     {

@@ -7,7 +7,7 @@ public class LevelManager : Component
 {
     private const string IndexResource = "Levels/classicinfo";
     private const string LevelFolder = "Levels/Classic/";
-    private const string SavedLevelKey = "SAVED_LEVEL_CLASSIC";
+    public const string SavedLevelKey = "SAVED_LEVEL_CLASSIC";
     private const string LeaderboardName = "Classic";
 
     public PlayBoard? boardTemplate;

@@ -1,0 +1,4 @@
+namespace Tessary.Bench;
+
+/// <summary>What a figure is held to.</summary>
+public enum GoalKind { RatioAtMost, AtMost, None }
