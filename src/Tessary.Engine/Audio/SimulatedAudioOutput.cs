@@ -5,8 +5,12 @@ public sealed class SimulatedAudioOutput : IAudioOutput
 {
     private readonly List<Voice> voices = new();
 
-    public IReadOnlyList<string> Played => played;
-    private readonly List<string> played = new();
+    // Counts per clip rather than a list of plays, so a long run without a sound device stays the same size.
+    private readonly Dictionary<string, int> plays = new();
+
+    public int TimesPlayed(string clip) => plays.GetValueOrDefault(clip);
+
+    public int TotalPlayed => plays.Values.Sum();
 
     public IAudioVoice CreateVoice(bool streamed)
     {
@@ -38,7 +42,7 @@ public sealed class SimulatedAudioOutput : IAudioOutput
             position = 0;
             paused = false;
             IsPlaying = true;
-            owner.played.Add(c.Name);
+            owner.plays[c.Name] = owner.plays.GetValueOrDefault(c.Name) + 1;
         }
 
         public void Stop() { IsPlaying = false; paused = false; }

@@ -133,7 +133,7 @@ public sealed class AudioManagerTests
         world.Options.EnableAudio = true;
         world.Test.Run(0.5);
 
-        Assert.Empty(world.Audio.Played);
+        Assert.Equal(0, world.Audio.TotalPlayed);
     }
 
     [Fact]

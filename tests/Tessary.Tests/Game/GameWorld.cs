@@ -43,7 +43,7 @@ internal sealed class GameWorld
     public HapticManager HapticManager { get; }
     public AudioManager AudioManager { get; }
 
-    public int PlayedCount(string clip) => Audio.Played.Count(name => name == clip);
+    public int PlayedCount(string clip) => Audio.TimesPlayed(clip);
 
     /// <summary>Puts a built tree into the scene and returns the component it was built for.</summary>
     public T Add<T>(T component) where T : Component
