@@ -32,7 +32,7 @@ public sealed class BenchScene : IDisposable
 
         Camera = Add<Camera>();
         Add<ThemeManager>();
-        Play = Add<PlayController>();
+        Play = Add<StillPlayController>();
         Add<AudioManager>();
         Add<HapticManager>();
         Add<GameServiceManager>();

@@ -126,14 +126,19 @@ public sealed class Engine
     {
         if (singles.TryGetValue(typeof(T), out var known) && !known.IsDestroyed && known.Object.IsLive) return (T)known;
         singles.Remove(typeof(T));
-        foreach (var scene in Scenes.Loaded)
-            foreach (var root in scene.Roots)
+        // Index loops: a class that is absent is searched on every ask, often once a frame.
+        var scenes = Scenes.Loaded;
+        for (var s = 0; s < scenes.Count; s++)
+        {
+            var roots = scenes[s].Roots;
+            for (var r = 0; r < roots.Count; r++)
             {
-                var found = root.GetComponentInChildren<T>();
+                var found = roots[r].GetComponentInChildren<T>();
                 if (found == null) continue;
                 singles[typeof(T)] = found;
                 return found;
             }
+        }
         return null;
     }
 
