@@ -186,8 +186,8 @@ public class AdMobManager : Component
 
     public void LoadBannerAds()
     {
-        foreach (var unit in banners)
-            if (!unit.IsReady) unit.Load();
+        for (var i = 0; i < banners.Count; i++)
+            if (!banners[i].IsReady) banners[i].Load();
     }
 
     public void LoadInterstitialAds() => LoadUnready(interstitials);
@@ -271,20 +271,22 @@ public class AdMobManager : Component
 
     private IEnumerator AutoLoadAllAds()
     {
+        var pause = Wait.Seconds(Settings.AutoLoadDelay);
         while (true)
         {
             LoadBannerAds();
             LoadInterstitialAds();
             LoadRewardedInterstitialAds();
             LoadRewardedVideoAds();
-            yield return Wait.Seconds(Settings.AutoLoadDelay);
+            yield return pause;
         }
     }
 
-    private static void LoadUnready<TAd>(IEnumerable<FullScreenAdUnit<TAd>> units) where TAd : class, IFullScreenAd
+    // Index loop: the auto-load pass runs for ever and should allocate nothing while every ad is ready.
+    private static void LoadUnready<TAd>(IReadOnlyList<FullScreenAdUnit<TAd>> units) where TAd : class, IFullScreenAd
     {
-        foreach (var unit in units)
-            if (!unit.IsReady) unit.Load();
+        for (var i = 0; i < units.Count; i++)
+            if (!units[i].IsReady) units[i].Load();
     }
 
     private static T? FirstNamed<T>(IEnumerable<T> units, string name) where T : class, IAdUnit =>
