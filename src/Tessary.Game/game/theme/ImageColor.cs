@@ -1,34 +1,25 @@
 using Tessary.Engine;
 
 /// <summary>Gives the interface image on its object the theme's default or clear colour.</summary>
-public class ImageColor : ThemeListener
+public class ImageColor : ThemeColorFollower
 {
-    public bool IsReverse;
-    public bool UseClearColor;
+    private UIImage? Image => GetComponent<UIImage>();
 
-    protected override void OnCreated() => UpdateTheme(true);
+    protected override Color? Current => Image?.Color;
 
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        UpdateTheme(true);
-    }
+    protected override void SetColor(Color color) => Image!.Color = color;
 
-    protected override void OnUpdateTheme() => UpdateTheme(false);
+    protected override void TweenColor(Color color, float duration) => Image!.TweenColor(color, duration);
+
+    protected override void Refresh(bool init) => UpdateTheme(init);
 
     public void UpdateTheme(bool init)
     {
-        var image = GetComponent<UIImage>();
-        if (image == null)
+        if (Image == null)
         {
             Engine.Log.Info("Could not found image component: " + Object.Name + ", parent: " + Object.Parent?.Name);
             return;
         }
-        var theme = ThemeManager.Instance;
-        if (theme == null) return;
-        var color = KeepAlpha(UseClearColor ? theme.GetClearColor(IsReverse) : theme.GetDefaultColor(IsReverse), image.Color);
-        if (image.Color == color) return;
-        if (init) image.Color = color;
-        else image.TweenColor(color, theme.UpdateDuration);
+        Follow(init);
     }
 }

@@ -1,35 +1,19 @@
 using Tessary.Engine;
 
 /// <summary>Gives the world sprite on its object the theme's default or clear colour.</summary>
-public class SpriteColor : ThemeListener
+public class SpriteColor : ThemeColorFollower
 {
-    public bool IsReverse;
-    public bool UseClearColor;
+    private Sprite? Sprite => GetComponent<Sprite>();
 
-    protected override void OnCreated() => UpdateTheme(true);
+    protected override Color? Current => Sprite?.Color;
 
-    protected override void OnEnabled()
-    {
-        base.OnEnabled();
-        UpdateTheme(true);
-    }
+    protected override void SetColor(Color color) => Sprite!.Color = color;
 
-    protected override void OnUpdateTheme() => UpdateTheme(false);
+    protected override void TweenColor(Color color, float duration) => Sprite!.TweenColor(color, duration);
 
     public void ForceReverse()
     {
         IsReverse = !IsReverse;
-        UpdateTheme(false);
-    }
-
-    private void UpdateTheme(bool init)
-    {
-        var sprite = GetComponent<Sprite>();
-        var theme = ThemeManager.Instance;
-        if (sprite == null || theme == null) return;
-        var color = KeepAlpha(UseClearColor ? theme.GetClearColor(IsReverse) : theme.GetDefaultColor(IsReverse), sprite.Color);
-        if (sprite.Color == color) return;
-        if (init) sprite.Color = color;
-        else sprite.TweenColor(color, theme.UpdateDuration);
+        Follow(false);
     }
 }
