@@ -25,16 +25,6 @@ public sealed class Localization
 
     public string Language { get; private set; }
 
-    public IReadOnlyList<string> Available
-    {
-        get
-        {
-            var folder = resources.ResolveFile("Locales");
-            if (folder == null || !Directory.Exists(folder)) return Array.Empty<string>();
-            return Directory.GetFiles(folder, "*.json").Select(Path.GetFileNameWithoutExtension).OfType<string>().Order().ToArray();
-        }
-    }
-
     /// <summary>Switches to <paramref name="language"/> when it is shipped, else to English.</summary>
     public void Use(string language)
     {
