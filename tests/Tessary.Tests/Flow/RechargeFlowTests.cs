@@ -28,8 +28,10 @@ public class RechargeFlowTests
         var question = MessageController.Instance!.CurrentMessage!;
         Assert.Equal(LocaleManager.Instance!.GetText("Comment_RechargeHint"), question.comment!.Text);
         game.Click(question.button1!.Object);
+        WaitReal(game, () => Find(game, "Countdown") is { ActiveInHierarchy: true });
+        WaitReal(game, () => !music.IsPlaying);
+        Assert.True(Find(game, "Countdown") is { ActiveInHierarchy: true }, "the music is paused while the video plays");
         WaitReal(game, () => Find(game, "CloseButton") is { ActiveInHierarchy: true });
-        Assert.False(music.IsPlaying);
         game.Click(Find(game, "CloseButton")!);
         WaitReal(game, () => MessageController.Instance!.CurrentMessage != null);
 
