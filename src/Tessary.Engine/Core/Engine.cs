@@ -5,7 +5,7 @@ namespace Tessary.Engine;
 /// thread; <see cref="Current"/> is the engine of the calling thread.
 ///
 /// One frame (<see cref="Step"/>): the host has written this frame's input; components that came
-/// alive get their start; interface presses are routed; per-frame updates run; timed routines
+/// alive get their start; the interface is laid out for the window and presses are routed; per-frame updates run; timed routines
 /// resume and scheduled calls run; tweens advance; actions queued from other threads run; a scene
 /// load asked for during the frame happens; then the host draws.
 /// </summary>
@@ -110,6 +110,8 @@ public sealed class Engine
         current = this;
         Time.Advance(delta);
         Lifecycle.RunStarts();
+        // Laid out before anything reads where elements are: presses, and the camera's viewport.
+        Interface.Refresh();
         Interface.RoutePointer();
         Lifecycle.RunUpdates();
         Routines.Resume();

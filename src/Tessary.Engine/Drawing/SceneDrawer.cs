@@ -19,6 +19,8 @@ public sealed class SceneDrawer
     public void Build(DrawList list)
     {
         list.Clear();
+        // Laid out first: the camera fits the world to an interface element.
+        engine.Interface.Refresh();
         var camera = engine.MainCamera;
         list.Background = camera?.BackgroundColor ?? Color.Black;
         if (camera != null) AddWorld(list, camera);
@@ -91,7 +93,6 @@ public sealed class SceneDrawer
     private void AddInterface(DrawList list)
     {
         var layer = engine.Interface;
-        layer.Refresh();
         var graphics = layer.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {
@@ -111,6 +112,7 @@ public sealed class SceneDrawer
                 Size = size,
                 Rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI,
                 Color = g.Color,
+                Clip = layer.ClipOf(i),
             };
             var uniform = MathF.Min(scaleX, scaleY) * canvas.Scale;
             if (g is UIImage image)

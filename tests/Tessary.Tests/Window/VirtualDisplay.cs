@@ -28,6 +28,18 @@ public static class VirtualDisplay
     /// <summary>The display name, such as ":99".</summary>
     public static string Name => display.Value ?? throw new InvalidOperationException("No X display could be opened.");
 
+    /// <summary>The size of the display's screen: no window the tests open is larger.</summary>
+    public static (int Width, int Height) ScreenSize
+    {
+        get
+        {
+            var (_, info) = Tool.Run("xwininfo", "-root");
+            int Read(string label) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(),
+                System.Globalization.CultureInfo.InvariantCulture);
+            return (Read("Width:"), Read("Height:"));
+        }
+    }
+
     public static IDictionary<string, string> Environment(IDictionary<string, string>? more = null)
     {
         var env = new Dictionary<string, string> { ["DISPLAY"] = Name };
@@ -43,9 +55,9 @@ public static class VirtualDisplay
         var xvfb = Find("Xvfb");
         if (xvfb == null) return null;
         // -displayfd 1: Xvfb picks a free display and writes its number to standard output. The screen
-        // has room for the largest window the tests open, 1920 x 1080.
+        // has room for the largest window the tests open, 3840 x 2160.
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2560x1440x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "3840x2160x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();

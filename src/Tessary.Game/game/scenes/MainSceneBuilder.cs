@@ -1,13 +1,20 @@
 using System.Numerics;
 using Tessary.Engine;
 
-/// <summary>The main menu: the title, the play button, the options and more-games buttons, and the best level.</summary>
+/// <summary>
+/// The main menu: the title, the best level, the row of play modes, and the options and
+/// more-games buttons, in one column centred in the window whatever its shape.
+/// </summary>
 public static class MainSceneBuilder
 {
+    // From the title's top to the round buttons' bottom, with a margin.
+    private static readonly Vector2 MinimumSize = new(800, 1300);
+
     public static void Build(Scene scene)
     {
         SceneParts.Camera(scene);
         var canvas = UiFactory.Canvas("MainCanvas", 0);
+        canvas.GetComponent<Canvas>()!.MinimumSize = MinimumSize;
         var controller = canvas.AddComponent<MainController>();
         controller.title = TitleBuilder.Build(canvas, new Vector2(0, 420));
 
@@ -23,7 +30,12 @@ public static class MainSceneBuilder
             bestScore.UpdateBestScore();
         };
 
-        var play = UiFactory.TextButton(canvas, "Play", "Label_Start", new Vector2(620, 180), new Vector2(0, -220), IconKind.Play);
+        // A row of its own, so another mode can stand beside Play.
+        var modes = UiFactory.Rect(canvas, "Modes", new Vector2(620, 180), new Vector2(0, -220));
+        var line = modes.Object.AddComponent<StackLayout>();
+        line.Spacing = 40;
+        line.FitsContent = true;
+        var play = UiFactory.TextButton(modes.Object, "Play", "Label_Start", new Vector2(620, 180), Vector2.Zero, IconKind.Play);
         play.AddListner(controller.StartClassic);
         var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -480));
         options.AddListner(controller.ShowOption);
