@@ -151,7 +151,7 @@ public sealed class SettingsStore
         if (read.Bytes == null) return stored;
         var problem = Read(read.Bytes, stored);
         if (problem == null) return stored;
-        var aside = KeepAside(path, out var asideProblem) ?? throw new IOException($"the settings file is damaged and could not be kept aside ({asideProblem})");
+        var aside = DamagedFile.KeepAside(path, out var asideProblem) ?? throw new IOException($"the settings file is damaged and could not be kept aside ({asideProblem})");
         log.Info($"Settings file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} before this save.");
         return stored;
     }
@@ -210,7 +210,7 @@ public sealed class SettingsStore
         var problem = Read(read.Bytes, values);
         if (problem == null) return;
 
-        var aside = KeepAside(path, out var asideProblem);
+        var aside = DamagedFile.KeepAside(path, out var asideProblem);
         if (aside == null)
         {
             keptFromSaving = $"{path} could not be read and could not be kept aside ({asideProblem}), so no save replaces it";
@@ -276,24 +276,5 @@ public sealed class SettingsStore
     {
         try { return element.GetString(); }
         catch (InvalidOperationException) { return null; }
-    }
-
-    /// <summary>Moves the file to a new name beside it; that name, or null with the reason it could not be moved.</summary>
-    internal static string? KeepAside(string path, out string? problem)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
-        var aside = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
-        try
-        {
-            File.Move(path, aside);
-            problem = null;
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = e.Message;
-            return null;
-        }
     }
 }
