@@ -12,15 +12,12 @@ public sealed partial class ProgramWindow
     public string Id { get; }
 
     /// <summary>Waits for the window that the process with <paramref name="pid"/> opened.</summary>
-    public static ProgramWindow WaitFor(DesktopProgram program, TimeSpan timeout) => WaitFor(program, program.Id, timeout);
-
-    /// <summary>Waits for the window that the process <paramref name="pid"/> opened, such as the game under a tracer.</summary>
-    public static ProgramWindow WaitFor(DesktopProgram program, int pid, TimeSpan timeout)
+    public static ProgramWindow WaitFor(DesktopProgram program, TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed < timeout)
         {
-            var (code, output) = Tool.Run("xdotool", "search", "--all", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", "^Tessary$");
+            var (code, output) = Tool.Run("xdotool", "search", "--all", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Tessary$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault(l => l.All(char.IsAsciiDigit));
             if (code == 0 && id != null) return new ProgramWindow(id);
             Thread.Sleep(100);
