@@ -35,13 +35,13 @@ public class Overlay : Component
     {
         if (Base == null) return;
         var image = Base;
-        var fade = ++fadeCount;
-        var tween = image.TweenColor(BaseColor(image).WithAlpha(0f), duration).OnComplete(() =>
+        var number = ++fadeCount;
+        var fade = image.TweenColor(BaseColor(image).WithAlpha(0f), duration).OnComplete(() =>
         {
-            if (fade == fadeCount) image.CatchesTouches = false;
+            if (number == fadeCount) image.CatchesTouches = false;
             callback?.Invoke();
         });
-        if (init) tween.Complete();
+        if (init) fade.Complete();
     }
 
     private static Color BaseColor(UIImage image) => ThemeManager.Instance?.GetDefaultColor(false) ?? image.Color;
