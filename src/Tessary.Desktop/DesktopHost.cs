@@ -22,6 +22,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopPaths paths;
     private readonly FileSink? logFile;
+    private readonly RecentLogLines recentLines = new(CrashReport.LogLines);
+    private readonly int mainThreadId = Environment.CurrentManagedThreadId;
     private readonly RaylibAudioOutput? audio;
     private readonly DesktopAdsPlatform ads;
     private readonly RaylibRenderer renderer;
@@ -47,7 +49,7 @@ public sealed class DesktopHost : IDisposable
         // Before the window opens, so a stop request at any moment ends the loop cleanly.
         signals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal), PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal)];
         paths = DesktopPaths.For(options);
-        var sinks = new List<ILogSink> { new StandardErrorSink() };
+        var sinks = new List<ILogSink> { new StandardErrorSink(), recentLines };
         logFile = TryOpenLog(paths.LogFile);
         if (logFile != null) sinks.Add(logFile);
 
@@ -61,6 +63,8 @@ public sealed class DesktopHost : IDisposable
             Services = services,
             LogSinks = sinks,
         });
+        X11DisplayLoss.Watch(OnDisplayLost);
+        CrashReport.MentionPending(paths.LogDir, Engine.Log);
         services.AddressOpener = new DesktopAddressOpener(Engine.Log);
         services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
@@ -84,9 +88,19 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Loads the first scene and runs frames until the window is closed; the exit code.</summary>
     public int Run(string firstScene)
     {
-        Engine.Scenes.Load(firstScene);
-        while (RunFrame()) { }
-        return 0;
+        try
+        {
+            Engine.Scenes.Load(firstScene);
+            while (RunFrame()) { }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // Stored settings are saved whole at each change, so the crash leaves them as they were.
+            var report = CrashReport.Write(paths.LogDir, e, recentLines.Lines);
+            Engine.Log.Info($"Unhandled exception in the game loop: {e.GetType().Name}: {e.Message}; crash report: {report}");
+            return CrashReport.ExitCode;
+        }
     }
 
     /// <summary>One frame: false once the window has been asked to close.</summary>
@@ -220,6 +234,13 @@ public sealed class DesktopHost : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
+    private void OnDisplayLost()
+    {
+        // Only the main thread may touch the store; every change was saved as it was made in any case.
+        if (Environment.CurrentManagedThreadId == mainThreadId) Engine.Settings.Save();
+        Engine.Log.Info(NoDisplay.Message);
+    }
+
     private void OnStopSignal(PosixSignalContext context)
     {
         context.Cancel = true;
@@ -234,7 +255,7 @@ public sealed class DesktopHost : IDisposable
         var size = options.Size ?? (saved != null ? new WindowSize(saved.Width, saved.Height)
             : new WindowSize(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight));
         Raylib.InitWindow(size.Width, size.Height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window: is there a display?");
+        if (!Raylib.IsWindowReady()) throw new NoDisplayException();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (saved != null && (saved with { Width = size.Width, Height = size.Height }).IsOnSomeMonitor())

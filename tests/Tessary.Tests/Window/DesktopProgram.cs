@@ -31,7 +31,12 @@ public sealed class DesktopProgram : IDisposable
         get { lock (output) return output.ToString(); }
     }
 
-    public static DesktopProgram Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null)
+    /// <summary>Starts the program; <paramref name="unset"/> names variables of this process it does not inherit.</summary>
+    public static DesktopProgram Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null, params string[] unset) =>
+        StartAssembly(Location, arguments, environment, unset);
+
+    /// <summary>Starts another program built beside the tests that hosts the game the same way, such as tests/Tessary.CrashingGame.</summary>
+    public static DesktopProgram StartAssembly(string assembly, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, params string[] unset)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -39,17 +44,20 @@ public sealed class DesktopProgram : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Location);
+        start.ArgumentList.Add(assembly);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
+        foreach (var key in unset) start.Environment.Remove(key);
         return new DesktopProgram(Process.Start(start)!);
     }
 
     /// <summary>Runs to the end and returns the exit code; fails the test after the time-out.</summary>
-    public static (int ExitCode, string Output) Run(params string[] arguments)
+    public static (int ExitCode, string Output) Run(params string[] arguments) => Run(arguments, null);
+
+    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, IDictionary<string, string>? environment, params string[] unset)
     {
-        using var program = Start(arguments);
+        using var program = Start(arguments, environment, unset);
         var code = program.WaitForExit(TimeSpan.FromSeconds(30));
         return (code, program.Output);
     }
