@@ -64,6 +64,7 @@ public sealed class DesktopHost : IDisposable
             LogSinks = sinks,
         });
         X11DisplayLoss.Watch(OnDisplayLost);
+        AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
         CrashReport.MentionPending(paths.LogDir, Engine.Log);
         services.AddressOpener = new DesktopAddressOpener(Engine.Log);
         services.ShareSheet = new DesktopShareSheet(Engine);

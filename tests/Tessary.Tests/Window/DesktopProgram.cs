@@ -36,15 +36,18 @@ public sealed class DesktopProgram : IDisposable
         StartAssembly(Location, arguments, environment, unset);
 
     /// <summary>Starts another program built beside the tests that hosts the game the same way, such as tests/Tessary.CrashingGame.</summary>
-    public static DesktopProgram StartAssembly(string assembly, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, params string[] unset)
+    public static DesktopProgram StartAssembly(string assembly, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, params string[] unset) =>
+        StartExecutable("dotnet", [assembly, .. arguments], environment, unset);
+
+    /// <summary>Starts an executable that runs the game, such as the launcher of an installed package.</summary>
+    public static DesktopProgram StartExecutable(string executable, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, params string[] unset)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(assembly);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
