@@ -20,9 +20,9 @@ case $COMPILE in
     native-aot) compile=(-p:PublishAot=true) ;;
     *) echo "COMPILE is \"$COMPILE\": it must be ready-to-run or native-aot." >&2; exit 2 ;;
 esac
-# Trimmed where the game allows: TrimMode=partial trims only the framework assemblies that are
-# made for it and keeps the game's own and Raylib-cs whole, since the game still reads its JSON
-# by reflection.
+# Trimmed where the game allows: TrimMode=partial trims only the framework assemblies made for it
+# and keeps the game's own and Raylib-cs whole, since the engine copies templates and finds update
+# methods by reflection, and the game-services store still reads its JSON by reflection.
 publish_options=(
     -c Release --self-contained "${compile[@]}"
     -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true
