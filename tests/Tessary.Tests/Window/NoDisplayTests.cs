@@ -51,8 +51,10 @@ public sealed class NoDisplayTests : IDisposable
         }
     }
 
-    [XvfbFact]
-    public void ADisplayLostWhileTheGameRunsEndsItWithTheMessageAndTheSettingsSaved()
+    [XvfbTheory]
+    [InlineData(0)] // while the game starts
+    [InlineData(3)] // on the still main menu, where the loop waits for window events
+    public void ADisplayLostWhileTheGameRunsEndsItWithTheMessageAndTheSettingsSaved(int secondsAfterStart)
     {
         Directory.CreateDirectory(DataDir);
         var settings = Path.Combine(DataDir, "settings.json");
@@ -63,6 +65,7 @@ public sealed class NoDisplayTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!program.Output.Contains("Initialize LevelManager...") && clock.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(100);
         Assert.Contains("Initialize LevelManager...", program.Output);
+        Thread.Sleep(TimeSpan.FromSeconds(secondsAfterStart));
         var before = File.GetLastWriteTimeUtc(settings);
         Thread.Sleep(50);
         server.Dispose();
