@@ -17,7 +17,7 @@ public static class BundledFonts
         var (regular, regularProblem) = TryRead(folder, RegularFile);
         var (bold, boldProblem) = TryRead(folder, BoldFile);
         if (regular == null && bold == null)
-            throw new InvalidOperationException($"No font can be used, so the game cannot show its texts: {regularProblem}; {boldProblem}.");
+            throw new InvalidOperationException($"No font can be used, so the game cannot show its texts. {regularProblem}. {boldProblem}.");
         if (regular == null) log.Info($"{regularProblem}: regular text is drawn in the bold font.");
         if (bold == null) log.Info($"{boldProblem}: bold text is drawn in the regular font.");
         return (regular ?? bold!, bold ?? regular!);

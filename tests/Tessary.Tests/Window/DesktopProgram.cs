@@ -31,7 +31,8 @@ public sealed class DesktopProgram : IDisposable
         get { lock (output) return output.ToString(); }
     }
 
-    public static DesktopProgram Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null)
+    /// <summary>Starts the program built beside the tests, or the copy of it at <paramref name="location"/>.</summary>
+    public static DesktopProgram Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null, string? location = null)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -39,7 +40,7 @@ public sealed class DesktopProgram : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Location);
+        start.ArgumentList.Add(location ?? Location);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
