@@ -42,6 +42,9 @@ public sealed class FontCache : IDisposable
     /// <summary>A size drawn last frame will look a little different once it has settled: draw a few more frames.</summary>
     public bool Settling { get; private set; }
 
+    /// <summary>Atlases made since start, distance fields included.</summary>
+    public int AtlasesMade { get; private set; }
+
     /// <summary>Call before a frame's first text: takes in finished distance fields and lets go of atlases no longer used.</summary>
     public void BeginFrame()
     {
@@ -105,6 +108,7 @@ public sealed class FontCache : IDisposable
         {
             var made = fieldsMade.Result;
             for (var weight = 0; weight < 2; weight++) fields[weight] = GlyphAtlas.Upload(made[weight]);
+            AtlasesMade += 2;
         }
         catch (AggregateException e)
         {
@@ -126,7 +130,11 @@ public sealed class FontCache : IDisposable
     private GlyphAtlas Exact(int size, int weight)
     {
         var key = size * 2 + weight;
-        if (!exact.TryGetValue(key, out var kept)) kept = new ExactAtlas(GlyphAtlas.Coverage(files[weight], size), frame);
+        if (!exact.TryGetValue(key, out var kept))
+        {
+            kept = new ExactAtlas(GlyphAtlas.Coverage(files[weight], size), frame);
+            AtlasesMade++;
+        }
         exact[key] = kept with { LastFrame = frame };
         return kept.Atlas;
     }

@@ -14,7 +14,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private const int FieldSpacing = 2;
     private const int IndexedRange = 0x2100;
 
-    private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly int[] codepoints = BuildCodepoints();
     private readonly Font font;
     private readonly short[] glyphOf = new short[IndexedRange];
     private readonly float[] advances;
@@ -40,6 +40,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
         fallback = glyphOf['?'] >= 0 ? glyphOf['?'] : (short)0;
     }
 
+    /// <summary>Every character the shipped languages use, and a few typographic ones.</summary>
+    public static IReadOnlyList<int> Codepoints => codepoints;
+
     public int Size { get; }
     public bool IsDistanceField { get; }
     public uint Texture => font.Texture.Id;
@@ -53,18 +56,18 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>The glyphs of <paramref name="file"/> as coverage at <paramref name="size"/> pixels; on the window's thread.</summary>
     public static GlyphAtlas Coverage(FontFile file, int size) =>
-        new(file, Raylib.LoadFontFromMemory(".ttf", file.Bytes, size, Codepoints, Codepoints.Length), distanceField: false);
+        new(file, Raylib.LoadFontFromMemory(".ttf", file.Bytes, size, codepoints, codepoints.Length), distanceField: false);
 
     /// <summary>The distance field of <paramref name="file"/>'s glyphs, made in memory; on any thread, as it takes a while.</summary>
     public static Rasterised RasteriseDistanceField(FontFile file)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file.Bytes)
-        fixed (int* codepoints = Codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Bytes.Length, FieldSize, codepoints, Codepoints.Length, FontType.Sdf);
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Bytes.Length, FieldSize, wanted, codepoints.Length, FontType.Sdf);
         if (glyphs == null) throw new InvalidDataException("the rasteriser could not read the font");
         Rectangle* boxes;
-        var sheet = Raylib.GenImageFontAtlas(glyphs, &boxes, Codepoints.Length, FieldSize, FieldSpacing, 0);
+        var sheet = Raylib.GenImageFontAtlas(glyphs, &boxes, codepoints.Length, FieldSize, FieldSpacing, 0);
         // The sheet comes as white with the field in alpha; one channel is all the shader reads.
         var field = Raylib.ImageFromChannel(sheet, 3);
         Raylib.UnloadImage(sheet);
@@ -77,7 +80,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         var font = new Font
         {
             BaseSize = FieldSize,
-            GlyphCount = Codepoints.Length,
+            GlyphCount = codepoints.Length,
             GlyphPadding = FieldSpacing,
             Texture = Raylib.LoadTextureFromImage(made.Field),
             Recs = made.Boxes,
@@ -124,7 +127,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
         public void Free()
         {
-            Raylib.UnloadFontData(glyphs, Codepoints.Length);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
             Raylib.MemFree(boxes);
             Raylib.UnloadImage(sheet);
         }
