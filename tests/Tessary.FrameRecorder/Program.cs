@@ -6,6 +6,7 @@ using Tessary.FrameRecorder;
 
 // Draws the frames of a script through the desktop renderer in a real window, one after another
 // as the game does, and writes each frame's pixels (RGB, rows top to bottom) to the output file.
+// Prints the number of glyph atlases the renderer made, its distance fields included.
 if (args.Length != 3)
 {
     Console.Error.WriteLine("Usage: Tessary.FrameRecorder SCRIPT_JSON FONT_FOLDER OUTPUT_RGB");
@@ -47,6 +48,7 @@ using (var output = File.Create(args[2]))
         output.Write(rgb);
         Raylib.EndDrawing();
     }
+    Console.WriteLine($"atlases-made {renderer.FontAtlasesMade}");
 }
 Raylib.CloseWindow();
 return 0;

@@ -12,12 +12,14 @@ namespace Tessary.Desktop.Text;
 /// </summary>
 public sealed class FontCache : IDisposable
 {
-    /// <summary>The largest size drawn from an exact atlas once settled; above it the distance field is as crisp.</summary>
-    public const int LargestExact = 24;
+    // Above this the distance field is as crisp as an exact atlas; below the smallest, no atlas is.
+    private const int LargestExact = 24;
     private const int SmallestExact = 6;
-    private const int LargestBeforeFields = 256;
     private const int SettleFrames = 3;
     private const int MostExactKept = 16;
+    // Until the distance fields are in, every size has an exact atlas, as before them.
+    private const int LargestBeforeFields = 256;
+    private const int MostKeptBeforeFields = 24;
 
     private readonly FontFile[] files;
     private readonly GlyphAtlas?[] fields = new GlyphAtlas?[2];
@@ -144,7 +146,7 @@ public sealed class FontCache : IDisposable
     {
         foreach (var (key, kept) in exact)
             if (FieldsReady && kept.Atlas.Size > LargestExact) Drop(key);
-        while (exact.Count > (FieldsReady ? MostExactKept : 24))
+        while (exact.Count > (FieldsReady ? MostExactKept : MostKeptBeforeFields))
         {
             var oldest = exact.MinBy(e => e.Value.LastFrame);
             Drop(oldest.Key);

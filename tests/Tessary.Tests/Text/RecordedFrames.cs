@@ -7,13 +7,14 @@ namespace Tessary.Tests.Text;
 
 /// <summary>
 /// Draws a script of frames through the desktop renderer in a real window on the test display
-/// (tests/Tessary.FrameRecorder in a child process) and hands back every frame's pixels.
+/// (tests/Tessary.FrameRecorder in a child process) and hands back every frame's pixels and the
+/// number of glyph atlases the renderer made for them.
 /// </summary>
-public static class RecordedFrames
+public sealed record RecordedFrames(IReadOnlyList<Screenshot> Shots, int AtlasesMade)
 {
     private static string Location => BuiltProgram.PathOf(Path.Combine("tests", "Tessary.FrameRecorder"), "Tessary.FrameRecorder.dll");
 
-    public static IReadOnlyList<Screenshot> Record(FrameScript script)
+    public static RecordedFrames Record(FrameScript script)
     {
         var folder = Directory.CreateTempSubdirectory("tessary-frames-").FullName;
         try
@@ -36,9 +37,11 @@ public static class RecordedFrames
             var all = File.ReadAllBytes(pixels);
             var frameBytes = script.Width * script.Height * 3;
             Assert.Equal(script.Frames.Count * frameBytes, all.Length);
-            return Enumerable.Range(0, script.Frames.Count)
+            var shots = Enumerable.Range(0, script.Frames.Count)
                 .Select(i => new Screenshot(script.Width, script.Height, all[(i * frameBytes)..((i + 1) * frameBytes)]))
                 .ToList();
+            var made = output.Result.Split('\n').Single(l => l.StartsWith("atlases-made ", StringComparison.Ordinal));
+            return new RecordedFrames(shots, int.Parse(made["atlases-made ".Length..], System.Globalization.CultureInfo.InvariantCulture));
         }
         finally { Directory.Delete(folder, recursive: true); }
     }

@@ -48,8 +48,10 @@ public sealed class TextDrawingTests
             script.Frames.Add(frame);
         }
 
-        var shots = RecordedFrames.Record(script);
+        var (shots, atlases) = RecordedFrames.Record(script);
         shots[^1].Save(Shots.PathOf($"text-growing-{(dark ? "dark" : "light")}-last"));
+        // One distance field per weight draws every frame; no size above the small ones gets an atlas.
+        Assert.Equal(2, atlases);
 
         var faults = new List<string>();
         for (var f = 0; f < frames; f++)
@@ -112,7 +114,9 @@ public sealed class TextDrawingTests
         var script = new FrameScript { Width = Width, Height = (int)y + 8 };
         for (var f = 0; f < 6; f++) script.Frames.Add(frame);
 
-        var shots = RecordedFrames.Record(script);
+        var (shots, atlases) = RecordedFrames.Record(script);
+        // The distance fields, then an exact atlas for each small size once it has held.
+        Assert.Equal(2 + sizes.Length, atlases);
         shots[0].Save(Shots.PathOf("text-spaces-first-frame"));
         shots[^1].Save(Shots.PathOf("text-spaces-settled"));
         var faults = new List<string>();
