@@ -12,8 +12,9 @@ namespace Tessary.Desktop.Text;
 /// </summary>
 public sealed class FontCache : IDisposable
 {
-    // Above this the distance field is as crisp as an exact atlas; below the smallest, no atlas is.
-    private const int LargestExact = 24;
+    // Compared side by side, the distance field draws as crisp as an exact atlas from about 32 px
+    // up; below the smallest size here neither is legible.
+    private const int LargestExact = 32;
     private const int SmallestExact = 6;
     private const int SettleFrames = 3;
     private const int MostExactKept = 16;
