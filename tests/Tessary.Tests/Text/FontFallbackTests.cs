@@ -23,7 +23,7 @@ public sealed class FontFallbackTests : IDisposable
     {
         var program = CopyOfProgram();
         Damage(Path.Combine(Path.GetDirectoryName(program)!, "content", "Fonts", font), damage);
-        using var game = DesktopProgram.Start(["--data-dir", Path.Combine(folder, "data")], VirtualDisplay.Environment(), program);
+        using var game = DesktopProgram.Start(["--data-dir", Path.Combine(folder, "data")], VirtualDisplay.Environment(), location: program);
         var window = ProgramWindow.WaitFor(game, Patience);
         Thread.Sleep(1500); // the splash, drawn with the font that is left
         window.Capture(Shots.PathOf($"font-{damage.Replace(' ', '-')}-{Path.GetFileNameWithoutExtension(font)}"));
@@ -39,7 +39,7 @@ public sealed class FontFallbackTests : IDisposable
         var fonts = Path.Combine(Path.GetDirectoryName(program)!, "content", "Fonts");
         Damage(Path.Combine(fonts, BundledFonts.RegularFile), "cut to half");
         Damage(Path.Combine(fonts, BundledFonts.BoldFile), "missing");
-        using var game = DesktopProgram.Start(["--data-dir", Path.Combine(folder, "data")], VirtualDisplay.Environment(), program);
+        using var game = DesktopProgram.Start(["--data-dir", Path.Combine(folder, "data")], VirtualDisplay.Environment(), location: program);
         Assert.Equal(1, game.WaitForExit(Patience));
         Assert.Contains("No font can be used, so the game cannot show its texts. The font NotoSans-Regular.ttf is damaged (", game.Output);
         Assert.Contains("The font NotoSans-Bold.ttf is missing.", game.Output);
