@@ -128,6 +128,7 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var changed = UpdateScreenSize();
         changed |= input.Feed(Engine.Input, pixelsPerUnit);
+        changed |= renderer.TextSettling; // a few more frames, so text that stopped moving is drawn sharp
         Engine.Step(delta);
         idleFor = changed ? 0 : Engine.SecondsUntilBusy;
         var idle = idleFor > NominalFrame;

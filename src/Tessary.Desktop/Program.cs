@@ -1,3 +1,4 @@
+using Tessary.Desktop.Text;
 using Tessary.Engine;
 
 namespace Tessary.Desktop;
@@ -23,6 +24,10 @@ public static class Program
         catch (NoDisplayException e)
         {
             return Stop(e.Message, NoDisplay.ExitCode);
+        }
+        catch (NoUsableFontException e)
+        {
+            return Stop(e.Message, 1);
         }
         using (host) return host.Run(GameScenes.First);
     }
