@@ -10,6 +10,8 @@ public readonly record struct ScreenRect(Vector2 Min, Vector2 Max)
 
     public bool Contains(Vector2 p) => p.X >= Min.X && p.Y >= Min.Y && p.X <= Max.X && p.Y <= Max.Y;
 
+    public bool Contains(ScreenRect other) => Contains(other.Min) && Contains(other.Max);
+
     public bool Overlaps(ScreenRect other) =>
         Min.X < other.Max.X && other.Min.X < Max.X && Min.Y < other.Max.Y && other.Min.Y < Max.Y;
 

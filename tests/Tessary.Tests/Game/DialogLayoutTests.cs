@@ -42,6 +42,7 @@ public sealed class DialogLayoutTests
 
         AssertInsideCanvas(dialog);
         AssertButtonsApart(dialog);
+        AssertTextsLegible(dialog);
     }
 
     [Theory]
@@ -57,6 +58,7 @@ public sealed class DialogLayoutTests
 
         AssertInsideCanvas(tutorial.Object);
         AssertButtonsApart(tutorial.Object);
+        AssertTextsLegible(tutorial.Object);
     }
 
     [Theory]
@@ -93,6 +95,7 @@ public sealed class DialogLayoutTests
 
         AssertInsideCanvas(window.Object.Root);
         AssertButtonsApart(window.Object);
+        AssertTextsLegible(window.Object);
     }
 
     [Theory]
@@ -155,6 +158,17 @@ public sealed class DialogLayoutTests
             var (min, max) = Bounds(graphic.GetComponent<RectTransform>()!);
             Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= canvas.Size.X + 0.5f && max.Y <= canvas.Size.Y + 0.5f,
                 $"{graphic.Object.Name} spans {min}..{max} outside the canvas {canvas.Size}");
+        }
+    }
+
+    private void AssertTextsLegible(SceneObject root)
+    {
+        world.Engine.Interface.Refresh();
+        foreach (var text in root.GetComponentsInChildren<UIText>().Where(t => t.Text.Length > 0))
+        {
+            var rect = text.GetComponent<RectTransform>()!;
+            var pixels = text.FontSize * rect.CanvasMatrix.M22 * rect.Canvas!.Scale;
+            Assert.True(pixels >= Tessary.Tests.Flow.LayoutRules.SmallestTextPixels, $"\"{text.Text}\" is drawn {pixels:0.#} pixels high");
         }
     }
 
