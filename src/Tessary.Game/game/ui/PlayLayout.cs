@@ -77,11 +77,13 @@ public class PlayLayout : Arrangement
         Fit(LandscapeBands, new Vector2(0, LandscapeHeight));
         var right = new Vector2(1, 0.5f);
         Line(palette, StackAxis.Vertical, new Vector2(0, 0.5f), new Vector2(LandscapeBands.Left / 2, 0));
-        Place(levelRow, right, new Vector2(RightColumn, 330));
+        // Centred on the board while playing; after a clear the clear row takes the place of the
+        // row of hint, help and options, which has gone by then.
+        Place(levelRow, right, new Vector2(RightColumn, 156));
         Place(prevButton, new Vector2(-170, 0));
         Place(nextButton, new Vector2(170, 0));
-        Place(leftButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, 130));
-        Place(rightButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -6));
+        Place(leftButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -44));
+        Place(rightButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -180));
         Place(clearRow, right, new Vector2(RightColumn, -200));
         Place(continueButton, Vector2.Zero);
         Place(shareButton, new Vector2(-90, -165));
