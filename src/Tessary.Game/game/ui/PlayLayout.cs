@@ -84,7 +84,7 @@ public class PlayLayout : Arrangement
         Place(nextButton, new Vector2(170, 0));
         Place(leftButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -44));
         Place(rightButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -180));
-        Place(clearRow, right, new Vector2(RightColumn, -200));
+        Place(clearRow, right, new Vector2(RightColumn, -225));
         Place(continueButton, Vector2.Zero);
         Place(shareButton, new Vector2(-90, -165));
         Place(moreButton, new Vector2(90, -165));
