@@ -1,4 +1,4 @@
-/// <summary>The measures every dialog shares, in units of the 1080 x 1920 reference canvas.</summary>
+/// <summary>The measures every dialog shares, in canvas units: 1080 of them span the shorter side of a phone-sized window.</summary>
 public static class UiStyle
 {
     public const float PanelRadius = 40f;
