@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Tessary.Puzzle;
 
 namespace LevelGen.Pack;
@@ -6,7 +5,10 @@ namespace LevelGen.Pack;
 /// <summary>Writes levels as the game reads them: the index, and one file per level named by its number.</summary>
 public static class PackWriter
 {
-    public static void Write(string contentFolder, IReadOnlyList<PuzzleLevel> levels)
+    public static void Write(string contentFolder, IReadOnlyList<PuzzleLevel> levels) =>
+        Write(contentFolder, levels.Select(PuzzleLevels.ToLevelData).ToList());
+
+    public static void Write(string contentFolder, IReadOnlyList<LevelData> levels)
     {
         var folder = ContentLayout.LevelFolder(contentFolder);
         Directory.CreateDirectory(folder);
@@ -21,13 +23,12 @@ public static class PackWriter
         for (var i = 0; i < levels.Count; i++)
         {
             index[i] = new LevelInfo { l = i + 1, p = (i + 1).ToString().PadLeft(digits, '0') };
-            File.WriteAllText(ContentLayout.LevelFile(contentFolder, index[i].p)!, ToJson(PuzzleLevels.ToLevelData(levels[i])) + "\n");
+            File.WriteAllText(ContentLayout.LevelFile(contentFolder, index[i].p)!, ToJson(levels[i]) + "\n");
         }
         File.WriteAllText(ContentLayout.IndexFile(contentFolder), JSONHelper.ToJson(index, prettyPrint: true) + "\n");
     }
 
     public static string ToJson(PuzzleLevel level) => ToJson(PuzzleLevels.ToLevelData(level));
 
-    public static string ToJson(LevelData level) =>
-        JsonSerializer.Serialize(new { level.gc, level.lc, sl = level.sl.Select(slot => new { slot.g, slot.x, slot.y }) });
+    public static string ToJson(LevelData level) => LevelJson.WriteLevel(level);
 }
