@@ -20,12 +20,7 @@ public class EndlessFlowTests
         game.Start();
 
         game.Click("Endless");
-        // The level is made on a worker thread, in real time, behind the waiting spinner.
-        for (var frame = 0; frame < 1000 && !(game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }); frame++)
-        {
-            game.Test.Step();
-            Thread.Sleep(5);
-        }
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 10);
         game.Test.Run(1.1);
         var levels = LevelManager.Instance!;
         var play = PlayController.Instance!;
@@ -45,6 +40,30 @@ public class EndlessFlowTests
         Assert.Equal(7, game.Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0));
         Assert.Contains(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 3", StringComparison.Ordinal));
         Assert.DoesNotContain(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 7", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALevelNotMadeYetWaitsBehindTheSpinnerWithNoBoard_ThenThatLevelIsPlayed()
+    {
+        var work = new HeldBackgroundWork();
+        using var game = new GameFixture(new PlatformServices { Background = work });
+
+        game.Click("Endless");
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && MessageController.Instance?.CurrentMessage?.Type == MessageBoxType.Spinner, 5);
+        game.Test.Run(3);
+        var play = PlayController.Instance!;
+        Assert.Equal(MessageBoxType.Spinner, MessageController.Instance!.CurrentMessage?.Type);
+        Assert.Null(play.currentBoard);
+
+        work.RunHeld();
+        game.RunUntil(() => play is { IsLoading: false, currentBoard: not null }, 5);
+        game.Test.Run(1.1);
+        Assert.False(MessageController.Instance.IsOpen);
+        Assert.Equal(Json(EndlessLevels.Make(1).Level), Json(LevelManager.Instance!.GetLevelData(1)!));
+        Assert.Contains("Endless 1", game.Engine.Scenes.Active!.Roots.SelectMany(SceneSearch.TextsUnder));
+        // The level after it is under way while this one is played.
+        Assert.True(LevelManager.Instance.IsLevelBeingMade(2));
+        Assert.Empty(game.Test.Exceptions);
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public class PlayController : Component
         TransitionManager.Instance?.Hide(false, BeginPlay);
     }
 
-    // Behind the cover and the spinner until the worker has made the level; never a wrong one.
+    // Behind the cover and the spinner until the level is made; never a wrong one.
     private System.Collections.IEnumerator WaitForLevel(int level)
     {
         while (LevelManager.Instance is { } levels && levels.IsLevelBeingMade(level)) yield return null;

@@ -1,22 +1,22 @@
-using System.Collections.Concurrent;
+using Tessary.Engine;
 using Tessary.Puzzle.Making;
 
 /// <summary>
-/// The endless levels, each made on a worker thread so that the next one is ready before the
-/// player gets there. Only the levels near the one asked for are kept.
+/// The endless levels, each made as background work so that the next one is ready before the
+/// player gets there. Only the levels near the one asked for are kept. Main thread only.
 /// </summary>
-public sealed class EndlessLevelSource
+public sealed class EndlessLevelSource(IBackgroundWork background)
 {
     private const int KeptAround = 2;
 
-    private readonly ConcurrentDictionary<int, Task<LevelData>> making = new();
+    private readonly Dictionary<int, Task<LevelData>> making = new();
 
     /// <summary>Starts making <paramref name="level"/> unless it is made or under way.</summary>
     public void Prepare(int level)
     {
-        if (level >= 1)
+        if (level >= 1 && !making.ContainsKey(level))
         {
-            making.GetOrAdd(level, number => Task.Run(() => PuzzleLevels.ToLevelData(EndlessLevels.Make(number).Level)));
+            making[level] = background.Run(() => PuzzleLevels.ToLevelData(EndlessLevels.Make(level).Level));
         }
     }
 
@@ -24,9 +24,9 @@ public sealed class EndlessLevelSource
     public LevelData? TryGet(int level)
     {
         Prepare(level);
-        foreach (var far in making.Keys.Where(number => Math.Abs(number - level) > KeptAround))
+        foreach (var far in making.Keys.Where(number => Math.Abs(number - level) > KeptAround).ToList())
         {
-            making.TryRemove(far, out _);
+            making.Remove(far);
         }
         return making.TryGetValue(level, out var task) && task.IsCompletedSuccessfully ? task.Result : null;
     }

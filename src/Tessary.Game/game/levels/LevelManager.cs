@@ -17,7 +17,7 @@ public class LevelManager : Component
     private HintListData? HintData;
     private readonly List<LevelInfo> classicInfos = new();
     private int selectedLevel;
-    private readonly EndlessLevelSource endless = new();
+    private EndlessLevelSource? endlessSource;
     private readonly Dictionary<GAMEMODE, int> lastLevelOfMode = new();
 
     public static LevelManager? Instance => SingleInstance.Find<LevelManager>();
@@ -50,6 +50,8 @@ public class LevelManager : Component
 
     public bool IsEndless => GameManager.Instance?.SelectedMode == GAMEMODE.ENDLESS;
 
+    private EndlessLevelSource Endless => endlessSource ??= new EndlessLevelSource(Engine.Services.Background);
+
     private string ProgressKey => IsEndless ? EndlessSavedLevelKey : SavedLevelKey;
 
     /// <summary>
@@ -65,11 +67,11 @@ public class LevelManager : Component
         game.SelectedMode = mode;
         if (lastLevelOfMode.TryGetValue(mode, out var last)) SelectedLevel = last;
         else if (wasChosen) SelectFirstUnsolvedLevel();
-        if (IsEndless) endless.Prepare(SelectedLevel);
+        if (IsEndless) Endless.Prepare(SelectedLevel);
     }
 
     /// <summary>An endless level still being made: the play screen waits for it instead of calling it missing.</summary>
-    public bool IsLevelBeingMade(int level) => IsEndless && endless.IsMaking(level);
+    public bool IsLevelBeingMade(int level) => IsEndless && Endless.IsMaking(level);
 
     /// <summary>The number of hints the board on screen allows: the size of its first group.</summary>
     public int AllowHintCount => HintData is { Count: > 0 } ? HintData[0].SlotList.Count : 0;
@@ -106,7 +108,7 @@ public class LevelManager : Component
 
     public LevelData? GetLevelData(int level)
     {
-        if (IsEndless) return endless.TryGet(level);
+        if (IsEndless) return Endless.TryGet(level);
         var info = GetLevelInfo(level);
         if (info != null) return GetLevelData(info);
         Engine.Log.Info($"Level {level} is not in the level index.");
@@ -156,7 +158,7 @@ public class LevelManager : Component
         HintData.Clear();
         var data = GetLevelData(level);
         if (data == null) return null;
-        if (IsEndless) endless.Prepare(level + 1);
+        if (IsEndless) Endless.Prepare(level + 1);
 
         var board = Templates.Instantiate(boardTemplate);
         board.GroupCount = data.gc;
