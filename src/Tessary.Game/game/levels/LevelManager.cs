@@ -46,6 +46,9 @@ public class LevelManager : Component
         }
     }
 
+    /// <summary>The level after the highest solved one: <see cref="SavedLevel"/> + 1, stopping at the integer limit instead of wrapping.</summary>
+    public int FirstUnsolvedLevel => SavedLevel == int.MaxValue ? int.MaxValue : SavedLevel + 1;
+
     public int LevelCount => classicInfos.Count;
 
     public bool IsEndless => GameManager.Instance?.SelectedMode == GAMEMODE.ENDLESS;
@@ -72,6 +75,13 @@ public class LevelManager : Component
 
     /// <summary>An endless level still being made: the play screen waits for it instead of calling it missing.</summary>
     public bool IsLevelBeingMade(int level) => IsEndless && Endless.IsMaking(level);
+
+    // Progress only grows in both modes, even when another copy of the game saves beside this one.
+    protected override void OnCreated()
+    {
+        SaveData.KeepLargest(SavedLevelKey);
+        SaveData.KeepLargest(EndlessSavedLevelKey);
+    }
 
     /// <summary>The number of hints the board on screen allows: the size of its first group.</summary>
     public int AllowHintCount => HintData is { Count: > 0 } ? HintData[0].SlotList.Count : 0;
@@ -100,7 +110,7 @@ public class LevelManager : Component
     /// <summary>Selects the first level not yet solved, within the index: the last level once all are solved, 0 without levels.</summary>
     public void SelectFirstUnsolvedLevel()
     {
-        SelectedLevel = SavedLevel + 1;
+        SelectedLevel = FirstUnsolvedLevel;
         if (SelectedLevel <= 0) SelectedLevel = 1;
         // Endless levels never run out.
         if (!IsEndless && SelectedLevel > LevelCount) SelectedLevel = LevelCount;
