@@ -1,18 +1,18 @@
 using System.Numerics;
 using Tessary.Engine;
+using Tessary.Tests.Window;
 
 namespace Tessary.Tests.Flow;
 
 /// <summary>
 /// The play screen laid out for windows from the smallest to 4K, portrait and landscape, with the
-/// level that is both nine rows high and nine columns wide (every palette colour, too); and how it
-/// follows a window that changes size during a level and during the celebration.
+/// shipped level that is as wide and as high as any, in every palette colour; and how it follows a
+/// window that changes size during a level and during the celebration.
 /// </summary>
 public class PlayLayoutTests
 {
-    // Level 185: 9 x 9 tiles, five colours.
-    private const int BeforeWidestLevel = 184;
-    // Level 2: 3 x 2 tiles, quick to solve.
+    private static readonly int BeforeLargestLevel = LevelPack.Largest() - 1;
+    // Level 2: a few tiles, quick to solve.
     private const int BeforeSmallLevel = 1;
 
     public static TheoryData<int, int> Windows() => new()
@@ -25,7 +25,7 @@ public class PlayLayoutTests
     [MemberData(nameof(Windows))]
     public void The_whole_board_the_palette_and_the_buttons_fit_apart_and_the_board_fills_its_room(int width, int height)
     {
-        using var screen = PlayScreen.Open(BeforeWidestLevel, width, height);
+        using var screen = PlayScreen.Open(BeforeLargestLevel, width, height);
 
         Assert.Empty(LayoutRules.Broken(screen));
         Assert.Equal(6, screen.PaletteButtons.Count);
@@ -41,7 +41,7 @@ public class PlayLayoutTests
     [InlineData(1000, 1100)]
     public void A_portrait_window_has_the_buttons_above_the_board_and_the_palette_in_a_row_below_it(int width, int height)
     {
-        using var screen = PlayScreen.Open(BeforeWidestLevel, width, height);
+        using var screen = PlayScreen.Open(BeforeLargestLevel, width, height);
         var board = screen.BoardBounds;
 
         Assert.All(screen.PlayButtons, b => Assert.True(b.Bounds.Max.Y <= board.Min.Y, $"{b.Name} is not above the board"));
@@ -56,7 +56,7 @@ public class PlayLayoutTests
     [InlineData(400, 400)]
     public void A_landscape_window_has_the_palette_in_a_column_left_of_the_board_and_the_buttons_right_of_it_close_by(int width, int height)
     {
-        using var screen = PlayScreen.Open(BeforeWidestLevel, width, height);
+        using var screen = PlayScreen.Open(BeforeLargestLevel, width, height);
         var board = screen.BoardBounds;
         // Close by: no farther than the width of a column of buttons, wherever the window's corners are.
         var near = 700 * screen.Canvas.Scale;
@@ -69,7 +69,7 @@ public class PlayLayoutTests
     [Fact]
     public void The_layout_follows_the_window_at_once_during_a_level()
     {
-        using var screen = PlayScreen.Open(BeforeWidestLevel, 540, 960);
+        using var screen = PlayScreen.Open(BeforeLargestLevel, 540, 960);
 
         foreach (var (width, height) in new[] { (1920, 1080), (300, 1000), (3840, 2160), (400, 400), (540, 960) })
         {

@@ -6,8 +6,8 @@ namespace Tessary.Tests.Window;
 
 /// <summary>
 /// The real window at the sizes players use, from a tall narrow one to 4K (or the largest the
-/// screen holds), in both modes: the whole board of the level that is nine rows high and nine
-/// columns wide, the palette and every button, inside the window and apart, where the headless
+/// screen holds), in both modes: the whole board of the shipped level that is as wide and as high
+/// as any, the palette and every button, inside the window and apart, where the headless
 /// game at the same size places them. The window is resized while the level is on, and once during
 /// the celebration. Every capture is kept.
 /// </summary>
@@ -16,9 +16,8 @@ public sealed class WindowLayoutTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private static readonly (int Width, int Height)[] Sizes = [(300, 1000), (400, 400), (540, 960), (1280, 720), (1920, 1080), (3840, 2160)];
-    // Opens level 185: 9 x 9 tiles in five colours.
-    private const int BeforeWidestLevel = 184;
-    // Opens level 2: 3 x 2 tiles in two colours.
+    private static readonly int BeforeLargestLevel = LevelPack.Largest() - 1;
+    // Opens level 2: a few tiles, quick to solve.
     private const int BeforeSmallLevel = 1;
 
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-layout-").FullName;
@@ -32,9 +31,9 @@ public sealed class WindowLayoutTests : IDisposable
     {
         var mode = dark ? "dark" : "light";
         var theme = WindowTheme.Load(dark);
-        using var program = StartAt(BeforeWidestLevel, dark, 540, 960);
+        using var program = StartAt(BeforeLargestLevel, dark, 540, 960);
         var window = OpenLevel(program, theme, mode);
-        using var twin = PlayScreen.Open(BeforeWidestLevel, 540, 960);
+        using var twin = PlayScreen.Open(BeforeLargestLevel, 540, 960);
 
         foreach (var size in Sizes)
         {
@@ -53,6 +52,7 @@ public sealed class WindowLayoutTests : IDisposable
 
     [LevelWindowTheory]
     [InlineData(false)]
+    [InlineData(true)]
     public void AWindowResizedDuringTheCelebrationShowsTheClearedBoardAndItsButtonsAtTheNewSize(bool dark)
     {
         var mode = dark ? "dark" : "light";

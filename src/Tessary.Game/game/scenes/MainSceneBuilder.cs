@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The main menu: the title, the best level, the row of play modes, and the options and
+/// The main menu: the title, the best level, the play and endless buttons, and the options and
 /// more-games buttons, in one column centred in the window whatever its shape.
 /// </summary>
 public static class MainSceneBuilder
@@ -30,13 +30,10 @@ public static class MainSceneBuilder
             bestScore.UpdateBestScore();
         };
 
-        // A row of its own, so another mode can stand beside Play.
-        var modes = UiFactory.Rect(canvas, "Modes", new Vector2(620, 180), new Vector2(0, -220));
-        var line = modes.Object.AddComponent<StackLayout>();
-        line.Spacing = 40;
-        line.FitsContent = true;
-        var play = UiFactory.TextButton(modes.Object, "Play", "Label_Start", new Vector2(620, 180), Vector2.Zero, IconKind.Play);
+        var play = UiFactory.TextButton(canvas, "Play", "Label_Start", new Vector2(620, 180), new Vector2(0, -220), IconKind.Play);
         play.AddListner(controller.StartClassic);
+        var endless = UiFactory.TextButton(canvas, "Endless", "Label_Endless", new Vector2(400, 60), new Vector2(0, -360), IconKind.Play);
+        endless.AddListner(controller.StartEndless);
         var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -480));
         options.AddListner(controller.ShowOption);
         var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -480));
