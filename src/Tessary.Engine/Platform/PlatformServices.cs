@@ -37,6 +37,7 @@ public sealed class PlatformServices
 
     private sealed class NoHaptics : IHaptics
     {
+        public bool HasDevice => false;
         public bool IsEnabled { get; set; } = true;
         public void Play(HapticFeedback feedback) { }
     }

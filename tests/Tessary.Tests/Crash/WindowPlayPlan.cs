@@ -24,7 +24,7 @@ public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFac
         game.Click("Options");
         game.RunUntil(() => options.closeButton!.Object.ActiveSelf, 2);
         game.Test.Run(0.4);
-        var switches = new[] { options.musicToggle!, options.audioToggle!, options.hapticToggle!, options.darkToggle! }
+        var switches = new[] { options.musicToggle!, options.audioToggle!, options.colorMarksToggle!, options.darkToggle! }
             .Select(t => Pixel(layer.ScreenCenterOf(t.Object))).ToArray();
         // Beside the cross in the middle.
         var close = Pixel(layer.ScreenCenterOf(options.closeButton!.Object));
@@ -42,8 +42,19 @@ public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFac
         var strokes = levels.GetLevelData(levels.SelectedLevel)!.sl.GroupBy(s => s.g)
             .Select(piece => (piece.Key + 1, piece.Select(s => Pixel(camera.WorldToScreen(board.GetTile(s.x, s.y)!.Object.Position))).ToArray()))
             .ToArray();
-        var swatch = Pixel(layer.ScreenCenterOf(controller.colorPallete!.palletes.First(p => p.Group == 1).Object));
+        // Left of the centre, clear of a colour mark: the button's plain colour.
+        var first = controller.colorPallete!.palletes.First(p => p.Group == 1).Object;
+        layer.Refresh();
+        var radius = first.GetComponent<RectTransform>()!.Size.X / 2 * CanvasOf(first).Scale;
+        var swatch = Pixel(layer.ScreenCenterOf(first) - new System.Numerics.Vector2(radius * 0.6f, 0));
         return new WindowPlayPlan(savedLevel, face, closeFace, switches, swatch, strokes);
+    }
+
+    private static Canvas CanvasOf(SceneObject element)
+    {
+        for (var o = element; o != null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas) return canvas;
+        throw new InvalidOperationException(element.Name + " is on no canvas");
     }
 
     private static (int X, int Y) Pixel(System.Numerics.Vector2 at) => ((int)MathF.Round(at.X), (int)MathF.Round(at.Y));

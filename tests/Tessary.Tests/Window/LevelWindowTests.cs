@@ -105,11 +105,11 @@ public sealed class LevelWindowTests : IDisposable
             yield return new Probe($"unpainted tile ({s.x},{s.y})", TileCentre(level, s.x, s.y), theme.Background);
     }
 
-    /// <summary>Tiles whose rim does not show: the other mode's ink at 12 % over the background, in a short
-    /// run of pixels across the tile's left edge, where the base shows round the coloured overlay.</summary>
+    /// <summary>Tiles whose outline does not show: the other mode's ink over the background, in a short
+    /// run of pixels across the tile's left edge.</summary>
     private List<string> RimMisses(Screenshot shot, LevelData level, WindowTheme theme)
     {
-        var rim = WindowTheme.Blend(theme.Background, theme.Ink, 0.12f);
+        var rim = WindowTheme.Blend(theme.Background, theme.Ink, BoardTemplates.FrameAlpha);
         var misses = new List<string>();
         foreach (var s in level.sl)
         {

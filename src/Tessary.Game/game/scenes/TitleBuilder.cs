@@ -29,13 +29,6 @@ public static class TitleBuilder
         return title;
     }
 
-    /// <summary>White on the dark tiles, the dark theme's ink on the light ones (yellow, green), so every letter reads.</summary>
-    public static Color LetterColour(Color tile)
-    {
-        var luminance = 0.2126f * tile.R + 0.7152f * tile.G + 0.0722f * tile.B;
-        return luminance > 0.45f ? ThemeManager.Instance?.DefaultDark ?? Color.Black : Color.White;
-    }
-
     private static TitleTile Tile(SceneObject group, char letter, float x, int colourGroup)
     {
         var body = UiFactory.Rect(group, "Tile" + letter, new Vector2(TileSize, TileSize), new Vector2(x, 0)).Object.AddComponent<UIImage>();
@@ -47,7 +40,7 @@ public static class TitleBuilder
         text.Text = letter.ToString();
         text.FontSize = 100;
         text.Bold = true;
-        text.Color = LetterColour(body.Color);
+        text.Color = MarkInk.On(body.Color);
         // Hidden from the first frame; the entrance grows it.
         body.Object.LocalScale = Vector3.Zero;
         return body.Object.AddComponent<TitleTile>();

@@ -2,16 +2,18 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// Builds the options dialog: a cover, a panel with the four switches, the leaderboard and
-/// feedback buttons, the in-game-only exit button, and a close button at the panel's corner.
+/// Builds the options dialog: a cover, a panel with the switches, the leaderboard and feedback
+/// buttons, the in-game-only exit button, and a close button at the panel's corner. The vibration
+/// switch stands only where the machine can vibrate.
 /// </summary>
 public static class OptionsDialogBuilder
 {
     public const int SortOrder = 100;
 
-    private static readonly Vector2 PanelSize = new(UiStyle.PanelWidth, 1400);
     private static readonly Vector2 ButtonSize = new(UiStyle.PanelWidth - 160, 140);
     private const float RowWidth = UiStyle.PanelWidth - 160;
+    private const float RowStep = 150;
+    private const float ButtonStep = 170;
 
     public static OptionController Build()
     {
@@ -19,26 +21,45 @@ public static class OptionsDialogBuilder
         var controller = root.AddComponent<OptionController>();
         controller.overlay = UiFactory.Cover(root, "Cover");
 
-        var panel = UiFactory.Panel(root, "Panel", PanelSize, Vector2.Zero);
+        var canVibrate = Engine.Current.Services.Haptics.HasDevice;
+        var rows = canVibrate ? 5 : 4;
+        var panelSize = new Vector2(UiStyle.PanelWidth, 460 + rows * RowStep + 2 * ButtonStep);
+        var panel = UiFactory.Panel(root, "Panel", panelSize, Vector2.Zero);
         controller.buttonGroup = panel.Object.AddComponent<ButtonGroup>();
-        var top = PanelSize.Y / 2;
+        var top = panelSize.Y / 2;
         UiFactory.Label(panel.Object, "Title", "Label_Options", new Vector2(RowWidth, 120), new Vector2(0, top - 120), reverse: true,
             UiStyle.TitleFontSize, bold: true);
 
-        controller.musicToggle = Row(panel.Object, "Music", "Label_Music", top - 270);
-        controller.audioToggle = Row(panel.Object, "Sound", "Label_Sound", top - 420);
-        controller.hapticToggle = Row(panel.Object, "Haptic", "Label_Haptic", top - 570);
-        controller.darkToggle = Row(panel.Object, "Dark", "Label_Dark", top - 720);
+        var y = top - 270;
+        ToggleButton NextRow(string name, string labelKey)
+        {
+            var toggle = Row(panel.Object, name, labelKey, y);
+            y -= RowStep;
+            return toggle;
+        }
+        controller.musicToggle = NextRow("Music", "Label_Music");
+        controller.audioToggle = NextRow("Sound", "Label_Sound");
+        if (canVibrate) controller.hapticToggle = NextRow("Haptic", "Label_Haptic");
+        else
+        {
+            controller.hapticToggle = Row(panel.Object, "Haptic", "Label_Haptic", y);
+            controller.hapticToggle.Object.Parent!.SetActive(false);
+        }
+        controller.colorMarksToggle = NextRow("ColorMarks", "Label_ColorMarks");
+        controller.darkToggle = NextRow("Dark", "Label_Dark");
 
-        UiFactory.TextButton(panel.Object, "Leaderboard", "Label_Leaderboard", ButtonSize, new Vector2(0, top - 900), IconKind.Trophy)
+        y -= 30;
+        UiFactory.TextButton(panel.Object, "Leaderboard", "Label_Leaderboard", ButtonSize, new Vector2(0, y), IconKind.Trophy)
             .AddListner(controller.ShowLeaderboard);
-        UiFactory.TextButton(panel.Object, "Feedback", "Label_Feedback", ButtonSize, new Vector2(0, top - 1070), IconKind.Mail)
+        y -= ButtonStep;
+        UiFactory.TextButton(panel.Object, "Feedback", "Label_Feedback", ButtonSize, new Vector2(0, y), IconKind.Mail)
             .AddListner(controller.Feedback);
-        var onlyPlay = UiFactory.Rect(panel.Object, "OnlyPlay", new Vector2(RowWidth, 140), new Vector2(0, top - 1240));
+        y -= ButtonStep;
+        var onlyPlay = UiFactory.Rect(panel.Object, "OnlyPlay", new Vector2(RowWidth, 140), new Vector2(0, y));
         UiFactory.TextButton(onlyPlay.Object, "Exit", "Label_Exit", ButtonSize, Vector2.Zero, IconKind.Exit).AddListner(controller.Exit);
         controller.onlyPlay = onlyPlay.Object;
 
-        controller.closeButton = UiFactory.IconButton(root, "Close", IconKind.Close, 110, new Vector2(PanelSize.X / 2 - 85, top - 85));
+        controller.closeButton = UiFactory.IconButton(root, "Close", IconKind.Close, 110, new Vector2(panelSize.X / 2 - 85, top - 85));
         return controller;
     }
 
