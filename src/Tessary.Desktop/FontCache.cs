@@ -22,6 +22,9 @@ public sealed unsafe class FontCache : IDisposable
 
     public FontCache(string fontFolder) => folder = fontFolder;
 
+    /// <summary>Whether <paramref name="c"/> is drawn with a glyph of its own rather than the stand-in.</summary>
+    public static bool Covers(char c) => c == '\n' || Array.BinarySearch(Codepoints, (int)c) >= 0;
+
     public SizedFont Get(float pixels, bool isBold)
     {
         var size = Math.Clamp((int)MathF.Round(pixels), MinSize, MaxSize);
@@ -55,6 +58,7 @@ public sealed unsafe class FontCache : IDisposable
         Raylib.UnloadFont(oldest.Font);
     }
 
+    // In ascending order: Covers searches it.
     private static int[] BuildCodepoints()
     {
         var list = new List<int>();
@@ -64,7 +68,7 @@ public sealed unsafe class FontCache : IDisposable
         Range(0x100, 0x17F);   // Latin Extended-A
         Range(0x2010, 0x2014); // hyphens, en and em dash
         Range(0x2018, 0x201E); // typographic quotes
-        list.AddRange([0x2022, 0x2026, 0x2039, 0x203A, 0x20AC]);
+        list.AddRange([0x2022, 0x2026, 0x202F, 0x2039, 0x203A, 0x20AC]); // 0x202F: the narrow space French sets before ? ! : ;
         return list.ToArray();
     }
 

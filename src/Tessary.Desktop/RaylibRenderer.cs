@@ -120,7 +120,7 @@ public sealed class RaylibRenderer : IDisposable
             {
                 var ch = text[i];
                 var index = font.GlyphOf(ch);
-                if (ch != ' ' && ch != '\u00A0')
+                if (ch != ' ' && ch != '\u00A0' && ch != '\u202F')
                 {
                     var glyph = raylibFont.Glyphs[index];
                     var rec = raylibFont.Recs[index];

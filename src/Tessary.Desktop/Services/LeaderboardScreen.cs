@@ -25,7 +25,7 @@ internal sealed class LeaderboardScreen : Component
         for (var i = 0; i < rows.Count; i++)
         {
             var y = 230 - i * 110;
-            OverlayBuilder.Text(panel, "Board_" + rows[i].Name, rows[i].Name, new Vector2(-190, y), new Vector2(400, 90), 52, bold: true,
+            OverlayBuilder.Text(panel, "Board_" + rows[i].Name, BoardName(texts, rows[i].Name), new Vector2(-190, y), new Vector2(400, 90), 52, bold: true,
                 alignment: TextAlign.Left);
             OverlayBuilder.Text(panel, "Best_" + rows[i].Name, BestText(texts, rows[i].Best), new Vector2(190, y), new Vector2(400, 90), 52,
                 alignment: TextAlign.Right);
@@ -39,10 +39,13 @@ internal sealed class LeaderboardScreen : Component
         if (Engine.Input.WentDown(Key.Escape)) Close();
     }
 
+    /// <summary>The board's name in the player's language, where the texts have one.</summary>
+    private static string BoardName(Localization texts, string name) => texts.GetText("Board_" + name) is { Length: > 0 } text ? text : name;
+
     private static string BestText(Localization texts, long? best)
     {
         var value = best == null ? "-" : texts.GetText("Label_Level") + " " + best.Value.ToString(CultureInfo.InvariantCulture);
-        return texts.GetText("Label_Best") + ": " + value;
+        return texts.GetText("Label_BoardBest").Replace("[0]", value);
     }
 
     private void Close() => Object.Destroy();

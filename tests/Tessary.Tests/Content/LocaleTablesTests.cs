@@ -62,9 +62,34 @@ public partial class LocaleTablesTests
         Assert.Empty(tooLong);
     }
 
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Every_character_of_the_texts_has_a_glyph_in_the_font(string language)
+    {
+        var missing = LocaleTables.Load(language)
+            .SelectMany(e => e.Value.Where(c => !Tessary.Desktop.FontCache.Covers(c)).Select(c => $"{e.Key}: U+{(int)c:X4}"))
+            .Distinct();
+
+        Assert.Empty(missing);
+    }
+
+    // French sets a narrow no-break space before ? ! : and ;, so the sign never starts a line of its own.
+    [Fact]
+    public void French_puts_a_narrow_no_break_space_before_every_high_sign()
+    {
+        var wrong = LocaleTables.Load("fr")
+            .Where(e => FrenchHighSign().Matches(e.Value).Any(m => m.Index == 0 || e.Value[m.Index - 1] != '\u202F'))
+            .Select(e => e.Key);
+
+        Assert.Empty(wrong);
+    }
+
     private static string Placeholders(string text) =>
         string.Join(' ', PlaceholderPattern().Matches(text).Select(m => m.Value).Distinct().Order(StringComparer.Ordinal));
 
     [GeneratedRegex(@"\[\d+\]")]
     private static partial Regex PlaceholderPattern();
+
+    [GeneratedRegex(@"[?!:;]")]
+    private static partial Regex FrenchHighSign();
 }
