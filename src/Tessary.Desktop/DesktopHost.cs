@@ -61,7 +61,7 @@ public sealed class DesktopHost : IDisposable
             Services = services,
             LogSinks = sinks,
         });
-        services.AddressOpener = new DesktopAddressOpener(Engine.Log);
+        services.AddressOpener = new DesktopAddressOpener(Engine.Log, Engine.MainThread);
         services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
         services.Set<IAdsPlatform>(ads);

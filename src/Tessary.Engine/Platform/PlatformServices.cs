@@ -22,7 +22,7 @@ public sealed class PlatformServices
 
     private sealed class RefusingAddressOpener : IAddressOpener
     {
-        public bool Open(string address) => false;
+        public void Open(string address, Action onFailed) => onFailed();
     }
 
     private sealed class NoClipboard : IClipboard

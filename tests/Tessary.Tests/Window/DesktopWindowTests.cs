@@ -125,6 +125,42 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void WhenTheOpenerFindsNoBrowserTheGameSaysSoInANotice()
+    {
+        // A stand-in xdg-open that fails as the real one does where no program handles web addresses.
+        var bin = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, "#!/bin/sh\nexit 3\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var path = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
+        var theme = WindowTheme.Load(dark: false);
+        var at = new ScreenGeometry(540, 960);
+
+        using var program = Start(Path.Combine(folder, "data"), new Dictionary<string, string> { ["PATH"] = path }, "--size", "540x960");
+        var window = ProgramWindow.WaitFor(program, Patience);
+        var title = TitleProbes(at, theme).ToList();
+        window.CaptureWhen(s => s.Misses(title).Count == 0, Shots.PathOf("no-browser-before"), Patience);
+        var (moreX, moreY) = at.Canvas(MoreCentre);
+        window.Click(moreX, moreY);
+        var yes = new Probe("the question's Yes", at.Canvas(YesCentre + new Vector2(-150, 0)), theme.Ink);
+        window.CaptureWhen(s => s.Misses([yes]).Count == 0, Shots.PathOf("no-browser-question"), Patience);
+        var (yesX, yesY) = at.Canvas(YesCentre);
+        window.Click(yesX, yesY);
+
+        // The notice's one button stands in the middle, and the panel where the question's No ended.
+        var notice = new List<Probe>
+        {
+            new("the notice's OK right of its label", at.Canvas(new Vector2(120, YesCentre.Y)), theme.Ink),
+            new("the panel where the question's No stood", at.Canvas(new Vector2(-YesCentre.X + 150, YesCentre.Y)), theme.Panel),
+        };
+        var shot = window.CaptureWhen(s => s.Misses(notice).Count == 0, Shots.PathOf("no-browser-notice"), Patience);
+        Assert.Empty(shot.Misses(notice));
+        Assert.Contains("the opener ended with code 3", program.Output);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    [WindowFact]
     public void MoreGamesAsksAndThenHandsTheStoreAddressToTheDesktopOpenerAsOneArgument()
     {
         // A stand-in xdg-open first on the PATH writes down the arguments it was given.

@@ -113,12 +113,13 @@ public class OptionController : Component
 
     public void ShowLeaderboard() => GameServiceManager.Instance?.ShowLeaderboardUI();
 
-    /// <summary>Opens a mail to the feedback address whose subject names the game and version and whose body the device.</summary>
+    /// <summary>Opens a mail to the feedback address whose subject names the game and version and whose body the
+    /// device; where no mail program takes it, the address goes to the clipboard.</summary>
     public void Feedback()
     {
         var address = FeedbackAddress();
         if (address == null) return;
-        Common.OpenUrl(FeedbackLink(address, GameManager.Instance?.GameTitle ?? "", Engine.Platform));
+        LinkOpener.OpenMail(FeedbackLink(address, GameManager.Instance?.GameTitle ?? "", Engine.Platform), address);
     }
 
     /// <summary>Closes the panel and asks whether to return to the main menu.</summary>
