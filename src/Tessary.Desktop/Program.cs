@@ -22,6 +22,11 @@ public static class Program
         {
             host = new DesktopHost(parsed.Options, GameScenes.Register);
         }
+        catch (AlreadyRunningException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 0;
+        }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine(e.Message);

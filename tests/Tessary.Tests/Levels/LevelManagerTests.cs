@@ -16,6 +16,7 @@ public class LevelManagerTests
     [InlineData(3, 3, "4 3")]
     [InlineData(9, 3, "10 3")]
     [InlineData(-3, 1, "-2 1")]
+    [InlineData(int.MaxValue, 3, "2147483647 3")]
     public void Loading_StartsOnTheFirstUnsolvedLevelWithinTheIndex(int? stored, int expected, string events)
     {
         using var f = new BoardFixture(BoardFixture.LevelFiles(TwoSquares, TwoSquares, TwoSquares), load: false);

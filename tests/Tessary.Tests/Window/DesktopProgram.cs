@@ -31,14 +31,20 @@ public sealed class DesktopProgram : IDisposable
         get { lock (output) return output.ToString(); }
     }
 
-    public static DesktopProgram Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null)
+    /// <param name="wrapper">A command that runs the program, such as strace or unshare, given before "dotnet".</param>
+    public static DesktopProgram Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null)
     {
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(wrapper?[0] ?? "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (wrapper != null)
+        {
+            foreach (var w in wrapper.Skip(1)) start.ArgumentList.Add(w);
+            start.ArgumentList.Add("dotnet");
+        }
         start.ArgumentList.Add(Location);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (environment != null)
@@ -52,6 +58,18 @@ public sealed class DesktopProgram : IDisposable
         using var program = Start(arguments);
         var code = program.WaitForExit(TimeSpan.FromSeconds(30));
         return (code, program.Output);
+    }
+
+    /// <summary>Waits until the program has printed <paramref name="text"/>; false after the time-out.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!Output.Contains(text, StringComparison.Ordinal))
+        {
+            if (clock.Elapsed > timeout || process.HasExited) return Output.Contains(text, StringComparison.Ordinal);
+            Thread.Sleep(100);
+        }
+        return true;
     }
 
     public int WaitForExit(TimeSpan timeout)

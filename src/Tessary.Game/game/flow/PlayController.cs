@@ -151,15 +151,15 @@ public class PlayController : Component
     public void PrevLevel()
     {
         if (IsCelebrating || LevelManager.Instance is not { } levels) return;
-        var target = levels.SelectedLevel - 1 > 0 ? levels.SelectedLevel - 1 : levels.SavedLevel + 1;
+        var target = levels.SelectedLevel - 1 > 0 ? levels.SelectedLevel - 1 : levels.FirstUnsolvedLevel;
         LoadLevel(target);
     }
 
     public void NextLevel()
     {
         if (IsCelebrating || LevelManager.Instance is not { } levels) return;
-        var target = levels.SelectedLevel + 1;
-        if (target > levels.SavedLevel + 1) target = 1;
+        var target = levels.SelectedLevel == int.MaxValue ? 1 : levels.SelectedLevel + 1;
+        if (target > levels.FirstUnsolvedLevel) target = 1;
         LoadLevel(target);
     }
 

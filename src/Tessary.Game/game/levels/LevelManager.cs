@@ -41,7 +41,12 @@ public class LevelManager : Component
         }
     }
 
+    /// <summary>The level after the highest solved one: <see cref="SavedLevel"/> + 1, stopping at the integer limit instead of wrapping.</summary>
+    public int FirstUnsolvedLevel => SavedLevel == int.MaxValue ? int.MaxValue : SavedLevel + 1;
+
     public int LevelCount => classicInfos.Count;
+
+    protected override void OnCreated() => SaveData.KeepLargest(SavedLevelKey);
 
     /// <summary>The number of hints the board on screen allows: the size of its first group.</summary>
     public int AllowHintCount => HintData is { Count: > 0 } ? HintData[0].SlotList.Count : 0;
@@ -70,7 +75,7 @@ public class LevelManager : Component
     /// <summary>Selects the first level not yet solved, within the index: the last level once all are solved, 0 without levels.</summary>
     public void SelectFirstUnsolvedLevel()
     {
-        SelectedLevel = SavedLevel + 1;
+        SelectedLevel = FirstUnsolvedLevel;
         if (SelectedLevel <= 0) SelectedLevel = 1;
         if (SelectedLevel > LevelCount) SelectedLevel = LevelCount;
     }

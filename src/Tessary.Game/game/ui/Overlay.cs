@@ -35,19 +35,21 @@ public class Overlay : ThemeListener
         Base.CatchesTouches = true;
         // Nothing shows yet, so the cover can take the colour of the moment at once.
         if (opacity <= 0) shade = BaseColor();
-        Fade(1f, init ? 0f : duration).OnComplete(callback);
+        var fade = Fade(1f, duration).OnComplete(callback);
+        if (init) fade.Complete();
     }
 
     public void Hide(bool init, Action? callback)
     {
         if (Base == null) return;
         var image = Base;
-        var fade = ++fadeCount;
-        Fade(0f, init ? 0f : duration).OnComplete(() =>
+        var number = ++fadeCount;
+        var fade = Fade(0f, duration).OnComplete(() =>
         {
-            if (fade == fadeCount) image.CatchesTouches = false;
+            if (number == fadeCount) image.CatchesTouches = false;
             callback?.Invoke();
         });
+        if (init) fade.Complete();
     }
 
     protected override void OnUpdateTheme()
