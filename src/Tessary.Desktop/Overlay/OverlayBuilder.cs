@@ -12,7 +12,7 @@ using Engine = Tessary.Engine.Engine;
 /// </summary>
 internal static class OverlayBuilder
 {
-    public static readonly Vector2 ButtonSize = new(440, 140);
+    private static readonly Vector2 ButtonSize = new(440, 140);
 
     /// <summary>A canvas over everything, covered in the theme's background, that swallows every touch meant for the game.</summary>
     public static SceneObject Screen(string name, int sortOrder)

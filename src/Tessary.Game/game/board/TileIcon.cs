@@ -7,7 +7,7 @@ public class TileIcon : TilePart
     public void ShowOn(Color fill)
     {
         Object.SetActive(true);
-        if (GetComponent<Sprite>() is { } mark) mark.Color = MarkInk.On(fill);
+        if (GetComponent<Sprite>() is { } sprite) sprite.Color = MarkInk.On(fill);
     }
 
     /// <summary>Takes the look of <paramref name="sprite"/>, or hides the icon for none.</summary>

@@ -21,7 +21,7 @@ public class ColorMark : Component
         }
     }
 
-    public static IconKind SymbolOf(int group) => group >= 1 && group <= Symbols.Length ? Symbols[group - 1] : IconKind.None;
+    private static IconKind SymbolOf(int group) => group >= 1 && group <= Symbols.Length ? Symbols[group - 1] : IconKind.None;
 
     protected override void OnEnabled()
     {

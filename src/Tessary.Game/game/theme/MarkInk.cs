@@ -14,7 +14,7 @@ public static class MarkInk
     }
 
     /// <summary>From 1 (the same luminance) to 21 (black on white).</summary>
-    public static float ContrastRatio(Color a, Color b)
+    private static float ContrastRatio(Color a, Color b)
     {
         var (la, lb) = (Luminance(a), Luminance(b));
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);

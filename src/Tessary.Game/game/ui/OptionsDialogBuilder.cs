@@ -31,20 +31,17 @@ public static class OptionsDialogBuilder
             UiStyle.TitleFontSize, bold: true);
 
         var y = top - 270;
-        ToggleButton NextRow(string name, string labelKey)
+        // A row that is not shown takes no room.
+        ToggleButton NextRow(string name, string labelKey, bool shown = true)
         {
             var toggle = Row(panel.Object, name, labelKey, y);
-            y -= RowStep;
+            if (shown) y -= RowStep;
+            else toggle.Object.Parent!.SetActive(false);
             return toggle;
         }
         controller.musicToggle = NextRow("Music", "Label_Music");
         controller.audioToggle = NextRow("Sound", "Label_Sound");
-        if (canVibrate) controller.hapticToggle = NextRow("Haptic", "Label_Haptic");
-        else
-        {
-            controller.hapticToggle = Row(panel.Object, "Haptic", "Label_Haptic", y);
-            controller.hapticToggle.Object.Parent!.SetActive(false);
-        }
+        controller.hapticToggle = NextRow("Haptic", "Label_Haptic", shown: canVibrate);
         controller.colorMarksToggle = NextRow("ColorMarks", "Label_ColorMarks");
         controller.darkToggle = NextRow("Dark", "Label_Dark");
 
