@@ -64,10 +64,11 @@ public partial class LocaleTablesTests
 
     [Theory]
     [MemberData(nameof(AllLanguages))]
-    public void Every_character_of_the_texts_has_a_glyph_in_the_font(string language)
+    public void Every_character_of_the_texts_is_among_those_the_glyph_atlases_hold(string language)
     {
+        var held = Tessary.Desktop.Text.GlyphAtlas.Codepoints.Append('\n').ToHashSet();
         var missing = LocaleTables.Load(language)
-            .SelectMany(e => e.Value.Where(c => !Tessary.Desktop.FontCache.Covers(c)).Select(c => $"{e.Key}: U+{(int)c:X4}"))
+            .SelectMany(e => e.Value.Where(c => !held.Contains(c)).Select(c => $"{e.Key}: U+{(int)c:X4}"))
             .Distinct();
 
         Assert.Empty(missing);

@@ -58,14 +58,11 @@ public sealed class DesktopWindowTests : IDisposable
                 probes.Add(new Probe($"gap right of title tile {tile.Letter}", at.Canvas(tile.Centre + new Vector2(TileStep / 2, 0)), theme.Background));
         Assert.Empty(menu.Misses(probes));
 
-        // Letters are in one of the two base colours, whichever reads on the tile; inside the rounded corners,
-        // where the background would count as well.
-        const float inner = TileSize - 60;
         foreach (var tile in TitleTiles())
         {
-            var (x, y) = at.Canvas(tile.Centre - new Vector2(inner / 2, -inner / 2));
-            var side = at.Pixels(inner);
-            var letters = menu.CountNear(x, y, side, side, theme.Background, 16) + menu.CountNear(x, y, side, side, theme.Ink, 16);
+            var (x, y) = at.Canvas(tile.Centre - new Vector2(TileSize / 2, -TileSize / 2));
+            var side = at.Pixels(TileSize);
+            var letters = menu.CountNear(x, y, side, side, "#FFFFFF", 16) + menu.CountNear(x, y, side, side, theme.Ink, 16);
             Assert.True(letters > side * side / 50, $"no letter on title tile {tile.Letter}");
         }
         var (labelX, labelY) = at.Canvas(PlayCentre + new Vector2(45 - 150, 35));

@@ -22,7 +22,9 @@ public sealed class MachineFaultWindowTests : IDisposable
     private string Data => Path.Combine(folder, "data");
 
     private DesktopProgram Start(IReadOnlyList<string>? wrapper = null, params string[] extra) =>
-        DesktopProgram.Start(["--data-dir", Data, .. extra], VirtualDisplay.Environment(), wrapper);
+        wrapper == null
+            ? DesktopProgram.Start(["--data-dir", Data, .. extra], VirtualDisplay.Environment())
+            : DesktopProgram.StartWrapped(wrapper, ["--data-dir", Data, .. extra], VirtualDisplay.Environment());
 
     [WindowFact]
     public void ASecondStartOnTheSameDataFolderBringsTheFirstWindowToTheFrontAndExits()

@@ -9,9 +9,12 @@ public static class MarkInk
     public static Color On(Color fill)
     {
         var theme = ThemeManager.Instance;
-        if (theme == null) return Color.White;
-        return ContrastRatio(fill, theme.DefaultLight) >= ContrastRatio(fill, theme.DefaultDark) ? theme.DefaultLight : theme.DefaultDark;
+        return theme == null ? Color.White : Between(fill, theme.DefaultLight, theme.DefaultDark);
     }
+
+    /// <summary>Whichever of <paramref name="light"/> and <paramref name="dark"/> contrasts more with <paramref name="fill"/>.</summary>
+    public static Color Between(Color fill, Color light, Color dark) =>
+        ContrastRatio(fill, light) >= ContrastRatio(fill, dark) ? light : dark;
 
     /// <summary>From 1 (the same luminance) to 21 (black on white).</summary>
     private static float ContrastRatio(Color a, Color b)

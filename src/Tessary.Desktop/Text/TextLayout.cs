@@ -1,9 +1,9 @@
-namespace Tessary.Desktop;
+namespace Tessary.Desktop.Text;
 
 /// <summary>
 /// Breaks a text into lines that fit a width, at spaces (a no-break space holds its words
 /// together) and at line feeds; a word wider than the line is broken where it must. Results are
-/// cached per text, font and width, so a steady frame allocates nothing.
+/// cached per text, font, size and width, so a steady frame allocates nothing.
 /// </summary>
 public sealed class TextLayout
 {
@@ -13,11 +13,11 @@ public sealed class TextLayout
 
     public readonly record struct Line(int Start, int Length, float Width);
 
-    private readonly record struct LayoutKey(string Text, int Font, int Width);
+    private readonly record struct LayoutKey(string Text, FontFile Font, float Size, int Width);
 
-    public Line[] Lines(string text, FontCache.SizedFont font, float maxWidth)
+    public Line[] Lines(string text, in TextFace font, float maxWidth)
     {
-        var key = new LayoutKey(text, font.Key, (int)MathF.Floor(maxWidth));
+        var key = new LayoutKey(text, font.File, font.Size, (int)MathF.Floor(maxWidth));
         if (cache.TryGetValue(key, out var lines)) return lines;
         if (cache.Count >= MostKept) cache.Clear();
         lines = Break(text, font, MathF.Max(key.Width, 1));
@@ -25,7 +25,7 @@ public sealed class TextLayout
         return lines;
     }
 
-    private Line[] Break(string text, FontCache.SizedFont font, float maxWidth)
+    private Line[] Break(string text, in TextFace font, float maxWidth)
     {
         scratch.Clear();
         var start = 0;
@@ -71,14 +71,14 @@ public sealed class TextLayout
         return scratch.ToArray();
     }
 
-    private static float Measure(string text, int start, int length, FontCache.SizedFont font)
+    private static float Measure(string text, int start, int length, in TextFace font)
     {
         var width = 0f;
         for (var i = start; i < start + length; i++) width += font.Advance(text[i]);
         return width;
     }
 
-    private static float TrimmedWidth(string text, int start, int length, float width, FontCache.SizedFont font)
+    private static float TrimmedWidth(string text, int start, int length, float width, in TextFace font)
     {
         for (var i = start + length - 1; i >= start && text[i] == ' '; i--) width -= font.Advance(' ');
         return width;
