@@ -57,7 +57,7 @@ public sealed class DesktopHost : IDisposable
         if (logFile != null) sinks.Add(logFile);
 
         windowed = OpenWindow(options);
-        var services = new PlatformServices { Clipboard = new DesktopClipboard() };
+        var services = new PlatformServices { Clipboard = new DesktopClipboard(), Background = new ThreadPoolBackgroundWork() };
         Engine = new Engine.Engine(new EngineOptions
         {
             SettingsFile = paths.SettingsFile,

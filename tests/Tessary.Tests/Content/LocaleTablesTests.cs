@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Xunit;
 
@@ -72,6 +73,17 @@ public partial class LocaleTablesTests
             .Distinct();
 
         Assert.Empty(missing);
+    }
+
+    // The desktop's leaderboard screen names each board by its "Board_" text.
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Every_leaderboard_of_the_settings_has_a_name_in_the_language(string language)
+    {
+        using var settings = JsonDocument.Parse(File.ReadAllText(ContentFolder.PathOf("Settings", "GameServiceSettings.json")));
+        var boards = settings.RootElement.GetProperty("LeaderboardList").EnumerateArray().Select(b => "Board_" + b.GetProperty("Name").GetString());
+
+        Assert.Empty(boards.Except(LocaleTables.Load(language).Keys));
     }
 
     // French sets a narrow no-break space before ? ! : and ;, so the sign never starts a line of its own.

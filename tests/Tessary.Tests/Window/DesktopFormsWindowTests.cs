@@ -17,7 +17,6 @@ public sealed class DesktopFormsWindowTests : IDisposable
 
     // A panel's left edge, clear of its texts, and the left end of a screen's one button.
     private static readonly Vector2 PanelSide = new(-UiStyle.PanelWidth / 2 + 30, 0);
-    private static readonly Vector2 LeaderboardOk = new(-180, 160 - (640 + 110) / 2f);
     private static readonly Vector2 AdClose = new(-180, -500);
     private static readonly Vector2 AdPictureCorner = new(-320, 320);
     private static readonly Vector2 QuestionYes = new(-200, -180);
@@ -47,7 +46,7 @@ public sealed class DesktopFormsWindowTests : IDisposable
         var options = new Probe("the options' leaderboard button", leaderboardButton.X + at.Pixels(330), leaderboardButton.Y, theme.Ink);
         window.CaptureWhen(s => s.Misses([options]).Count == 0, Shots.PathOf($"forms-{mode}-options"), Patience);
         window.Click(leaderboardButton.X, leaderboardButton.Y);
-        var leaderboard = Screen(theme, LeaderboardOk).ToList();
+        var leaderboard = Screen(theme, LeaderboardOk()).ToList();
         var shot = window.CaptureWhen(s => s.Misses(leaderboard).Count == 0, Shots.PathOf($"forms-{mode}-leaderboard"), Patience);
         Assert.Empty(shot.Misses(leaderboard));
 
@@ -77,6 +76,14 @@ public sealed class DesktopFormsWindowTests : IDisposable
         yield return new Probe("the backdrop, bottom right", Width - 4, Height - 4, theme.Background);
         yield return new Probe("the panel's left side", at.Canvas(PanelSide), theme.Panel);
         yield return new Probe("the button's left end", at.Canvas(button), theme.Ink);
+    }
+
+    // The panel grows by a line for each board the settings name; its button stands near its foot.
+    private static Vector2 LeaderboardOk()
+    {
+        using var settings = JsonDocument.Parse(File.ReadAllText(DesktopProgram.ContentPath("Settings", "GameServiceSettings.json")));
+        var boards = settings.RootElement.GetProperty("LeaderboardList").GetArrayLength();
+        return new Vector2(-180, 160 - (640 + 110 * boards) / 2f);
     }
 
     private static (int X, int Y) LeaderboardButtonInOptions()

@@ -6,6 +6,7 @@ public class PlayController : Component
 {
     private const string LevelNotFound = "Could not found level data.";
     private const string HintUnit = "Hint_Classic";
+    private const string MakingLevelKey = "Comment_MakingLevel";
 
     public CommonButton? optionButton;
     public CommonButton? helpButton;
@@ -76,6 +77,12 @@ public class PlayController : Component
         if (levels == null) return;
         levels.SelectedLevel = level;
         currentBoard = levels.CreateBoard(level);
+        if (currentBoard == null && levels.IsLevelBeingMade(level))
+        {
+            MessageController.Instance?.ShowMessage(MessageBoxType.Spinner, LocaleManager.Instance?.GetText(MakingLevelKey) ?? "", null, null, null);
+            StartRoutine(WaitForLevel(level));
+            return;
+        }
         if (currentBoard == null)
         {
             MessageController.Instance?.ShowMessage(MessageBoxType.Single, LevelNotFound, LeaveMissingLevel, null, null);
@@ -87,6 +94,14 @@ public class PlayController : Component
         colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
         UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
         TransitionManager.Instance?.Hide(false, BeginPlay);
+    }
+
+    // Behind the cover and the spinner until the level is made; never a wrong one.
+    private System.Collections.IEnumerator WaitForLevel(int level)
+    {
+        while (LevelManager.Instance is { } levels && levels.IsLevelBeingMade(level)) yield return null;
+        if (MessageController.Instance is { CurrentMessage.Type: MessageBoxType.Spinner } messages) messages.Close(null);
+        ReplaceBoard(level);
     }
 
     // Back on a level that exists, or the main menu's play button would lead to the missing one again.

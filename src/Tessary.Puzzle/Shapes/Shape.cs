@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace LevelGen.Shapes;
+namespace Tessary.Puzzle.Shapes;
 
 /// <summary>
 /// A set of cells moved so that its lowest column and row are 0. Two shapes are equal when

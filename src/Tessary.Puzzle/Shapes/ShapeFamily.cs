@@ -1,4 +1,4 @@
-namespace LevelGen.Shapes;
+namespace Tessary.Puzzle.Shapes;
 
 /// <summary>The kinds of piece the pack is built from.</summary>
 public enum ShapeFamily

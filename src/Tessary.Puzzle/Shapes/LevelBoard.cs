@@ -1,4 +1,4 @@
-namespace LevelGen.Shapes;
+namespace Tessary.Puzzle.Shapes;
 
 /// <summary>The tiles of a level's grid, without their solution: what the player sees.</summary>
 public sealed class LevelBoard
@@ -19,11 +19,11 @@ public sealed class LevelBoard
 
     public int HoleCount => Columns * Rows - Tiles.Count;
 
-    public static LevelBoard FromLevel(LevelData level) =>
-        new(level.Horizontal, level.Vertical, level.sl.Select(slot => new Cell(slot.x, slot.y)));
+    public static LevelBoard FromLevel(PuzzleLevel level) =>
+        new(level.Columns, level.Rows, level.Slots.Select(slot => new Cell(slot.X, slot.Y)));
 
     /// <summary>Equal for levels with as many groups on boards that are the same after turning or mirroring.</summary>
-    public static string IdentityOf(LevelData level) => $"{level.gc}:{FromLevel(level).SymmetryKey()}";
+    public static string IdentityOf(PuzzleLevel level) => $"{level.Groups}:{FromLevel(level).SymmetryKey()}";
 
     /// <summary>Equal for boards that are the same after turning or mirroring the whole grid.</summary>
     public string SymmetryKey()

@@ -1,6 +1,6 @@
-using LevelGen.Shapes;
+using Tessary.Puzzle.Shapes;
 
-namespace LevelGen.Generation;
+namespace Tessary.Puzzle.Making;
 
 /// <summary>
 /// Roughens a solved board. Every piece is the first one turned and moved its own way; a

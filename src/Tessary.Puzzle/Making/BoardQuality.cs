@@ -1,6 +1,6 @@
-using LevelGen.Shapes;
+using Tessary.Puzzle.Shapes;
 
-namespace LevelGen.Generation;
+namespace Tessary.Puzzle.Making;
 
 /// <summary>Rejects boards that look wrong on screen: an empty edge row or column, or tiles in many islands.</summary>
 public static class BoardQuality

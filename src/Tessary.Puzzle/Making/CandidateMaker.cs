@@ -1,7 +1,6 @@
-using LevelGen.Pack;
-using LevelGen.Shapes;
+using Tessary.Puzzle.Shapes;
 
-namespace LevelGen.Generation;
+namespace Tessary.Puzzle.Making;
 
 /// <summary>
 /// Makes one level after a recipe. Pieces of a drawn shape are packed into the grid; on
@@ -12,13 +11,13 @@ namespace LevelGen.Generation;
 /// </summary>
 public static class CandidateMaker
 {
-    private const int Attempts = 10;
+    private const int Attempts = 4;
     private const int LargestSplitArea = 42;
     private const int LargestTwoPartSplitArea = 36;
     private const double ReshapeChance = 0.6;
-    private const int MostReshapeMoves = 1500;
+    private const int MostReshapeMoves = 150;
 
-    public static LevelData? Make(LevelRecipe recipe, Random random)
+    public static PuzzleLevel? Make(LevelRecipe recipe, Random random)
     {
         if ((recipe.Columns * recipe.Rows - recipe.Holes) % recipe.Groups != 0 || recipe.PieceSize < 2)
         {
@@ -30,7 +29,7 @@ public static class CandidateMaker
             if (owners is not null && BoardQuality.IsAcceptable(recipe.Columns, recipe.Rows, owners))
             {
                 var level = LevelBuilder.FromGrid(recipe.Columns, recipe.Rows, owners);
-                if (ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level)[0]) == recipe.Family && StoredSolution.IsSolved(level))
+                if (ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level)[0]) == recipe.Family && level.IsSolvedByItsSolution)
                 {
                     return level;
                 }

@@ -1,6 +1,6 @@
-using LevelGen.Shapes;
+using Tessary.Puzzle.Shapes;
 
-namespace LevelGen.Generation;
+namespace Tessary.Puzzle.Making;
 
 /// <summary>What a generated level should look like: its grid, groups, holes and kind of piece.</summary>
 public sealed record LevelRecipe(int Columns, int Rows, int Groups, int Holes, ShapeFamily Family)

@@ -1,4 +1,4 @@
-namespace LevelGen.Shapes;
+namespace Tessary.Puzzle.Shapes;
 
 /// <summary>Makes pieces of a family and a size, and names the family of a given piece.</summary>
 public static class ShapeCatalog

@@ -1,6 +1,6 @@
-using LevelGen.Shapes;
+using Tessary.Puzzle.Shapes;
 
-namespace LevelGen.Generation;
+namespace Tessary.Puzzle.Making;
 
 /// <summary>
 /// Turns a solved grid into level data. Slots are listed in reading order, top row first,
@@ -12,7 +12,7 @@ namespace LevelGen.Generation;
 public static class LevelBuilder
 {
     /// <param name="owners">The piece of every cell, row-major from the lowest row; negative for a hole.</param>
-    public static LevelData FromGrid(int columns, int rows, IReadOnlyList<int> owners)
+    public static PuzzleLevel FromGrid(int columns, int rows, IReadOnlyList<int> owners)
     {
         var tiles = new List<Cell>();
         for (var y = rows - 1; y >= 0; y--)
@@ -34,7 +34,7 @@ public static class LevelBuilder
         }
 
         var groupOfPiece = new Dictionary<int, int>();
-        var level = new LevelData { lc = columns * 10 + rows };
+        var slots = new List<PuzzleSlot>(tiles.Count);
         foreach (var tile in tiles)
         {
             var piece = owners[tile.Y * columns + tile.X];
@@ -43,14 +43,13 @@ public static class LevelBuilder
                 group = groupOfPiece.Count;
                 groupOfPiece.Add(piece, group);
             }
-            level.sl.Add(new SlotData { g = group, x = tile.X, y = tile.Y });
+            slots.Add(new PuzzleSlot(tile.X, tile.Y, group));
         }
-        level.gc = groupOfPiece.Count;
-        return level;
+        return new PuzzleLevel(columns, rows, groupOfPiece.Count, slots);
     }
 
     /// <summary>Rows from the top; a letter or digit names a piece, '.' is a hole.</summary>
-    public static LevelData FromPicture(params string[] picture)
+    public static PuzzleLevel FromPicture(params string[] picture)
     {
         var rows = picture.Length;
         var columns = picture.Max(row => row.Length);
@@ -67,10 +66,30 @@ public static class LevelBuilder
         return FromGrid(columns, rows, owners);
     }
 
+    /// <summary>The level with its board turned counter-clockwise by <paramref name="quarterTurns"/>, pieces and all.</summary>
+    public static PuzzleLevel Turned(PuzzleLevel level, int quarterTurns)
+    {
+        var (columns, rows) = quarterTurns % 2 == 0 ? (level.Columns, level.Rows) : (level.Rows, level.Columns);
+        var owners = new int[columns * rows];
+        Array.Fill(owners, -1);
+        foreach (var slot in level.Slots)
+        {
+            var (x, y) = (slot.X, slot.Y);
+            for (var turn = 0; turn < quarterTurns % 4; turn++)
+            {
+                // One turn of a grid `height` rows high: (x, y) goes to (height - 1 - y, x).
+                var height = turn % 2 == 0 ? level.Rows : level.Columns;
+                (x, y) = (height - 1 - y, x);
+            }
+            owners[y * columns + x] = slot.Group;
+        }
+        return FromGrid(columns, rows, owners);
+    }
+
     /// <summary>The solution's pieces as shapes, in group order.</summary>
-    public static IReadOnlyList<Shape> Pieces(LevelData level) =>
-        level.sl.GroupBy(slot => slot.g)
+    public static IReadOnlyList<Shape> Pieces(PuzzleLevel level) =>
+        level.Slots.GroupBy(slot => slot.Group)
             .OrderBy(group => group.Key)
-            .Select(group => Shape.FromCells(group.Select(slot => new Cell(slot.x, slot.y))))
+            .Select(group => Shape.FromCells(group.Select(slot => new Cell(slot.X, slot.Y))))
             .ToList();
 }

@@ -1,4 +1,4 @@
-namespace LevelGen.Solving;
+namespace Tessary.Puzzle.Solving;
 
 /// <summary>Why a count stopped.</summary>
 public enum CountEnd

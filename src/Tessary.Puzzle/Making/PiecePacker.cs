@@ -1,6 +1,6 @@
-using LevelGen.Shapes;
+using Tessary.Puzzle.Shapes;
 
-namespace LevelGen.Generation;
+namespace Tessary.Puzzle.Making;
 
 /// <summary>
 /// Lays copies of one piece, turned and mirrored at random, over a grid until every cell is
@@ -40,7 +40,7 @@ public sealed class PiecePacker
     /// The piece number of every cell of a <paramref name="columns"/> × <paramref name="rows"/>
     /// grid, row-major from the lowest row, -1 for a hole; null if no packing was found in time.
     /// </summary>
-    public static int[]? Pack(Shape piece, int columns, int rows, int holes, Random random, long stepLimit = 20_000)
+    public static int[]? Pack(Shape piece, int columns, int rows, int holes, Random random, long stepLimit = 3_000)
     {
         var packer = new PiecePacker(piece, columns, rows, holes, random, stepLimit);
         if (!packer.Fill(0))

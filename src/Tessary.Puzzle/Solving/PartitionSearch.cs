@@ -1,6 +1,6 @@
-using LevelGen.Shapes;
+using Tessary.Puzzle.Shapes;
 
-namespace LevelGen.Solving;
+namespace Tessary.Puzzle.Solving;
 
 /// <summary>
 /// Splits a level's tiles into pieces that are all copies of one reference piece, the piece
@@ -27,11 +27,11 @@ internal sealed class PartitionSearch
     private readonly int[] reference;
     private int referenceCount;
 
-    // Per piece: its orientation, and for every cell where the piece holds that reference
-    // cell's copy (imageOf) and which reference cell it would copy (sourceOf).
+    // Per piece: its orientation and shift, which give where the piece holds a reference
+    // cell's copy (ImageOf) and which reference cell a cell would copy (SourceOf).
     private readonly int[] pieceOrientation;
-    private readonly int[] imageOf;
-    private readonly int[] sourceOf;
+    private readonly int[] shiftXOf;
+    private readonly int[] shiftYOf;
     private int pieceCount = 1;
 
     private readonly int[] trail;
@@ -44,37 +44,38 @@ internal sealed class PartitionSearch
     private int roomAnchor;
     private int found;
     private long steps;
+    private long guesses;
     private CountEnd? stoppedBy;
 
-    public PartitionSearch(LevelData level, int cap, long stepBudget)
+    public PartitionSearch(PuzzleLevel level, int cap, long stepBudget)
     {
-        columns = level.Horizontal;
-        cellCount = columns * level.Vertical;
+        columns = level.Columns;
+        cellCount = columns * level.Rows;
         isTile = new bool[cellCount];
         owner = new int[cellCount];
-        boardOrder = new int[level.sl.Count];
-        for (var i = 0; i < level.sl.Count; i++)
+        boardOrder = new int[level.Slots.Count];
+        for (var i = 0; i < level.Slots.Count; i++)
         {
-            boardOrder[i] = level.sl[i].y * columns + level.sl[i].x;
+            boardOrder[i] = level.Slots[i].Y * columns + level.Slots[i].X;
             isTile[boardOrder[i]] = true;
         }
-        groups = level.gc;
-        pieceSize = level.sl.Count / groups;
+        groups = level.Groups;
+        pieceSize = level.Slots.Count / groups;
         this.cap = cap;
         this.stepBudget = stepBudget;
         reference = new int[pieceSize];
         pieceOrientation = new int[groups];
-        imageOf = new int[groups * cellCount];
-        sourceOf = new int[groups * cellCount];
+        shiftXOf = new int[groups];
+        shiftYOf = new int[groups];
         trail = new int[cellCount];
-        painted = new PaintedSlot[level.sl.Count];
+        painted = new PaintedSlot[level.Slots.Count];
     }
 
     public PaintingCount Run()
     {
         Array.Fill(owner, Free);
         Search(0);
-        return new PaintingCount(found, stoppedBy ?? CountEnd.Complete, steps);
+        return new PaintingCount(found, stoppedBy ?? CountEnd.Complete, steps, guesses);
     }
 
     private void Search(int from)
@@ -100,50 +101,61 @@ internal sealed class PartitionSearch
             return;
         }
 
-        TryJoinReference(cell, cell);
-        if (referenceCount == 0)
+        var ways = TryJoinReference(cell, cell);
+        if (referenceCount > 0)
         {
-            // The first tile defines the reference piece.
-            return;
-        }
-        for (var piece = 1; piece < pieceCount; piece++)
-        {
-            var source = sourceOf[piece * cellCount + cell];
-            if (source != Off)
+            for (var piece = 1; piece < pieceCount; piece++)
             {
-                TryJoinReference(source, cell);
+                var source = SourceOf(piece, cell);
+                if (source != Off)
+                {
+                    ways += TryJoinReference(source, cell);
+                }
+            }
+            if (pieceCount < groups)
+            {
+                ways += StartPiece(cell);
             }
         }
-        if (pieceCount < groups)
+        // The first tile always starts the reference piece, so it is never a choice.
+        if (ways > 1)
         {
-            StartPiece(cell);
+            guesses++;
         }
     }
 
-    /// <summary>Puts <paramref name="source"/> into the reference, which fills <paramref name="cell"/>.</summary>
-    private void TryJoinReference(int source, int cell)
+    /// <summary>Puts <paramref name="source"/> into the reference, which fills <paramref name="cell"/>; 1 when that was worth following.</summary>
+    private int TryJoinReference(int source, int cell)
     {
         var mark = trailLength;
         var count = referenceCount;
+        var followed = 0;
         if (AddReferenceCell(source) && IsFeasible())
         {
+            followed = 1;
             Search(cell + 1);
         }
         Undo(mark, count);
+        return followed;
     }
 
     /// <summary>
     /// Starts the next piece at <paramref name="cell"/>: in every orientation, with the cell
-    /// copying a reference cell found so far or one still to come.
+    /// copying a reference cell found so far or one still to come. Returns how many ways
+    /// were worth following.
     /// </summary>
-    private void StartPiece(int cell)
+    private int StartPiece(int cell)
     {
+        var followed = 0;
         var piece = pieceCount++;
         var cellX = cell % columns;
         var cellY = cell / columns;
         for (var orientation = 0; orientation < Orientation.Count && stoppedBy is null; orientation++)
         {
             var (xx, xy, yx, yy) = Orientation.Matrix(orientation);
+            // Every tile before the cell is taken, so the cell is the new piece's first in row
+            // order: its source must come first, under this orientation, of all the piece's cells.
+            var lowest = LowestTurnedReference(orientation);
             for (var source = 0; source < cellCount; source++)
             {
                 var inReference = owner[source] == 0;
@@ -154,6 +166,11 @@ internal sealed class PartitionSearch
                 }
                 var sourceX = source % columns;
                 var sourceY = source / columns;
+                var order = TurnedOrder(xx * sourceX + xy * sourceY, yx * sourceX + yy * sourceY);
+                if (inReference ? order != lowest : order >= lowest)
+                {
+                    continue;
+                }
                 var shiftX = cellX - (xx * sourceX + xy * sourceY);
                 var shiftY = cellY - (yx * sourceX + yy * sourceY);
                 if (!ReferenceLandsFree(orientation, shiftX, shiftY))
@@ -166,13 +183,32 @@ internal sealed class PartitionSearch
                 var count = referenceCount;
                 if (PlaceReference(piece) && (inReference || AddReferenceCell(source)) && IsFeasible())
                 {
+                    followed++;
                     Search(cell + 1);
                 }
                 Undo(mark, count);
             }
         }
         pieceCount--;
+        return followed;
     }
+
+    /// <summary>The smallest row order of a reference cell turned by <paramref name="orientation"/>; long.MaxValue for none.</summary>
+    private long LowestTurnedReference(int orientation)
+    {
+        var (xx, xy, yx, yy) = Orientation.Matrix(orientation);
+        var lowest = long.MaxValue;
+        for (var i = 0; i < referenceCount; i++)
+        {
+            var x = reference[i] % columns;
+            var y = reference[i] / columns;
+            lowest = Math.Min(lowest, TurnedOrder(xx * x + xy * y, yx * x + yy * y));
+        }
+        return lowest;
+    }
+
+    // Row order of a turned, unshifted cell: rows first, then columns; a shift keeps the order.
+    private static long TurnedOrder(int x, int y) => (long)y * 1_000_000 + x;
 
     private bool ReferenceLandsFree(int orientation, int shiftX, int shiftY)
     {
@@ -193,20 +229,26 @@ internal sealed class PartitionSearch
     private void SetTransform(int piece, int orientation, int shiftX, int shiftY)
     {
         pieceOrientation[piece] = orientation;
-        var (xx, xy, yx, yy) = Orientation.Matrix(orientation);
-        var row = piece * cellCount;
-        Array.Fill(sourceOf, Off, row, cellCount);
-        for (var cell = 0; cell < cellCount; cell++)
-        {
-            var x = cell % columns;
-            var y = cell / columns;
-            var image = isTile[cell] ? TileAt(xx * x + xy * y + shiftX, yx * x + yy * y + shiftY) : Off;
-            imageOf[row + cell] = image;
-            if (image != Off)
-            {
-                sourceOf[row + image] = cell;
-            }
-        }
+        shiftXOf[piece] = shiftX;
+        shiftYOf[piece] = shiftY;
+    }
+
+    /// <summary>Where <paramref name="piece"/> holds the copy of reference cell <paramref name="cell"/>; Off when that is no tile.</summary>
+    private int ImageOf(int piece, int cell)
+    {
+        var (xx, xy, yx, yy) = Orientation.Matrix(pieceOrientation[piece]);
+        var x = cell % columns;
+        var y = cell / columns;
+        return TileAt(xx * x + xy * y + shiftXOf[piece], yx * x + yy * y + shiftYOf[piece]);
+    }
+
+    /// <summary>The reference cell whose copy in <paramref name="piece"/> would be <paramref name="cell"/>; Off when that is no tile.</summary>
+    private int SourceOf(int piece, int cell)
+    {
+        var (xx, xy, yx, yy) = Orientation.Matrix(Orientation.Inverse(pieceOrientation[piece]));
+        var x = cell % columns - shiftXOf[piece];
+        var y = cell / columns - shiftYOf[piece];
+        return TileAt(xx * x + xy * y, yx * x + yy * y);
     }
 
     private bool AddReferenceCell(int source)
@@ -218,7 +260,7 @@ internal sealed class PartitionSearch
         reference[referenceCount++] = source;
         for (var piece = 1; piece < pieceCount; piece++)
         {
-            if (!Take(imageOf[piece * cellCount + source], piece))
+            if (!Take(ImageOf(piece, source), piece))
             {
                 return false;
             }
@@ -231,7 +273,7 @@ internal sealed class PartitionSearch
     {
         for (var i = 0; i < referenceCount; i++)
         {
-            if (!Take(imageOf[piece * cellCount + reference[i]], piece))
+            if (!Take(ImageOf(piece, reference[i]), piece))
             {
                 return false;
             }
@@ -274,13 +316,17 @@ internal sealed class PartitionSearch
             }
         }
 
-        var leftOver = 0;
         var room = (groups - pieceCount) * pieceSize;
-        for (var cell = 0; cell < cellCount; cell++)
+        // Only when the pieces to come cannot take every free tile is it worth looking for strays.
+        if (boardOrder.Length - trailLength > room)
         {
-            if (isTile[cell] && owner[cell] == Free && !FitsSomePiece(cell) && ++leftOver > room)
+            var leftOver = 0;
+            for (var cell = 0; cell < cellCount; cell++)
             {
-                return false;
+                if (isTile[cell] && owner[cell] == Free && !FitsSomePiece(cell) && ++leftOver > room)
+                {
+                    return false;
+                }
             }
         }
         return pieceCount == groups || HasRoomForAnotherPiece();
@@ -305,7 +351,7 @@ internal sealed class PartitionSearch
         }
         for (var piece = 1; piece < pieceCount; piece++)
         {
-            var source = sourceOf[piece * cellCount + cell];
+            var source = SourceOf(piece, cell);
             if (source != Off && CanJoinReference(source))
             {
                 return true;
@@ -322,7 +368,7 @@ internal sealed class PartitionSearch
         }
         for (var piece = 1; piece < pieceCount; piece++)
         {
-            var image = imageOf[piece * cellCount + cell];
+            var image = ImageOf(piece, cell);
             if (image == Off || owner[image] != Free)
             {
                 return false;

@@ -1,4 +1,4 @@
-namespace LevelGen.Shapes;
+namespace Tessary.Puzzle.Shapes;
 
 /// <summary>A grid place: column and row, row 0 the lowest, as in the level files.</summary>
 public readonly record struct Cell(int X, int Y)

@@ -1,4 +1,4 @@
-namespace LevelGen.Shapes;
+namespace Tessary.Puzzle.Shapes;
 
 /// <summary>
 /// The eight ways to lay a piece on the grid: four quarter turns, each with or without a
