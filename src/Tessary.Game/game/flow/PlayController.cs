@@ -1,5 +1,4 @@
 using Tessary.Engine;
-using Zorvik;
 
 /// <summary>Runs one level of play: loads it behind the cover, decides when the board takes touches,
 /// runs the clear sequence and carries out the player's commands.</summary>
@@ -245,7 +244,7 @@ public class PlayController : Component
 
     public void MoreGames() =>
         MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_More"),
-            () => Common.OpenUrl(GameManager.Instance?.AppStore ?? ""), null, null);
+            () => LinkOpener.OpenPage(GameManager.Instance?.AppStore ?? ""), null, null);
 
     private static string Text(string key) => LocaleManager.Instance?.GetText(key) ?? "";
 }
