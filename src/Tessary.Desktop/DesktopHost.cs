@@ -27,7 +27,8 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibRenderer renderer;
     private readonly SceneDrawer drawer;
     private readonly DrawList drawList = new();
-    private readonly InputFeed input = new();
+    private readonly InputFeed input;
+    private readonly X11KeyReader? keyReader;
     private readonly LoopWaker waker;
     private readonly PosixSignalRegistration[] signals;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -72,6 +73,10 @@ public sealed class DesktopHost : IDisposable
 
         renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
         drawer = new SceneDrawer(Engine);
+        var tap = GlfwEventTap.TryInstall();
+        keyReader = tap != null ? X11KeyReader.TryOpen(tap.X11Window) : null;
+        input = new InputFeed(tap, keyReader, ToggleFullscreen);
+        if (!input.SeesEveryEvent) Engine.Log.Info("Input is read once a frame: a press and release between two frames are not seen.");
         waker = new LoopWaker();
         Engine.MainThread.Queued += waker.Wake;
         registerScenes(Engine.Scenes);
@@ -103,7 +108,6 @@ public sealed class DesktopHost : IDisposable
         wokeFromIdle = false;
 
         FollowFrameRate();
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var changed = UpdateScreenSize();
         changed |= input.Feed(Engine.Input, pixelsPerUnit);
         Engine.Step(delta);
@@ -140,6 +144,7 @@ public sealed class DesktopHost : IDisposable
         renderer.Dispose();
         Raylib.CloseWindow();
         waker.Dispose();
+        keyReader?.Dispose();
         logFile?.Dispose();
     }
 

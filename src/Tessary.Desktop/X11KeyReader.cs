@@ -1,0 +1,119 @@
+using System.Runtime.InteropServices;
+using Tessary.Engine;
+
+namespace Tessary.Desktop;
+
+/// <summary>
+/// Reads the window's key presses and releases over an X connection of its own. GLFW drops a key
+/// press that carries the same millisecond as the one before it, so a burst of presses (a remote
+/// desktop, a macro) would count as one; here each counts. Letters follow the keyboard's layout,
+/// so Ctrl+Z is the key marked Z. Main thread only.
+/// </summary>
+public sealed unsafe partial class X11KeyReader : IDisposable
+{
+    private const string LibX11 = "libX11.so.6";
+    private const int KeyPress = 2, KeyRelease = 3, FocusOut = 10;
+    private const nint KeyPressMask = 1 << 0, KeyReleaseMask = 1 << 1, FocusChangeMask = 1 << 21;
+    private static readonly Dictionary<nuint, Key> KeysBySymbol = BuildKeys();
+    private readonly nint display;
+    private readonly Dictionary<uint, Key> held = new();
+
+    private X11KeyReader(nint display) => this.display = display;
+
+    /// <summary>A reader for the X window <paramref name="window"/>, or null without X11.</summary>
+    public static X11KeyReader? TryOpen(nuint window)
+    {
+        if (window == 0 || !OperatingSystem.IsLinux()) return null;
+        try
+        {
+            var display = XOpenDisplay(0);
+            if (display == 0) return null;
+            // A key held down then repeats as presses alone, not as release and press pairs.
+            XkbSetDetectableAutoRepeat(display, true, out _);
+            XSelectInput(display, window, KeyPressMask | KeyReleaseMask | FocusChangeMask);
+            XFlush(display);
+            return new X11KeyReader(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Hands every key event since the last call to <paramref name="take"/>, oldest first.</summary>
+    public void Drain(Action<Key, KeyAction> take)
+    {
+        var e = default(KeyEvent);
+        while (XPending(display) > 0)
+        {
+            XNextEvent(display, &e);
+            if (e.Type == FocusOut) ReleaseAll(take);
+            if (e.Type is not (KeyPress or KeyRelease) || !TryMap(e, out var key)) continue;
+            if (e.Type == KeyRelease)
+            {
+                held.Remove(e.Keycode);
+                take(key, KeyAction.Release);
+            }
+            else take(key, held.TryAdd(e.Keycode, key) ? KeyAction.Press : KeyAction.Repeat);
+        }
+    }
+
+    public void Dispose() => XCloseDisplay(display);
+
+    // Keys let go while another window had the keyboard send no release here.
+    private void ReleaseAll(Action<Key, KeyAction> take)
+    {
+        foreach (var key in held.Values) take(key, KeyAction.Release);
+        held.Clear();
+    }
+
+    private bool TryMap(in KeyEvent e, out Key key)
+    {
+        var group = (int)(e.State >> 13) & 3;
+        var symbol = XkbKeycodeToKeysym(display, (byte)e.Keycode, group, 0);
+        if (KeysBySymbol.TryGetValue(symbol, out key)) return true;
+        // Where the digits need Shift (AZERTY), the key marked 1 is still 1.
+        var shifted = XkbKeycodeToKeysym(display, (byte)e.Keycode, group, 1);
+        return shifted is >= '0' and <= '9' && KeysBySymbol.TryGetValue(shifted, out key);
+    }
+
+    private static Dictionary<nuint, Key> BuildKeys()
+    {
+        var keys = new Dictionary<nuint, Key>
+        {
+            [0xff52] = Key.Up, [0xff54] = Key.Down, [0xff51] = Key.Left, [0xff53] = Key.Right,
+            [0xff0d] = Key.Enter, [0xff8d] = Key.Enter, [0x20] = Key.Space, [0xff1b] = Key.Escape,
+            [0xff08] = Key.Backspace, [0xff09] = Key.Tab, [0xfe20] = Key.Tab,
+            [0xff55] = Key.PageUp, [0xff56] = Key.PageDown,
+            [0xffe1] = Key.LeftShift, [0xffe2] = Key.RightShift, [0xffe3] = Key.LeftControl, [0xffe4] = Key.RightControl,
+        };
+        for (var i = 0; i <= 9; i++) keys['0' + (nuint)i] = Key.Digit0 + i;
+        for (var i = 0; i < 26; i++)
+        {
+            keys['a' + (nuint)i] = Key.A + i;
+            keys['A' + (nuint)i] = Key.A + i;
+        }
+        for (var i = 0; i < 12; i++) keys[0xffbe + (nuint)i] = Key.F1 + i;
+        return keys;
+    }
+
+    // XEvent is a union of 24 longs; a key event fills its start.
+    [StructLayout(LayoutKind.Explicit, Size = 192)]
+    private struct KeyEvent
+    {
+        [FieldOffset(0)] public int Type;
+        [FieldOffset(80)] public uint State;
+        [FieldOffset(84)] public uint Keycode;
+    }
+
+    [LibraryImport(LibX11)] private static partial nint XOpenDisplay(nint name);
+    [LibraryImport(LibX11)] private static partial int XCloseDisplay(nint display);
+    [LibraryImport(LibX11)] private static partial int XSelectInput(nint display, nuint window, nint mask);
+    [LibraryImport(LibX11)] private static partial int XFlush(nint display);
+    [LibraryImport(LibX11)] private static partial int XPending(nint display);
+    [LibraryImport(LibX11)] private static partial int XNextEvent(nint display, KeyEvent* e);
+    [LibraryImport(LibX11)] private static partial nuint XkbKeycodeToKeysym(nint display, byte keycode, int group, int level);
+    [LibraryImport(LibX11)]
+    [return: MarshalAs(UnmanagedType.Bool)]
+    private static partial bool XkbSetDetectableAutoRepeat(nint display, [MarshalAs(UnmanagedType.Bool)] bool detectable, [MarshalAs(UnmanagedType.Bool)] out bool supported);
+}
