@@ -26,4 +26,6 @@ public enum IconKind
     Trophy,
     Eraser,
     Exit,
+    Undo,
+    Redo,
 }

@@ -8,4 +8,6 @@ public enum ShapeKind
     Circle,
     Ring,
     Icon,
+    /// <summary>The outline of a rounded rectangle, as thick as the shape's thickness.</summary>
+    RoundedFrame,
 }

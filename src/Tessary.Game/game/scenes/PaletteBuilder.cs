@@ -18,6 +18,7 @@ public static class PaletteBuilder
             else EraserButton(holder.Object);
         }
         group.Object.AddComponent<HorizontalLayout>().Spacing = Spacing;
+        group.Object.AddComponent<PaletteWheel>();
         return group.Object.AddComponent<ColorPalleteGroup>();
     }
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The play scene: the board area under the camera, the level row with previous and next, the
-/// top row of exit, retry, hint, help and options, the palette, the after-clear row of share,
-/// next and more games, and the celebration.
+/// The play scene: the board area under the camera, the level row with previous and next and the
+/// board's message line, the top row of exit, retry, undo, redo, hint, help and options, the
+/// palette, the after-clear row of share, next and more games, and the celebration.
 /// </summary>
 public static class PlaySceneBuilder
 {
@@ -26,6 +26,10 @@ public static class PlaySceneBuilder
 
         var exit = TopButton(canvas, "Exit", IconKind.Home, 0, controller.ExitToMainMenu);
         var retry = TopButton(canvas, "Retry", IconKind.Retry, 1, controller.RetryLevel);
+        controller.undoButton = TopButton(canvas, "Undo", IconKind.Undo, 2, controller.Undo);
+        controller.undoButton.Object.AddComponent<HistoryButton>();
+        controller.redoButton = TopButton(canvas, "Redo", IconKind.Redo, 3, controller.Redo);
+        controller.redoButton.Object.AddComponent<HistoryButton>().IsRedo = true;
         controller.hintButton = TopButton(canvas, "Hint", IconKind.Bulb, -3, controller.ShowHint);
         SceneParts.Badge(controller.hintButton.Object, SmallButton);
         controller.helpButton = TopButton(canvas, "Help", IconKind.Question, -2, controller.ShowTutorial);
@@ -35,6 +39,8 @@ public static class PlaySceneBuilder
         UiFactory.Label(levelRow.Object, "Caption", "Label_Level", new Vector2(400, 60), new Vector2(0, 50), reverse: true, fontSize: 40);
         var number = UiFactory.Text(levelRow.Object, "Number", new Vector2(360, 130), new Vector2(0, -25), reverse: true, fontSize: 104, bold: true);
         number.Object.AddComponent<ScoreText>();
+        controller.boardMessage = UiFactory.Text(levelRow.Object, "BoardMessage", new Vector2(1000, 60), new Vector2(0, -130), reverse: true, fontSize: 40)
+            .Object.AddComponent<BoardMessage>();
         var prev = UiFactory.IconButton(levelRow.Object, "Prev", IconKind.ArrowLeft, SmallButton, new Vector2(-300, 0));
         prev.AddListner(controller.PrevLevel);
         var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, new Vector2(300, 0));
@@ -83,8 +89,12 @@ public static class PlaySceneBuilder
         keys.Bind(Key.E, () => Pallete(0));
         keys.Bind(Key.H, () => Of(play.hintButton));
         keys.Bind(Key.R, () => Of(retry));
-        keys.Bind(Key.Left, () => Of(prev));
-        keys.Bind(Key.Right, () => Of(next));
+        keys.Bind(Key.Z, () => Of(play.undoButton), KeyChord.Control, repeats: true);
+        keys.Bind(Key.U, () => Of(play.undoButton), repeats: true);
+        keys.Bind(Key.Y, () => Of(play.redoButton), KeyChord.Control, repeats: true);
+        keys.Bind(Key.Z, () => Of(play.redoButton), KeyChord.ControlShift, repeats: true);
+        keys.Bind(Key.PageUp, () => Of(prev));
+        keys.Bind(Key.PageDown, () => Of(next));
         keys.Bind(Key.Enter, () => Of(play.clearButton));
         keys.Bind(Key.Escape, () => Of(play.optionButton));
         _ = exit;
