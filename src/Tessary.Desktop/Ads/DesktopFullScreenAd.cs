@@ -54,13 +54,15 @@ internal sealed class DesktopFullScreenAd : IRewardedAd, IInterstitialAd, IAppOp
         engine.MainThread.Enqueue(() =>
         {
             Action? earned = onEarned == null ? null : () => network.Post(() => onEarned(Reward));
-            var card = AdCard.Build(engine, earned, () => network.Post(() => Clicked?.Invoke()),
-                () => network.Post(() => FullScreenContentClosed?.Invoke()));
+            var card = AdCard.Build(engine, earned, () => network.Post(() => Clicked?.Invoke()), Close);
             if (!OverlayBuilder.Open(engine, card))
             {
                 Fail("No scene is loaded to show the ad over.");
                 return;
             }
+            // A phone's game does not run under the advertisement: what the network raises
+            // meanwhile reaches the game's main thread once the card has gone.
+            engine.MainThread.Hold();
             network.Post(() =>
             {
                 FullScreenContentOpened?.Invoke();
@@ -68,6 +70,12 @@ internal sealed class DesktopFullScreenAd : IRewardedAd, IInterstitialAd, IAppOp
                 Paid?.Invoke(Revenue);
             });
         });
+    }
+
+    private void Close()
+    {
+        engine.MainThread.Release();
+        network.Post(() => FullScreenContentClosed?.Invoke());
     }
 
     private void Fail(string message) => network.Post(() => FullScreenContentFailed?.Invoke(new AdError(message)));

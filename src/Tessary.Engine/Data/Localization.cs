@@ -48,7 +48,7 @@ public sealed class Localization
         if (code.Length is < 2 or > 8 || !code.All(char.IsAsciiLetterLower)) return null;
         var text = resources.LoadText("Locales/" + code);
         if (text == null) return null;
-        try { return JsonSerializer.Deserialize<Dictionary<string, string>>(text); }
+        try { return JsonSerializer.Deserialize(text, TextTableJson.Default.DictionaryStringString); }
         catch (JsonException e)
         {
             log.Info($"Text table \"{code}\" could not be read: {e.Message}");

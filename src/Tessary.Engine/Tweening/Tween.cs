@@ -54,6 +54,25 @@ public abstract class Tween
         return this;
     }
 
+    /// <summary>
+    /// Lands on the end value now and completes, running the callback in this call: what a tween of
+    /// length 0 would do at the next update, without the frame drawn in between. Its delay and any
+    /// loops left are dropped.
+    /// </summary>
+    public void Complete()
+    {
+        if (!IsActive) return;
+        if (Owner != null && Owner.IsDestroyed) { IsKilled = true; return; }
+        if (!HasStarted)
+        {
+            HasStarted = true;
+            Capture(IsRelative);
+        }
+        ApplyEnd();
+        IsComplete = true;
+        onComplete?.Invoke();
+    }
+
     protected abstract void Capture(bool relative);
     protected abstract void Apply(float progress);
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Tessary.Engine;
 
 namespace Zorvik;
@@ -11,15 +11,9 @@ namespace Zorvik;
 /// </summary>
 public static class SettingsAsset
 {
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        RespectNullableAnnotations = true,
-        Converters = { new JsonStringEnumConverter(), new ListsWithoutNulls() },
-    };
-
     public static T Load<T>(Engine engine, string path) where T : new()
     {
+        var type = TypeOf<T>();
         var text = engine.Resources.LoadText(path);
         if (text == null)
         {
@@ -28,7 +22,7 @@ public static class SettingsAsset
         }
         try
         {
-            var asset = JsonSerializer.Deserialize<T>(text, Options);
+            var asset = JsonSerializer.Deserialize(text, type);
             if (asset != null) return asset;
             engine.Log.Info($"Settings asset \"{path}\" is empty; initial values are used.");
         }
@@ -39,28 +33,6 @@ public static class SettingsAsset
         return new T();
     }
 
-    /// <summary>A null entry in a list is as bad as a null member: the file is refused rather than crash a reader later.</summary>
-    private sealed class ListsWithoutNulls : JsonConverterFactory
-    {
-        public override bool CanConvert(Type type) =>
-            type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) && !type.GetGenericArguments()[0].IsValueType;
-
-        public override JsonConverter CreateConverter(Type type, JsonSerializerOptions options) =>
-            (JsonConverter)Activator.CreateInstance(typeof(ListConverter<>).MakeGenericType(type.GetGenericArguments()[0]))!;
-
-        private sealed class ListConverter<T> : JsonConverter<List<T>> where T : class
-        {
-            public override List<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-            {
-                if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"Expected a list, found {reader.TokenType}.");
-                var list = new List<T>();
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    list.Add(JsonSerializer.Deserialize<T>(ref reader, options) ?? throw new JsonException("A list holds a null entry."));
-                return list;
-            }
-
-            public override void Write(Utf8JsonWriter writer, List<T> value, JsonSerializerOptions options) =>
-                throw new NotSupportedException("Settings assets are only read.");
-        }
-    }
+    /// <summary>Throws <see cref="NotSupportedException"/> for a type that <see cref="SettingsAssetJson"/> does not list.</summary>
+    private static JsonTypeInfo<T> TypeOf<T>() => (JsonTypeInfo<T>)SettingsAssetJson.Default.Options.GetTypeInfo(typeof(T));
 }

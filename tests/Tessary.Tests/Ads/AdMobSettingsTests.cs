@@ -63,9 +63,32 @@ public class AdMobSettingsTests : IDisposable
         Assert.Contains("Settings/AdMobSettings", Assert.Single(engine.Log.Lines));
     }
 
-    private void Write(string text)
+    public static TheoryData<string, string> EveryListOfEveryAsset()
+    {
+        var lists = new TheoryData<string, string>();
+        foreach (var asset in new[] { typeof(AdMobSettings), typeof(GameServiceSettings) })
+            foreach (var field in asset.GetFields().Where(f => f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>)))
+                lists.Add(asset.Name, field.Name);
+        return lists;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryListOfEveryAsset))]
+    public void A_null_entry_in_any_list_of_an_asset_makes_its_file_unreadable(string asset, string list)
+    {
+        Write($"{{ \"{list}\": [ null ] }}", asset);
+        var engine = new TestEngine(contentRoot: content);
+        var path = "Settings/" + asset;
+
+        if (asset == nameof(AdMobSettings)) SettingsAsset.Load<AdMobSettings>(engine.Engine, path);
+        else SettingsAsset.Load<GameServiceSettings>(engine.Engine, path);
+
+        Assert.StartsWith($"Settings asset \"{path}\" could not be read", Assert.Single(engine.Log.Lines));
+    }
+
+    private void Write(string text, string asset = nameof(AdMobSettings))
     {
         Directory.CreateDirectory(Path.Combine(content, "Settings"));
-        File.WriteAllText(Path.Combine(content, "Settings", "AdMobSettings.json"), text);
+        File.WriteAllText(Path.Combine(content, "Settings", asset + ".json"), text);
     }
 }

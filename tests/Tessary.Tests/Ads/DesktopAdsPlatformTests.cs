@@ -18,7 +18,7 @@ public class DesktopAdsPlatformTests
     private readonly TestEngine engine = new();
 
     [Fact]
-    public void A_rewarded_hint_video_counts_down_over_the_game_pays_from_the_network_thread_and_closes()
+    public void A_rewarded_hint_video_counts_down_over_the_game_pays_from_the_network_thread_and_the_game_hears_of_it_once_closed()
     {
         using var platform = Register(DesktopAdsMode.Normal);
         var (ads, front, music, play) = BuildGame();
@@ -41,12 +41,16 @@ public class DesktopAdsPlatformTests
         Assert.Contains("Reward in 1 s", SceneSearch.TextsUnder(card));
         Assert.False(close.ActiveInHierarchy);
         engine.Run(0.6);
-        SceneSearch.StepUntil(engine, () => play.Recharges == 1);
+        SceneSearch.StepUntil(engine, () => engine.Log.Lines.Contains("Zorv:: Reward Video Ad Earned: Hint_Classic 1"));
+        engine.Run(0.5);
         Assert.True(close.ActiveInHierarchy);
+        Assert.Equal(0, play.Recharges);
+        Assert.Equal(["pause"], music.Calls);
         SceneSearch.Click(engine, close);
         SceneSearch.StepUntil(engine, () => music.Calls.Count == 3);
 
         Assert.Null(SceneSearch.Find(engine.Engine, "AdCard"));
+        Assert.Equal(1, play.Recharges);
         Assert.Equal(["pause", "resume", "resume"], music.Calls);
         Assert.Equal([mainThread], music.Threads);
         Assert.DoesNotContain(mainThread, earnedOn);

@@ -66,6 +66,30 @@ public class MainThreadRunnerTests
     }
 
     [Fact]
+    public void HeldActionsWaitWithoutKeepingTheLoopBusyAndRunInQueueOrderOnceReleased()
+    {
+        var t = new TestEngine();
+        var ran = new List<int>();
+        t.Engine.MainThread.Hold();
+        t.Engine.MainThread.Enqueue(() => ran.Add(1));
+        var worker = new Thread(() => t.Engine.MainThread.Enqueue(() => ran.Add(2)));
+        worker.Start();
+        worker.Join();
+
+        t.Step(3);
+        Assert.Empty(ran);
+        Assert.False(t.Engine.MainThread.HasPending);
+        Assert.True(double.IsPositiveInfinity(t.Engine.SecondsUntilBusy));
+
+        t.Engine.MainThread.Release();
+        t.Engine.MainThread.Enqueue(() => ran.Add(3));
+        Assert.True(t.Engine.MainThread.HasPending);
+        t.Step();
+
+        Assert.Equal([1, 2, 3], ran);
+    }
+
+    [Fact]
     public void AnActionQueuedByAnActionRunsInTheNextStepAndAFailingOneIsLogged()
     {
         var t = new TestEngine();

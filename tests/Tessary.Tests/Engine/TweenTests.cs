@@ -82,6 +82,23 @@ public class TweenTests
     }
 
     [Fact]
+    public void CompletingLandsOnTheEndAndCallsBackInTheCallDroppingDelayAndLoopsAndLaterCompletesNothing()
+    {
+        var done = 0;
+        o.LocalPosition = new(2, 0, 0);
+        var tween = o.TweenLocalPosition(new(10, 0, 0), 1f).SetRelative().SetDelay(5f).SetLoops(-1).OnComplete(() => done++);
+
+        tween.Complete();
+        Assert.Equal((12f, 1), (o.LocalPosition.X, done));
+        o.LocalPosition = new(4, 0, 0);
+        tween.Complete();
+        t.Run(7);
+
+        Assert.Equal((4f, 1), (o.LocalPosition.X, done));
+        Assert.Equal(0, t.Engine.Tweens.RunningCount);
+    }
+
+    [Fact]
     public void IncrementalEndlessLoopsOfARelativeRotationAddUp()
     {
         o.TweenRotation(-360f, 3f).SetRelative().SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);

@@ -8,7 +8,7 @@ namespace Tessary.Tests.Flow;
 public class RechargeFlowTests
 {
     [Fact]
-    public void WithNoHintsLeftTheVideoPaysFiveHintsAndTheMusicPausesAndComesBack()
+    public void WithNoHintsLeftTheVideoPaysFiveHintsOnceClosedAndTheMusicComesBackWithThem()
     {
         using var game = new GameFixture(start: false);
         using var network = new DesktopAdsPlatform(game.Engine, DesktopAdsMode.Normal, TimeSpan.Zero);
@@ -32,13 +32,26 @@ public class RechargeFlowTests
         WaitReal(game, () => !music.IsPlaying);
         Assert.True(Find(game, "Countdown") is { ActiveInHierarchy: true }, "the music is paused while the video plays");
         WaitReal(game, () => Find(game, "CloseButton") is { ActiveInHierarchy: true });
-        game.Click(Find(game, "CloseButton")!);
-        WaitReal(game, () => MessageController.Instance!.CurrentMessage != null);
+        // The network pays when the countdown ends; as on a phone, the game hears of it only once the card has gone.
+        WaitReal(game, () => game.Log.Contains(EarnedLine));
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        WaitReal(game, () => clock.Elapsed > TimeSpan.FromSeconds(0.5));
+        Assert.Equal(0, HintController.Instance!.HintCount);
+        Assert.Null(MessageController.Instance.CurrentMessage);
+        Assert.False(music.IsPlaying);
 
-        Assert.Equal(5, HintController.Instance!.HintCount);
+        game.Click(Find(game, "CloseButton")!);
+        WaitReal(game, () => music.IsPlaying);
+
+        Assert.Equal(5, HintController.Instance.HintCount);
         Assert.Equal(LocaleManager.Instance.GetText("Comment_RechargeHintDone"), MessageController.Instance.CurrentMessage!.comment!.Text);
+        WaitReal(game, () => game.Log.Contains(ClosedLine));
+        Assert.True(game.Log.ToList().IndexOf(EarnedLine) < game.Log.ToList().IndexOf(ClosedLine));
         Assert.True(music.IsPlaying);
     }
+
+    private const string EarnedLine = "Zorv:: Reward Video Ad Earned: Hint_Classic 1";
+    private const string ClosedLine = "Zorv:: Reward Video Ad Close: Hint_Classic";
 
     private static AudioSource MusicSource() =>
         AudioManager.Instance!.Object.GetComponentsInChildren<AudioOutputSource>().Single(s => s.Type == AudioType.Music).GetComponent<AudioSource>()!;

@@ -20,6 +20,23 @@ public class StartUpTests
     }
 }
 
+public class LaunchFrameTests
+{
+    [Fact]
+    public void TheFirstFrameAtLaunchIsTheCoverInTheThemeBackgroundWithNothingOverIt()
+    {
+        using var game = new GameFixture(start: false);
+        game.Engine.Scenes.Load(GameScenes.First);
+        game.Test.Step();
+
+        var frame = Tessary.Tests.Engine.DrawnFrame.Of(game.Engine);
+
+        var top = frame[^1];
+        Assert.Equal(ThemeManager.Instance!.DefaultLight, top.Color);
+        Assert.Equal(new System.Numerics.Vector2(game.Engine.Screen.Width, game.Engine.Screen.Height), top.Size);
+    }
+}
+
 public class MainMenuLookTests
 {
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Tessary.Engine;
+using Tessary.Tests.Engine;
 
 namespace Tessary.Tests.Game;
 
@@ -35,6 +37,24 @@ public sealed class OverlayTests
 
         Assert.True(Blocks(transition));
         Assert.Equal(0f, transition.overlay!.Base!.Color.A);
+    }
+
+    [Fact]
+    public void At_once_the_cover_stands_on_the_next_frame_and_is_gone_from_it_with_touches_let_through()
+    {
+        var transition = Placed();
+        var done = new List<string>();
+
+        transition.Show(true, () => done.Add("shown"));
+        var cover = Assert.Single(DrawnFrame.Of(world.Engine));
+        Assert.Equal(world.Theme.DefaultLight, cover.Color);
+        Assert.Equal(new Vector2(world.Engine.Screen.Width, world.Engine.Screen.Height), cover.Size);
+        Assert.True(Blocks(transition));
+
+        transition.Hide(true, () => done.Add("hidden"));
+        Assert.Empty(DrawnFrame.Of(world.Engine));
+        Assert.False(Blocks(transition));
+        Assert.Equal(["shown", "hidden"], done);
     }
 
     [Fact]

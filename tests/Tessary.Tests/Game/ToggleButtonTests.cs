@@ -26,7 +26,6 @@ public sealed class ToggleButtonTests
         var width = Knob(toggle).SizeDelta.X;
 
         toggle.Init(enable);
-        world.Test.Step();
 
         Assert.Equal(side * 0.35f * width, Knob(toggle).AnchoredPosition.X, 3);
         Assert.Equal(enable ? world.Theme.Green : world.Theme.Red, toggle.state!.Color);

@@ -1,3 +1,6 @@
+using System.Text.Json.Nodes;
+using LevelGen.Pack;
+using Tessary.Tests.Content;
 using Xunit;
 
 public class JSONHelperTests
@@ -33,6 +36,37 @@ public class JSONHelperTests
         Assert.DoesNotContain('\n', JSONHelper.ToJson(info, prettyPrint: false));
     }
 
+    [Fact]
+    public void ToJson_OfEveryShippedLevelHoldsExactlyTheMembersOfItsFile()
+    {
+        foreach (var file in ShippedLevelFiles())
+        {
+            var text = File.ReadAllText(file);
+            Assert.True(LevelJson.TryReadLevel(text, out var level, out var reason), reason);
+
+            var written = JsonNode.Parse(JSONHelper.ToJson([level]))!["items"]![0];
+
+            Assert.True(JsonNode.DeepEquals(JsonNode.Parse(text), written), Path.GetFileName(file) + " came back as " + written!.ToJsonString());
+        }
+    }
+
+    [Fact]
+    public void TheLevelToolWritesTheShippedLevelsBackByteForByte()
+    {
+        var files = ShippedLevelFiles();
+        var levels = files.Select(file => LevelJson.TryReadLevel(File.ReadAllText(file), out var level, out _) ? level : null).ToList();
+        var folder = Directory.CreateTempSubdirectory("tessary-pack-").FullName;
+        try
+        {
+            PackWriter.Write(folder, levels!);
+
+            Assert.Equal(File.ReadAllBytes(ContentFolder.PathOf("Levels", "classicinfo.json")), File.ReadAllBytes(ContentLayout.IndexFile(folder)));
+            foreach (var file in files)
+                Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(ContentLayout.LevelFolder(folder), Path.GetFileName(file))));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -54,4 +88,12 @@ public class JSONHelperTests
 
     private static string Describe(LevelData level) =>
         $"{level.gc}/{level.lc}:" + string.Join(" ", level.sl.Select(slot => $"{slot.g},{slot.x},{slot.y}"));
+
+    private static string[] ShippedLevelFiles()
+    {
+        var files = Directory.GetFiles(ContentFolder.PathOf("Levels", "Classic"), "*.json");
+        Array.Sort(files, StringComparer.Ordinal);
+        Assert.NotEmpty(files);
+        return files;
+    }
 }

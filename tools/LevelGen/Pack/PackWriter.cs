@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace LevelGen.Pack;
 
 /// <summary>Writes levels as the game reads them: the index, and one file per level named by its number.</summary>
@@ -25,6 +23,5 @@ public static class PackWriter
         File.WriteAllText(ContentLayout.IndexFile(contentFolder), JSONHelper.ToJson(index, prettyPrint: true) + "\n");
     }
 
-    public static string ToJson(LevelData level) =>
-        JsonSerializer.Serialize(new { level.gc, level.lc, sl = level.sl.Select(slot => new { slot.g, slot.x, slot.y }) });
+    public static string ToJson(LevelData level) => LevelJson.WriteLevel(level);
 }

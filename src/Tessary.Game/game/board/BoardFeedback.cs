@@ -24,7 +24,7 @@ public class BoardFeedback : Component
         Stop();
         if (GetComponent<PlayBoard>() is not { } board) return;
         foreach (var tile in board.Tiles)
-            if (verdict.DifferentGroups.Contains(tile.Group) || verdict.LoneTiles.Contains(tile.Coord))
+            if (verdict.DifferentGroups.Contains(tile.Group) || verdict.LoneTiles.Contains((tile.X, tile.Y)))
                 marked.Add((tile, tile.Object.LocalPosition, Outline(tile)));
         elapsed = 0;
         PlayController.Instance?.boardMessage?.Show(Why(verdict));

@@ -28,13 +28,11 @@ public class GameManager : Component
         var text = Engine.Resources.LoadText(LinksResource);
         try
         {
-            var links = text == null ? null : JsonSerializer.Deserialize<LinkSettings>(text);
+            var links = text == null ? null : JsonSerializer.Deserialize(text, ContentSettingsJson.Default.LinkSettings);
             if (!string.IsNullOrEmpty(links?.StoreHost)) return links.StoreHost.TrimEnd('/');
         }
         catch (JsonException) { }
         Engine.Log.Info($"The store host is missing from {LinksResource}.");
         return "";
     }
-
-    private sealed record LinkSettings(string? StoreHost);
 }

@@ -18,7 +18,8 @@ public class InGameStartButton : Component
         if (text != null)
         {
             text.StopTweens();
-            text.TweenColor(text.Color.WithAlpha(value ? 1f : 0f), init ? 0f : 1f);
+            var fade = text.TweenColor(text.Color.WithAlpha(value ? 1f : 0f), 1f);
+            if (init) fade.Complete();
         }
         if (image != null) image.CatchesTouches = value;
     }

@@ -24,6 +24,7 @@ public class TitleTile : Component
     {
         if (rect == null) return;
         rect.StopTweens();
-        rect.TweenScale(Vector3.Zero, init ? 0f : 0.2f).SetEase(Ease.InBack);
+        var shrink = rect.TweenScale(Vector3.Zero, 0.2f).SetEase(Ease.InBack);
+        if (init) shrink.Complete();
     }
 }

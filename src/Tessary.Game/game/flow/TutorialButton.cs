@@ -14,11 +14,13 @@ public class TutorialButton : CommonButton
         image.TweenColor(theme.GetDefaultColor(true).WithAlpha(1f), FadeSeconds).OnComplete(() => image.CatchesTouches = true);
     }
 
+    /// <summary>Fades out after <paramref name="delay"/>; with <paramref name="init"/> it is gone at once, delay or not.</summary>
     public void Hide(bool init, float delay)
     {
         if (Image is not { } image || ThemeManager.Instance is not { } theme) return;
         image.StopTweens();
-        image.TweenColor(theme.GetDefaultColor(true).WithAlpha(0f), init ? 0f : FadeSeconds)
+        var fade = image.TweenColor(theme.GetDefaultColor(true).WithAlpha(0f), FadeSeconds)
             .SetDelay(delay).OnComplete(() => image.CatchesTouches = false);
+        if (init) fade.Complete();
     }
 }

@@ -53,6 +53,7 @@ public class TutorialController : Component
     {
         if (content == null) return;
         content.StopTweens();
-        content.TweenScale(Vector3.Zero, init ? 0f : PopSeconds).SetEase(Ease.InBack).OnComplete(callback);
+        var shrink = content.TweenScale(Vector3.Zero, PopSeconds).SetEase(Ease.InBack).OnComplete(callback);
+        if (init) shrink.Complete();
     }
 }

@@ -1,16 +1,20 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 /// <summary>
 /// Reads level resources without throwing, so one damaged file makes its level absent
-/// instead of stopping the game.
+/// instead of stopping the game, and writes a level as its file holds it.
 /// </summary>
 public static class LevelJson
 {
+    /// <summary>Compact, with the members "gc", "lc" and "sl" only.</summary>
+    public static string WriteLevel(LevelData level) => JsonSerializer.Serialize(level, RecordJson.Default.LevelData);
+
     public static bool TryReadLevel(string json, [NotNullWhen(true)] out LevelData? data, out string reason)
     {
         data = null;
-        if (!TryDeserialize(json, out LevelData? level, out reason))
+        if (!TryDeserialize(json, RecordJson.Default.LevelData, out var level, out reason))
         {
             return false;
         }
@@ -39,7 +43,7 @@ public static class LevelJson
     public static bool TryReadIndex(string json, out LevelInfo[] items, out string reason)
     {
         items = [];
-        if (!TryDeserialize(json, out ItemsWrapper<LevelInfo>? index, out reason))
+        if (!TryDeserialize(json, RecordJson.Default.ItemsWrapperLevelInfo, out var index, out reason))
         {
             return false;
         }
@@ -72,7 +76,7 @@ public static class LevelJson
         return true;
     }
 
-    private static bool TryDeserialize<T>(string json, out T? value, out string reason)
+    private static bool TryDeserialize<T>(string json, JsonTypeInfo<T> type, out T? value, out string reason)
     {
         value = default;
         reason = "";
@@ -84,7 +88,7 @@ public static class LevelJson
 
         try
         {
-            value = JsonSerializer.Deserialize<T>(json, RecordJsonOptions.Compact);
+            value = JsonSerializer.Deserialize(json, type);
             return true;
         }
         catch (JsonException exception)

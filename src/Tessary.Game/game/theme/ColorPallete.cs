@@ -62,6 +62,7 @@ public class ColorPallete : Component
         Object.StopTweens();
         var height = rect.Size.Y > 0 ? rect.Size.Y : rect.SizeDelta.Y;
         var target = rect.AnchoredPosition - new Vector2(0, 2 * height);
-        rect.TweenAnchoredPosition(target, init ? 0f : SlideSeconds).SetDelay(init ? 0f : delay).SetEase(Ease.InBack);
+        var slide = rect.TweenAnchoredPosition(target, SlideSeconds).SetDelay(delay).SetEase(Ease.InBack);
+        if (init) slide.Complete();
     }
 }

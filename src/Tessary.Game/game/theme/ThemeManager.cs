@@ -59,7 +59,7 @@ public class ThemeManager : Component
     {
         var text = engine.Resources.LoadText(SettingsResource);
         Dictionary<string, JsonElement>? values = null;
-        try { if (text != null) values = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(text); }
+        try { if (text != null) values = JsonSerializer.Deserialize(text, ContentSettingsJson.Default.DictionaryStringJsonElement); }
         catch (JsonException) { }
         if (values == null)
         {

@@ -14,10 +14,11 @@ public class ButtonGroup : Component
         Object.TweenScale(Vector3.One, PopDuration).SetEase(Ease.OutBack).OnComplete(callback);
     }
 
-    /// <summary>The callback runs also with <paramref name="init"/>, when the zero-length tween completes.</summary>
+    /// <summary>With <paramref name="init"/> the group is gone and the callback has run when this returns.</summary>
     public void Hide(bool init, Action? callback)
     {
         Object.StopTweens();
-        Object.TweenScale(Vector3.Zero, init ? 0f : PopDuration).SetEase(Ease.InBack).OnComplete(callback);
+        var shrink = Object.TweenScale(Vector3.Zero, PopDuration).SetEase(Ease.InBack).OnComplete(callback);
+        if (init) shrink.Complete();
     }
 }

@@ -131,13 +131,11 @@ public class OptionController : Component
         var text = Engine.Resources.LoadText(FeedbackResource);
         try
         {
-            var settings = text == null ? null : JsonSerializer.Deserialize<FeedbackSettings>(text);
+            var settings = text == null ? null : JsonSerializer.Deserialize(text, ContentSettingsJson.Default.FeedbackSettings);
             if (!string.IsNullOrEmpty(settings?.FeedbackEmail)) return settings.FeedbackEmail;
         }
         catch (JsonException) { }
         Engine.Log.Info($"The feedback address is missing from {FeedbackResource}.");
         return null;
     }
-
-    private sealed record FeedbackSettings(string? FeedbackEmail);
 }

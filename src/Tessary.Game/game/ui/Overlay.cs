@@ -27,19 +27,21 @@ public class Overlay : Component
         if (Base == null) return;
         fadeCount++;
         Base.CatchesTouches = true;
-        Base.TweenColor(BaseColor(Base).WithAlpha(1f), init ? 0f : duration).OnComplete(callback);
+        var fade = Base.TweenColor(BaseColor(Base).WithAlpha(1f), duration).OnComplete(callback);
+        if (init) fade.Complete();
     }
 
     public void Hide(bool init, Action? callback)
     {
         if (Base == null) return;
         var image = Base;
-        var fade = ++fadeCount;
-        image.TweenColor(BaseColor(image).WithAlpha(0f), init ? 0f : duration).OnComplete(() =>
+        var number = ++fadeCount;
+        var fade = image.TweenColor(BaseColor(image).WithAlpha(0f), duration).OnComplete(() =>
         {
-            if (fade == fadeCount) image.CatchesTouches = false;
+            if (number == fadeCount) image.CatchesTouches = false;
             callback?.Invoke();
         });
+        if (init) fade.Complete();
     }
 
     private static Color BaseColor(UIImage image) => ThemeManager.Instance?.GetDefaultColor(false) ?? image.Color;

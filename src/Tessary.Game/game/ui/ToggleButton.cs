@@ -40,6 +40,7 @@ public class ToggleButton : CommonButton
         var theme = ThemeManager.Instance;
         if (state == null || theme == null) return;
         state.StopTweens();
-        state.TweenColor(IsEnable ? theme.Green : theme.Red, init ? 0f : ColorDuration);
+        var fade = state.TweenColor(IsEnable ? theme.Green : theme.Red, ColorDuration);
+        if (init) fade.Complete();
     }
 }

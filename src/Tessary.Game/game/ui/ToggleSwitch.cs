@@ -30,6 +30,7 @@ public class ToggleSwitch : Component
     {
         if (rect == null) return;
         rect.StopTweens();
-        rect.TweenAnchoredPosition(position, init ? 0f : SlideDuration).SetEase(Ease.OutBack);
+        var slide = rect.TweenAnchoredPosition(position, SlideDuration).SetEase(Ease.OutBack);
+        if (init) slide.Complete();
     }
 }

@@ -21,7 +21,7 @@ public sealed class BoardVerdict
     public List<int> DifferentGroups { get; } = new();
 
     /// <summary>The tiles that touch no tile of their own colour.</summary>
-    public List<Vector2Int> LoneTiles { get; } = new();
+    public List<(int X, int Y)> LoneTiles { get; } = new();
 
     public bool IsWrongInCount => GroupsFound != GroupsWanted;
 }

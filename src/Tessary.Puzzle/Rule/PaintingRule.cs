@@ -45,7 +45,7 @@ public static class PaintingRule
             {
                 foreach (var point in group.LonePoints)
                 {
-                    verdict.LoneTiles.Add(new Vector2Int((int)point.X, (int)point.Y));
+                    verdict.LoneTiles.Add(((int)point.X, (int)point.Y));
                 }
             }
         }
