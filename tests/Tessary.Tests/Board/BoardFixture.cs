@@ -152,15 +152,18 @@ public sealed class BoardFixture : IDisposable
     }
 
     /// <summary>The board's groups drawn top row first, as <see cref="PaintRows"/> takes them; '.' is a hole.</summary>
-    public string[] Rows()
+    public string[] Rows() => RowsOf(Board);
+
+    /// <summary>A board's groups drawn top row first; '.' is a hole.</summary>
+    public static string[] RowsOf(BoardBase board)
     {
-        var rows = new string[Board.Vertical];
-        for (var y = 0; y < Board.Vertical; y++)
+        var rows = new string[board.Vertical];
+        for (var y = 0; y < board.Vertical; y++)
         {
             var line = new StringBuilder();
-            for (var x = 0; x < Board.Horizontal; x++)
-                line.Append(Board.GetTile(x, y) is { } tile ? (char)('0' + tile.Group) : '.');
-            rows[Board.Vertical - 1 - y] = line.ToString();
+            for (var x = 0; x < board.Horizontal; x++)
+                line.Append(board.GetTile(x, y) is { } tile ? (char)('0' + tile.Group) : '.');
+            rows[board.Vertical - 1 - y] = line.ToString();
         }
         return rows;
     }

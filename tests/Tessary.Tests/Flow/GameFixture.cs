@@ -77,11 +77,13 @@ public sealed class GameFixture : IDisposable
 
     public void Click(string name) => Click(Find(name));
 
+    /// <summary>Presses a key for a frame and lets it go for the next.</summary>
     public void Key(Key key)
     {
         Engine.Input.PressKey(key);
         Test.Step();
         Engine.Input.ReleaseKey(key);
+        Test.Step();
     }
 
     /// <summary>

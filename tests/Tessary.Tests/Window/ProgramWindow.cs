@@ -115,6 +115,25 @@ public sealed partial class ProgramWindow
         Tool.Run("xdotool", "keyup", key);
     }
 
+    /// <summary>
+    /// Clicks at each point with no pause at all: each press and release, and the next click, leave
+    /// in one go, so they reach the program between two of its frames, as a touchpad's taps may.
+    /// </summary>
+    public void ClicksWithoutPause(IEnumerable<(int X, int Y)> points)
+    {
+        var args = new List<string>();
+        foreach (var (x, y) in points)
+            args.AddRange(["mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "mouseup", "1"]);
+        Tool.Run("xdotool", [.. args]);
+    }
+
+    /// <summary>Presses and releases a key <paramref name="count"/> times with no pause between, in one go.</summary>
+    public void KeyBurst(string key, int count)
+    {
+        Tool.Run("xdotool", "mousemove", "--window", Id, "1", "1");
+        Tool.Run("xdotool", ["key", "--delay", "0", .. Enumerable.Repeat(key, count)]);
+    }
+
     /// <summary>Presses at the first point, moves through the others a few frames each, and releases at the last.</summary>
     public void Drag(IReadOnlyList<(int X, int Y)> points)
     {
