@@ -45,10 +45,17 @@ public class BoardCursor : Component
         var input = Engine.Input;
         if (MouseWasUsed(input)) Hide();
         if (strokeOpen && !input.ShiftHeld && board.EndKeyStroke()) strokeOpen = false;
-        if (!board.TakesKeys) return;
+        if (!AnyKeyOfMine(input) || !board.TakesKeys) return;
         foreach (var (key, dx, dy) in Arrows)
             if (input.Typed(key)) Step(dx, dy, input.ShiftHeld);
         if (input.WentDown(Key.Space)) PaintHere(input.ShiftHeld);
+    }
+
+    private static bool AnyKeyOfMine(InputState input)
+    {
+        foreach (var (key, _, _) in Arrows)
+            if (input.Typed(key)) return true;
+        return input.WentDown(Key.Space);
     }
 
     private bool MouseWasUsed(InputState input)

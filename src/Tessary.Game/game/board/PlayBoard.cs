@@ -85,7 +85,7 @@ public class PlayBoard : BoardBase
     public bool IsUnder(Vector2 screen)
     {
         if (Engine.MainCamera is not { } camera) return false;
-        var slot = SlotSpace(camera.ScreenToWorld(screen));
+        var slot = SlotSpace(camera.ScreenToWorld(screen), ToLocal());
         return slot.X >= 0 && slot.Y >= 0 && slot.X < Horizontal && slot.Y < Vertical;
     }
 
@@ -118,7 +118,7 @@ public class PlayBoard : BoardBase
     {
         var camera = Engine.MainCamera;
         if (camera == null || SelectObject(camera, position) is not TileBase tile) return;
-        if (OnMousePath && IsCovered(tile.Object.Position)) return;
+        if (!WouldChange(tile, StrokeGroup) || (OnMousePath && IsCovered(tile.Object.Position))) return;
         PaintTile(tile, StrokeGroup);
     }
 
@@ -127,28 +127,32 @@ public class PlayBoard : BoardBase
     private void PaintAlong(Vector2 from, Vector2 to)
     {
         if (Engine.MainCamera is not { } camera) return;
+        var toLocal = ToLocal();
         var path = Engine.Input.MousePath;
         for (var i = 0; i <= path.Count; i++)
         {
             var next = i < path.Count ? path[i] : to;
-            PaintSegment(camera, from, next);
+            if (i == path.Count && i > 0 && next == from) break;
+            PaintSegment(SlotSpace(camera.ScreenToWorld(from), toLocal), SlotSpace(camera.ScreenToWorld(next), toLocal));
             from = next;
         }
     }
 
-    private void PaintSegment(Camera camera, Vector2 from, Vector2 to)
+    private void PaintSegment(Vector2 from, Vector2 to)
     {
         var group = StrokeGroup;
-        GridWalk.Cells(SlotSpace(camera.ScreenToWorld(from)), SlotSpace(camera.ScreenToWorld(to)), crossed);
+        GridWalk.Cells(from, to, crossed);
         foreach (var cell in crossed)
-            if (GetTile(cell.X, cell.Y) is { } tile && !IsCovered(tile.Object.Position))
+            if (GetTile(cell.X, cell.Y) is { } tile && WouldChange(tile, group) && !IsCovered(tile.Object.Position))
                 PaintTile(tile, group);
     }
 
+    // The last tile of the stroke, a tile of the chosen group already and a hint tile are left alone.
+    private bool WouldChange(TileBase tile, int group) => tile != prevSelectedTile && tile.Group != group && !tile.IsHint;
+
     private void PaintTile(TileBase tile, int group)
     {
-        if (tile == prevSelectedTile) return;
-        if (tile.Group == group || tile.IsHint) return;
+        if (!WouldChange(tile, group)) return;
         History.Record(tile, tile.Group, group);
         tile.Group = group;
         prevSelectedTile = tile;
@@ -164,11 +168,11 @@ public class PlayBoard : BoardBase
         prevSelectedTile = null;
     }
 
-    private void ShowHistoryStep(List<TileChange> changed)
+    private void ShowHistoryStep(TileBase? lastChanged)
     {
         prevSelectedTile = null;
-        if (changed.Count == 0) return;
-        AudioManager.Instance?.PlayAudio(changed[^1].Tile.Group <= 0 ? AudioSourceType.Drop : AudioSourceType.Slide);
+        if (lastChanged == null) return;
+        AudioManager.Instance?.PlayAudio(lastChanged.Group <= 0 ? AudioSourceType.Drop : AudioSourceType.Slide);
         HapticManager.Instance?.PlayHaptic(HapticType.SLIDE);
         CheckClear();
     }
@@ -176,10 +180,12 @@ public class PlayBoard : BoardBase
     // Something of the interface (a dialog, the advertisement's card) stands over this world point.
     private bool IsCovered(Vector3 world) => Engine.MainCamera is { } camera && Engine.Interface.CatcherAt(camera.WorldToScreen(world)) != null;
 
+    private Matrix4x4 ToLocal() => Matrix4x4.Invert(Object.WorldMatrix, out var toLocal) ? toLocal : Matrix4x4.Identity;
+
     // Slot coordinates in which slot (x, y) is the cell from (x, y) to (x + 1, y + 1).
-    private Vector2 SlotSpace(Vector3 world)
+    private Vector2 SlotSpace(Vector3 world, Matrix4x4 toLocal)
     {
-        var local = Matrix4x4.Invert(Object.WorldMatrix, out var toLocal) ? Vector3.Transform(world, toLocal) : world;
+        var local = Vector3.Transform(world, toLocal);
         return new Vector2(local.X + Horizontal * 0.5f, local.Y + Vertical * 0.5f);
     }
 

@@ -1,5 +1,2 @@
 /// <summary>One tile's group before and after a stroke.</summary>
-public sealed record TileChange(TileBase Tile, int Before)
-{
-    public int After { get; set; }
-}
+public readonly record struct TileChange(TileBase Tile, int Before, int After);
