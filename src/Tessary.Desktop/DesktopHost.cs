@@ -75,7 +75,7 @@ public sealed class DesktopHost : IDisposable
         drawer = new SceneDrawer(Engine);
         var tap = GlfwEventTap.TryInstall();
         keyReader = tap != null ? X11KeyReader.TryOpen(tap.X11Window) : null;
-        input = new InputFeed(tap, keyReader, ToggleFullscreen);
+        input = new InputFeed(Engine.Input, tap, keyReader, ToggleFullscreen);
         if (!input.SeesEveryEvent) Engine.Log.Info("Input is read once a frame: a press and release between two frames are not seen.");
         waker = new LoopWaker();
         Engine.MainThread.Queued += waker.Wake;
@@ -109,7 +109,7 @@ public sealed class DesktopHost : IDisposable
 
         FollowFrameRate();
         var changed = UpdateScreenSize();
-        changed |= input.Feed(Engine.Input, pixelsPerUnit);
+        changed |= input.Feed(pixelsPerUnit);
         Engine.Step(delta);
         idleFor = changed ? 0 : Engine.SecondsUntilBusy;
         var idle = idleFor > NominalFrame;

@@ -7,18 +7,21 @@ namespace Tessary.Desktop;
 /// <summary>
 /// Every key, mouse button, pointer move and wheel turn the window receives, in order. The window
 /// library keeps only a state per frame, so a press and release between two frames vanish from it;
-/// this tap puts its own GLFW callbacks in front of the library's, records each event and hands it on.
-/// Main thread only: GLFW calls back while the window library polls its events.
+/// this tap puts its own GLFW callbacks in front of the library's and hands each event to
+/// <see cref="Take"/> as it comes. Main thread only: GLFW calls back while the window library polls
+/// its events.
 /// </summary>
 public sealed unsafe class GlfwEventTap
 {
     public enum Kind { Key, MouseButton, CursorMove, Scroll }
 
-    /// <summary>One GLFW event: a key or button with what happened to it, or a position or scroll amount.</summary>
-    public readonly record struct Event(Kind Kind, int Code, KeyAction Action, double X, double Y);
+    /// <summary>
+    /// One GLFW event: a key or button with what happened to it, or a position or scroll amount. A
+    /// key's scan code is the X key code under X11.
+    /// </summary>
+    public readonly record struct Event(Kind Kind, int Code, KeyAction Action, double X, double Y, int ScanCode = 0);
 
     private static GlfwEventTap? installed;
-    private readonly List<Event> events = new();
     private nint nextKey, nextButton, nextCursor, nextScroll;
 
     /// <summary>The window's X11 id, or 0 where GLFW does not run on X11.</summary>
@@ -60,12 +63,8 @@ public sealed unsafe class GlfwEventTap
         return tap;
     }
 
-    /// <summary>Hands the events recorded since the last call to <paramref name="take"/>, oldest first, and forgets them.</summary>
-    public void Drain(Action<Event> take)
-    {
-        foreach (var e in events) take(e);
-        events.Clear();
-    }
+    /// <summary>Where each event goes; it must not throw, for GLFW's native code called it.</summary>
+    public Action<Event>? Take { get; set; }
 
     private static nint Set(nint setter, nint window, nint callback) => ((delegate* unmanaged[Cdecl]<nint, nint, nint>)setter)(window, callback);
 
@@ -74,7 +73,7 @@ public sealed unsafe class GlfwEventTap
     {
         var tap = installed!;
         if (tap.nextKey != 0) ((delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)tap.nextKey)(window, key, scancode, action, mods);
-        tap.events.Add(new Event(Kind.Key, key, (KeyAction)action, tap.cursorX, tap.cursorY));
+        tap.Take?.Invoke(new Event(Kind.Key, key, (KeyAction)action, tap.cursorX, tap.cursorY, scancode));
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -82,7 +81,7 @@ public sealed unsafe class GlfwEventTap
     {
         var tap = installed!;
         if (tap.nextButton != 0) ((delegate* unmanaged[Cdecl]<nint, int, int, int, void>)tap.nextButton)(window, button, action, mods);
-        tap.events.Add(new Event(Kind.MouseButton, button, (KeyAction)action, tap.cursorX, tap.cursorY));
+        tap.Take?.Invoke(new Event(Kind.MouseButton, button, (KeyAction)action, tap.cursorX, tap.cursorY));
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -91,7 +90,7 @@ public sealed unsafe class GlfwEventTap
         var tap = installed!;
         if (tap.nextCursor != 0) ((delegate* unmanaged[Cdecl]<nint, double, double, void>)tap.nextCursor)(window, x, y);
         (tap.cursorX, tap.cursorY) = (x, y);
-        tap.events.Add(new Event(Kind.CursorMove, 0, default, x, y));
+        tap.Take?.Invoke(new Event(Kind.CursorMove, 0, default, x, y));
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
@@ -99,6 +98,6 @@ public sealed unsafe class GlfwEventTap
     {
         var tap = installed!;
         if (tap.nextScroll != 0) ((delegate* unmanaged[Cdecl]<nint, double, double, void>)tap.nextScroll)(window, x, y);
-        tap.events.Add(new Event(Kind.Scroll, 0, default, x, y));
+        tap.Take?.Invoke(new Event(Kind.Scroll, 0, default, x, y));
     }
 }

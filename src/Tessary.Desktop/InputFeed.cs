@@ -9,9 +9,10 @@ namespace Tessary.Desktop;
 /// <summary>
 /// Writes the window's mouse, keys and touches into the engine's input state, in the engine's
 /// pixels (the real render size, which differs from window units on high-DPI screens). With the
-/// GLFW tap every press and release is passed on in order, the keys read over X11 where they can be
-/// (<see cref="X11KeyReader"/>); without the tap the window library's state is sampled once a frame,
-/// and what happens between two frames is lost. F11 is the host's own key: each press toggles fullscreen.
+/// GLFW tap every press and release is passed on in order as it comes, the keys read over X11 where
+/// they can be (<see cref="X11KeyReader"/>) and put in their place among the mouse's events; without
+/// the tap the window library's state is sampled once a frame, and what happens between two frames
+/// is lost. F11 is the host's own key: each press toggles fullscreen.
 /// </summary>
 public sealed class InputFeed
 {
@@ -25,34 +26,43 @@ public sealed class InputFeed
     private readonly HashSet<int> touchesBefore = new();
     private readonly HashSet<int> touchesNow = new();
     private readonly Dictionary<int, Vector2> lastTouchAt = new();
-    private InputState input = null!;
-    private Vector2 scale;
+    private readonly InputState input;
+    private Vector2 scale = Vector2.One;
     private bool active;
     private int fullscreenPresses;
 
-    public InputFeed(GlfwEventTap? tap, X11KeyReader? keys, Action toggleFullscreen)
+    public InputFeed(InputState input, GlfwEventTap? tap, X11KeyReader? keys, Action toggleFullscreen)
     {
+        this.input = input;
         this.tap = tap;
         this.keys = keys;
         this.toggleFullscreen = toggleFullscreen;
+        if (tap != null) tap.Take = OnEvent;
     }
 
     /// <summary>Every press counts, whichever way the window library is read.</summary>
     public bool SeesEveryEvent => tap != null;
 
     /// <summary>Feeds what happened since the last call; true when anything happened that the frame must show.</summary>
-    public bool Feed(InputState target, Vector2 pixelsPerUnit)
+    public bool Feed(Vector2 pixelsPerUnit)
     {
-        input = target;
         scale = pixelsPerUnit;
-        active = false;
-        fullscreenPresses = 0;
-        keys?.Drain(FeedKey);
-        if (tap != null) tap.Drain(FeedEvent);
-        else SampleFrame();
+        keys?.TakeMissed(FeedKey);
+        if (tap == null) SampleFrame();
         // Two toggles cancel out: only an odd number of presses changes the window, and once.
         if (fullscreenPresses % 2 == 1) toggleFullscreen();
-        return FeedTouches() | active;
+        var happened = FeedTouches() | active | keys?.HasWaiting == true;
+        active = false;
+        fullscreenPresses = 0;
+        return happened;
+    }
+
+    // GLFW's report of a key marks where the reader's copy of it stands among the mouse's events:
+    // the reader's keys up to that one are fed then.
+    private void OnEvent(GlfwEventTap.Event e)
+    {
+        if (keys != null && e.Kind == GlfwEventTap.Kind.Key) keys.TakeThrough(e.ScanCode, e.Action != KeyAction.Release, FeedKey);
+        FeedEvent(e);
     }
 
     private void FeedEvent(GlfwEventTap.Event e)

@@ -8,6 +8,10 @@ namespace Tessary.Desktop;
 /// press that carries the same millisecond as the one before it, so a burst of presses (a remote
 /// desktop, a macro) would count as one; here each counts. Letters follow the keyboard's layout,
 /// so Ctrl+Z is the key marked Z. Main thread only.
+///
+/// The keys read wait here until GLFW reports the same key (<see cref="TakeThrough"/>), which puts
+/// them in their place among the mouse's events, or until a whole round of GLFW's event polling has
+/// passed without it (<see cref="TakeMissed"/>): those are the presses GLFW dropped.
 /// </summary>
 public sealed unsafe partial class X11KeyReader : IDisposable
 {
@@ -17,8 +21,13 @@ public sealed unsafe partial class X11KeyReader : IDisposable
     private static readonly Dictionary<nuint, Key> KeysBySymbol = BuildKeys();
     private readonly nint display;
     private readonly Dictionary<uint, Key> held = new();
+    private readonly List<(KeyEvent Event, long Round)> waiting = new();
+    private long round;
 
     private X11KeyReader(nint display) => this.display = display;
+
+    /// <summary>Keys are read and not yet handed over: the host should run another frame.</summary>
+    public bool HasWaiting => waiting.Count > 0;
 
     /// <summary>A reader for the X window <paramref name="window"/>, or null without X11.</summary>
     public static X11KeyReader? TryOpen(nuint window)
@@ -40,22 +49,53 @@ public sealed unsafe partial class X11KeyReader : IDisposable
         }
     }
 
-    /// <summary>Hands every key event since the last call to <paramref name="take"/>, oldest first.</summary>
-    public void Drain(Action<Key, KeyAction> take)
+    /// <summary>
+    /// Hands over the waiting key events up to and with the first of X key code
+    /// <paramref name="keycode"/> going down (or up), the one GLFW has just reported; nothing when
+    /// that one has not been read yet.
+    /// </summary>
+    public void TakeThrough(int keycode, bool down, Action<Key, KeyAction> take)
+    {
+        Read();
+        var at = waiting.FindIndex(w => (int)w.Event.Keycode == keycode && (w.Event.Type == KeyPress) == down && w.Event.Type != FocusOut);
+        for (var i = 0; i <= at; i++) Hand(waiting[i].Event, take);
+        waiting.RemoveRange(0, at + 1);
+    }
+
+    /// <summary>Once a frame, after GLFW has polled: hands over the keys read before GLFW's last poll that it never reported.</summary>
+    public void TakeMissed(Action<Key, KeyAction> take)
+    {
+        Read();
+        var missed = 0;
+        while (missed < waiting.Count && waiting[missed].Round < round) Hand(waiting[missed++].Event, take);
+        waiting.RemoveRange(0, missed);
+        round++;
+    }
+
+    private void Read()
     {
         var e = default(KeyEvent);
         while (XPending(display) > 0)
         {
             XNextEvent(display, &e);
-            if (e.Type == FocusOut) ReleaseAll(take);
-            if (e.Type is not (KeyPress or KeyRelease) || !TryMap(e, out var key)) continue;
-            if (e.Type == KeyRelease)
-            {
-                held.Remove(e.Keycode);
-                take(key, KeyAction.Release);
-            }
-            else take(key, held.TryAdd(e.Keycode, key) ? KeyAction.Press : KeyAction.Repeat);
+            if (e.Type is KeyPress or KeyRelease or FocusOut) waiting.Add((e, round));
         }
+    }
+
+    private void Hand(in KeyEvent e, Action<Key, KeyAction> take)
+    {
+        if (e.Type == FocusOut)
+        {
+            ReleaseAll(take);
+            return;
+        }
+        if (!TryMap(e, out var key)) return;
+        if (e.Type == KeyRelease)
+        {
+            held.Remove(e.Keycode);
+            take(key, KeyAction.Release);
+        }
+        else take(key, held.TryAdd(e.Keycode, key) ? KeyAction.Press : KeyAction.Repeat);
     }
 
     public void Dispose() => XCloseDisplay(display);

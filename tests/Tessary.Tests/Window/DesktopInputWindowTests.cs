@@ -51,6 +51,25 @@ public sealed class DesktopInputWindowTests : IDisposable
         Assert.Equal(0, program.WaitForExit(Patience));
     }
 
+    // Keys come to the program by another way than the mouse's events, yet keep their place among them.
+    [LevelWindowTheory]
+    [InlineData("2 1 2")]
+    public void ColourKeysAndClicksSentInOneGo_PaintEachTileWithTheColourChosenJustBefore(string colours)
+    {
+        var level = LevelPack.Level(Level);
+        using var program = StartInPlay(out var window, level);
+        var groups = colours.Split(' ').Select(int.Parse).ToList();
+        var tiles = level.sl.Take(groups.Count).Select(s => TileCentre(level, s.x, s.y)).ToList();
+
+        window.InOneGo(groups.SelectMany((g, i) => new (string?, (int, int)?)[] { (g.ToString(System.Globalization.CultureInfo.InvariantCulture), null), (null, tiles[i]) }));
+
+        var painted = tiles.Select((t, i) => new Probe($"tile {i + 1}, clicked after key {groups[i]}", t, theme.Group(groups[i]))).ToList();
+        var shot = window.CaptureWhen(s => s.Misses(painted).Count == 0, Shots.PathOf("input-keys-and-clicks"), Patience);
+        Assert.Empty(shot.Misses(painted));
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
     [LevelWindowTheory]
     [InlineData(Level)]
     public void ALevelIsSolvedWithTheKeyboardAlone_WithATileUndoneAndRedoneOnTheWay(int number)

@@ -119,11 +119,18 @@ public sealed partial class ProgramWindow
     /// Clicks at each point with no pause at all: each press and release, and the next click, leave
     /// in one go, so they reach the program between two of its frames, as a touchpad's taps may.
     /// </summary>
-    public void ClicksWithoutPause(IEnumerable<(int X, int Y)> points)
+    public void ClicksWithoutPause(IEnumerable<(int X, int Y)> points) => InOneGo(points.Select(p => ((string?)null, ((int, int)?)p)));
+
+    /// <summary>Types keys and clicks points, each step one or the other, with no pause at all, in one go.</summary>
+    public void InOneGo(IEnumerable<(string? Key, (int X, int Y)? Click)> steps)
     {
         var args = new List<string>();
-        foreach (var (x, y) in points)
-            args.AddRange(["mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "mouseup", "1"]);
+        foreach (var (key, click) in steps)
+        {
+            if (key != null) args.AddRange(["key", key]);
+            if (click is var (x, y))
+                args.AddRange(["mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "mouseup", "1"]);
+        }
         Tool.Run("xdotool", [.. args]);
     }
 
