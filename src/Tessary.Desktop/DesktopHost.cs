@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using Tessary.Desktop.Ads;
 using Tessary.Desktop.Services;
@@ -22,6 +21,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopPaths paths;
     private readonly FileSink? logFile;
+    private readonly RecentLogLines recentLines = new(CrashReport.LogLines);
+    private readonly int mainThreadId = Environment.CurrentManagedThreadId;
     private readonly RaylibAudioOutput? audio;
     private readonly DesktopAdsPlatform ads;
     private readonly RaylibRenderer renderer;
@@ -30,7 +31,8 @@ public sealed class DesktopHost : IDisposable
     private readonly InputFeed input;
     private readonly X11KeyReader? keyReader;
     private readonly LoopWaker waker;
-    private readonly PosixSignalRegistration[] signals;
+    private readonly StopSignals stopSignals;
+    private readonly SingleInstanceLock instance;
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private WindowPlacement windowed;
     private Vector2 pixelsPerUnit = Vector2.One;
@@ -41,19 +43,22 @@ public sealed class DesktopHost : IDisposable
     private double idleFor;
     private int frameRate = -1;
     private volatile bool closeRequested;
+    private string? sizeNote;
 
     /// <summary>Opens the window and builds the engine; <paramref name="registerScenes"/> names the game's scenes.</summary>
     public DesktopHost(DesktopOptions options, Action<SceneManager> registerScenes)
     {
-        // Before the window opens, so a stop request at any moment ends the loop cleanly.
-        signals = [PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal), PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal)];
         paths = DesktopPaths.For(options);
-        var sinks = new List<ILogSink> { new StandardErrorSink() };
+        // Before anything is read or written in the data folder, which a running game may own.
+        instance = SingleInstanceLock.Claim(paths.DataDir) ?? throw new AlreadyRunningException(paths.DataDir);
+        // Before the window opens, so a stop request at any moment ends the loop cleanly.
+        stopSignals = new StopSignals(RequestClose);
+        var sinks = new List<ILogSink> { new StandardErrorSink(), recentLines };
         logFile = TryOpenLog(paths.LogFile);
         if (logFile != null) sinks.Add(logFile);
 
         windowed = OpenWindow(options);
-        var services = new PlatformServices { Clipboard = new DesktopClipboard() };
+        var services = new PlatformServices { Clipboard = new DesktopClipboard(), Background = new ThreadPoolBackgroundWork() };
         Engine = new Engine.Engine(new EngineOptions
         {
             SettingsFile = paths.SettingsFile,
@@ -62,6 +67,13 @@ public sealed class DesktopHost : IDisposable
             Services = services,
             LogSinks = sinks,
         });
+        if (instance.Problem != null)
+            Engine.Log.Info($"The data folder {paths.DataDir} could not be locked ({instance.Problem}): a second copy of the game on it is not stopped.");
+        if (sizeNote != null) Engine.Log.Info(sizeNote);
+        instance.ShowRequested += () => Engine.MainThread.Enqueue(BringToFront);
+        X11DisplayLoss.Watch(OnDisplayLost);
+        AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
+        CrashReport.MentionPending(paths.LogDir, Engine.Log);
         services.AddressOpener = new DesktopAddressOpener(Engine.Log);
         services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
@@ -89,9 +101,19 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Loads the first scene and runs frames until the window is closed; the exit code.</summary>
     public int Run(string firstScene)
     {
-        Engine.Scenes.Load(firstScene);
-        while (RunFrame()) { }
-        return 0;
+        try
+        {
+            Engine.Scenes.Load(firstScene);
+            while (RunFrame()) { }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // Stored settings are saved whole at each change, so the crash leaves them as they were.
+            var report = CrashReport.Write(paths.LogDir, e, recentLines.Lines);
+            Engine.Log.Info($"Unhandled exception in the game loop: {e.GetType().Name}: {e.Message}; crash report: {report}");
+            return CrashReport.ExitCode;
+        }
     }
 
     /// <summary>One frame: false once the window has been asked to close.</summary>
@@ -110,6 +132,7 @@ public sealed class DesktopHost : IDisposable
         FollowFrameRate();
         var changed = UpdateScreenSize();
         changed |= input.Feed(pixelsPerUnit);
+        changed |= renderer.TextSettling; // a few more frames, so text that stopped moving is drawn sharp
         Engine.Step(delta);
         idleFor = changed ? 0 : Engine.SecondsUntilBusy;
         var idle = idleFor > NominalFrame;
@@ -137,7 +160,7 @@ public sealed class DesktopHost : IDisposable
         var placement = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? windowed : WindowPlacement.OfWindow();
         try { placement.Save(paths.WindowFile); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Engine.Log.Info($"Window placement not saved: {e.Message}"); }
-        foreach (var s in signals) s.Dispose();
+        stopSignals.Stopped();
         Engine.MainThread.Queued -= waker.Wake;
         audio?.Dispose();
         ads.Dispose();
@@ -145,6 +168,8 @@ public sealed class DesktopHost : IDisposable
         Raylib.CloseWindow();
         waker.Dispose();
         keyReader?.Dispose();
+        stopSignals.Dispose();
+        instance.Dispose();
         logFile?.Dispose();
     }
 
@@ -213,6 +238,7 @@ public sealed class DesktopHost : IDisposable
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         var screen = Engine.Screen;
         if (width == screen.Width && height == screen.Height) return false;
+        KeepInsideMonitor();
         screen.Width = width;
         screen.Height = height;
         pixelsPerUnit = new Vector2(width / (float)Math.Max(1, Raylib.GetScreenWidth()), height / (float)Math.Max(1, Raylib.GetScreenHeight()));
@@ -225,25 +251,52 @@ public sealed class DesktopHost : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
-    private void OnStopSignal(PosixSignalContext context)
+    private void OnDisplayLost()
     {
-        context.Cancel = true;
-        RequestClose();
+        // Only the main thread may touch the store; every change was saved as it was made in any case.
+        if (Environment.CurrentManagedThreadId == mainThreadId) Engine.Settings.Save();
+        Engine.Log.Info(NoDisplay.Message);
+    }
+
+    // A window resized past its monitor is shrunk back, as the X server refuses sizes it cannot show.
+    private static void KeepInsideMonitor()
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+        var size = new WindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var fitted = WorkArea.OfCurrentMonitor().Fit(size);
+        if (fitted != size) Raylib.SetWindowSize(fitted.Width, fitted.Height);
+    }
+
+    private void BringToFront()
+    {
+        if (Raylib.IsWindowMinimized()) Raylib.RestoreWindow();
+        Raylib.SetWindowFocused();
+        Engine.Log.Info("Another start on this data folder asked for this window: it is brought to the front.");
     }
 
     private WindowPlacement OpenWindow(DesktopOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        var saved = WindowPlacement.Load(paths.WindowFile);
-        var size = options.Size ?? (saved != null ? new WindowSize(saved.Width, saved.Height)
-            : new WindowSize(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight));
-        Raylib.InitWindow(size.Width, size.Height, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window: is there a display?");
+        // Opened hidden at the default size, which any display takes, and only then fitted to its monitor.
+        Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, Title);
+        if (!Raylib.IsWindowReady()) throw new NoDisplayException();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (saved != null && (saved with { Width = size.Width, Height = size.Height }).IsOnSomeMonitor())
-            Raylib.SetWindowPosition(saved.X, saved.Y);
+        var saved = WindowPlacement.Load(paths.WindowFile);
+        var asked = options.Size ?? (saved != null ? new WindowSize(saved.Width, saved.Height)
+            : new WindowSize(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight));
+        var monitor = saved == null ? null : new WindowPlacement(saved.X, saved.Y, asked.Width, asked.Height).Monitor();
+        var area = monitor ?? WorkArea.OfCurrentMonitor();
+        var size = area.Fit(asked);
+        if (options.Size != null && size != asked)
+            sizeNote = $"The window size {asked.Width}x{asked.Height} is larger than the monitor's {area.Width}x{area.Height}: the window opens at {size.Width}x{size.Height}.";
+        // Where it was left, else in the middle of the monitor, as the window library opens a window.
+        var placed = area.Clamp(monitor != null
+            ? new WindowPlacement(saved!.X, saved.Y, size.Width, size.Height)
+            : new WindowPlacement(area.X + (area.Width - size.Width) / 2, area.Y + (area.Height - size.Height) / 2, size.Width, size.Height));
+        Raylib.SetWindowSize(size.Width, size.Height);
+        if (area.IsKnown) Raylib.SetWindowPosition(placed.X, placed.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         var placement = WindowPlacement.OfWindow();
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();

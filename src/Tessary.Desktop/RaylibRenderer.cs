@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessary.Desktop.Text;
 using Tessary.Engine;
 using EngineColor = Tessary.Engine.Color;
 
@@ -15,7 +16,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ShapeBatch batch = new();
     private readonly IconPainter icons;
     private readonly FontCache fonts;
-    private readonly TextLayout layout = new();
+    private readonly TextPainter text;
+    private readonly List<GlyphQuad> glyphs = new();
     private readonly Func<string, string?> resolvePicture;
     private readonly Logger log;
     private readonly Dictionary<string, Texture2D?> pictures = new();
@@ -23,13 +25,24 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer(string fontFolder, Func<string, string?> resolvePicture, Logger log)
     {
         icons = new IconPainter(batch);
-        fonts = new FontCache(fontFolder);
+        fonts = new FontCache(fontFolder, log);
+        text = new TextPainter(fonts);
         this.resolvePicture = resolvePicture;
         this.log = log;
     }
 
+    /// <summary>True once text of every size draws from the distance fields made at start.</summary>
+    public bool FontsReady => fonts.FieldsReady;
+
+    /// <summary>The last frame drew text that will be drawn a little sharper once its size has held for a few frames.</summary>
+    public bool TextSettling => fonts.Settling;
+
+    /// <summary>Glyph atlases made since start, distance fields included.</summary>
+    public int FontAtlasesMade => fonts.AtlasesMade;
+
     public void Draw(DrawList list, int width, int height)
     {
+        fonts.BeginFrame();
         Raylib.ClearBackground(ToRaylib(list.Background));
         Rlgl.DrawRenderBatchActive();
         // The batch's triangles wind both ways; none of them is a back face.
@@ -90,48 +103,15 @@ public sealed class RaylibRenderer : IDisposable
             batch.Image(t.Id, c.Center, c.Size / 2, Turn(c.Rotation), Vector2.Zero, Vector2.One, ShapeBatch.Pack(c.Color));
     }
 
-    private unsafe void DrawText(in DrawCommand c)
+    private void DrawText(in DrawCommand c)
     {
-        var text = c.Text;
-        if (string.IsNullOrEmpty(text) || c.FontSize < 1) return;
-        var font = fonts.Get(c.FontSize, c.Bold);
-        var lines = layout.Lines(text, font, c.Size.X);
-        var turn = Turn(c.Rotation);
-        var upright = c.Rotation == 0;
+        glyphs.Clear();
+        text.Place(c, glyphs);
         var color = ShapeBatch.Pack(c.Color);
-        var raylibFont = font.Font;
-        var texture = raylibFont.Texture;
-        var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
-        var padding = raylibFont.GlyphPadding;
-        var lineHeight = font.LineHeight;
-        var top = -lines.Length * lineHeight / 2f;
-        for (var l = 0; l < lines.Length; l++)
+        foreach (var g in glyphs)
         {
-            var line = lines[l];
-            var x = c.Align switch
-            {
-                TextAlign.Left => -c.Size.X / 2,
-                TextAlign.Right => c.Size.X / 2 - line.Width,
-                _ => -line.Width / 2,
-            };
-            var origin = new Vector2(x, top + l * lineHeight);
-            if (upright) origin = Vector2.Round(c.Center + origin) - c.Center;
-            for (var i = line.Start; i < line.Start + line.Length; i++)
-            {
-                var ch = text[i];
-                var index = font.GlyphOf(ch);
-                if (ch != ' ' && ch != '\u00A0')
-                {
-                    var glyph = raylibFont.Glyphs[index];
-                    var rec = raylibFont.Recs[index];
-                    var size = new Vector2(rec.Width + 2 * padding, rec.Height + 2 * padding);
-                    var corner = origin + new Vector2(glyph.OffsetX - padding, glyph.OffsetY - padding);
-                    var uvMin = new Vector2(rec.X - padding, rec.Y - padding) * texel;
-                    var at = c.Center + RotateBy(corner + size / 2, turn);
-                    batch.Image(texture.Id, at, size / 2, turn, uvMin, uvMin + size * texel, color);
-                }
-                origin.X += font.Advance(ch);
-            }
+            if (g.FieldScale > 0) batch.DistanceField(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, g.FieldScale, color);
+            else batch.Image(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, color);
         }
     }
 
@@ -141,8 +121,6 @@ public sealed class RaylibRenderer : IDisposable
         var a = degrees * MathF.PI / 180f;
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
-
-    private static Vector2 RotateBy(Vector2 p, Vector2 t) => new(p.X * t.X - p.Y * t.Y, p.X * t.Y + p.Y * t.X);
 
     private static Raylib_cs.Color ToRaylib(EngineColor c)
     {

@@ -1,12 +1,13 @@
-using System.Numerics;
 using System.Text.Json;
 using Raylib_cs;
+using Tessary.Engine;
 
 namespace Tessary.Desktop;
 
 /// <summary>
 /// The window's size and position, kept in window.json in the data folder so the next run opens
-/// where the player left it. A placement that no monitor shows any more is not restored.
+/// where the player left it. A placement that no monitor shows any more is not restored. Read and
+/// written with the JSON reader and writer directly, which need no reflection.
 /// </summary>
 public sealed record WindowPlacement(int X, int Y, int Width, int Height)
 {
@@ -17,38 +18,32 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
 
     public static WindowPlacement? Load(string path)
     {
+        if (StoredFile.Read(path).Bytes is not { } bytes) return null;
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var document = JsonDocument.Parse(bytes);
             var root = document.RootElement;
             var placement = new WindowPlacement(
                 root.GetProperty("x").GetInt32(), root.GetProperty("y").GetInt32(),
                 root.GetProperty("width").GetInt32(), root.GetProperty("height").GetInt32());
             return placement.Width >= MinWidth && placement.Height >= MinHeight ? placement : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or
-                                      KeyNotFoundException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
         {
             return null;
         }
     }
 
-    public void Save(string path)
+    public void Save(string path) => AtomicFile.Write(path, stream =>
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        var temporary = path + ".tmp";
-        using (var stream = File.Create(temporary))
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("x", X);
-            writer.WriteNumber("y", Y);
-            writer.WriteNumber("width", Width);
-            writer.WriteNumber("height", Height);
-            writer.WriteEndObject();
-        }
-        File.Move(temporary, path, overwrite: true);
-    }
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        writer.WriteNumber("x", X);
+        writer.WriteNumber("y", Y);
+        writer.WriteNumber("width", Width);
+        writer.WriteNumber("height", Height);
+        writer.WriteEndObject();
+    });
 
     /// <summary>The open window's placement in screen coordinates.</summary>
     public static WindowPlacement OfWindow()
@@ -57,17 +52,6 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
-    /// <summary>True when the window's centre lies on one of the monitors.</summary>
-    public bool IsOnSomeMonitor()
-    {
-        var centre = new Vector2(X + Width / 2f, Y + Height / 2f);
-        for (var m = 0; m < Raylib.GetMonitorCount(); m++)
-        {
-            var origin = Raylib.GetMonitorPosition(m);
-            var size = new Vector2(Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
-            if (centre.X >= origin.X && centre.Y >= origin.Y && centre.X < origin.X + size.X && centre.Y < origin.Y + size.Y)
-                return true;
-        }
-        return false;
-    }
+    /// <summary>The monitor under the window's centre, or null when the placement is on none any more.</summary>
+    public WorkArea? Monitor() => WorkArea.Under(X + (long)Width / 2, Y + (long)Height / 2);
 }

@@ -5,18 +5,20 @@ namespace Tessary.Desktop.Services;
 
 /// <summary>
 /// The local player's best scores and achievement progress, kept in one JSON file. Every change
-/// replaces the file whole (<see cref="AtomicFile"/>), so a crash leaves the old or the new file.
-/// An unreadable file is kept aside under a new name and the records start empty. Safe to call
-/// from any thread.
+/// locks the folder, reads the file again and writes it back with the change applied, so another
+/// copy of the game saving meanwhile loses nothing and a score never goes down; the file is
+/// replaced whole (<see cref="AtomicFile"/>), so a crash leaves the old or the new file.
+/// A file that was read and does not parse is kept aside under a new name and the records start
+/// empty; one that cannot be opened is left where it is, and no change is saved over it.
+/// Safe to call from any thread.
 /// </summary>
 public sealed class GameServicesStore
 {
-    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true, RespectNullableAnnotations = true };
-
     private readonly object gate = new();
     private readonly string path;
     private readonly Logger log;
-    private readonly Records records;
+    private GameServicesRecords records;
+    private string? keptFromSaving;
 
     public GameServicesStore(string path, Logger log)
     {
@@ -31,97 +33,98 @@ public sealed class GameServicesStore
     }
 
     /// <summary>Keeps the higher of the stored and the reported score; false when the disk refused.</summary>
-    public bool RecordScore(string leaderboardId, long score)
+    public bool RecordScore(string leaderboardId, long score) => Change(stored =>
     {
-        lock (gate)
-        {
-            if (records.Scores.TryGetValue(leaderboardId, out var best) && best >= score) return true;
-            records.Scores[leaderboardId] = score;
-            return Save();
-        }
-    }
+        if (!stored.Scores.TryGetValue(leaderboardId, out var best) || best < score) stored.Scores[leaderboardId] = score;
+    });
 
     /// <summary>Progress only grows, and stops at 100 percent.</summary>
-    public bool RecordProgress(string achievementId, double percent)
+    public bool RecordProgress(string achievementId, double percent) => Change(stored =>
     {
-        lock (gate)
-        {
-            var achievement = AchievementOf(achievementId);
-            var clamped = Math.Clamp(percent, 0, 100);
-            if (clamped <= achievement.Percent) return true;
-            achievement.Percent = clamped;
-            return Save();
-        }
-    }
+        var achievement = stored.AchievementOf(achievementId);
+        achievement.Percent = Math.Max(achievement.Percent, Math.Clamp(percent, 0, 100));
+    });
 
-    public bool AddSteps(string achievementId, int steps)
-    {
-        lock (gate)
-        {
-            AchievementOf(achievementId).Steps += steps;
-            return Save();
-        }
-    }
+    public bool AddSteps(string achievementId, int steps) => Change(stored => stored.AchievementOf(achievementId).Steps += steps);
 
     public IReadOnlyList<AchievementProgress> Achievements()
     {
         lock (gate) return records.Achievements.Select(pair => new AchievementProgress(pair.Key, pair.Value.Percent)).ToArray();
     }
 
-    private StoredAchievement AchievementOf(string id)
+    private bool Change(Action<GameServicesRecords> apply)
     {
-        if (!records.Achievements.TryGetValue(id, out var achievement))
-            records.Achievements[id] = achievement = new StoredAchievement();
-        return achievement;
-    }
-
-    private Records Load()
-    {
-        if (!File.Exists(path)) return new Records();
-        try
+        lock (gate)
         {
-            return JsonSerializer.Deserialize<Records>(File.ReadAllBytes(path), Json) ?? throw new JsonException("the file holds null");
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            var aside = KeepAside();
-            log.Info($"Game services file could not be read ({e.Message}); it was kept as {Path.GetFileName(aside)} and the scores start empty.");
-            return new Records();
-        }
-    }
-
-    private bool Save()
-    {
-        try
-        {
-            AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, records, Json));
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Info($"Game services file could not be saved to {path}: {e.Message}");
-            return false;
+            if (keptFromSaving != null)
+            {
+                log.Info($"Game services file {path} is not saved: {keptFromSaving}.");
+                return false;
+            }
+            try
+            {
+                var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+                Directory.CreateDirectory(folder);
+                using (FolderLock.Take(folder))
+                {
+                    var stored = ReadForChange();
+                    apply(stored);
+                    AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, stored, GameServicesJson.Default.GameServicesRecords));
+                    records = stored;
+                }
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Info($"Game services file could not be saved to {path}: {e.Message}");
+                return false;
+            }
         }
     }
 
-    private string KeepAside()
+    // Under the folder's lock: what the file holds now. A file damaged meanwhile is kept aside first.
+    private GameServicesRecords ReadForChange()
     {
-        var aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{DateTime.Now:yyyyMMdd-HHmmss}-{n}";
-        try { File.Move(path, aside); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-        return aside;
+        var read = StoredFile.Read(path);
+        if (read.Problem != null) throw new IOException($"the file cannot be opened to add to it ({read.Problem})");
+        if (read.Bytes == null) return new GameServicesRecords();
+        if (Parse(read.Bytes, out var problem) is { } stored) return stored;
+        var aside = DamagedFile.KeepAside(path, out var asideProblem) ?? throw new IOException($"the file is damaged and could not be kept aside ({asideProblem})");
+        log.Info($"Game services file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} before this save.");
+        return new GameServicesRecords();
     }
 
-    private sealed class Records
+    private GameServicesRecords Load()
     {
-        public Dictionary<string, long> Scores { get; set; } = new();
-        public Dictionary<string, StoredAchievement> Achievements { get; set; } = new();
+        var read = StoredFile.Read(path);
+        if (read.Problem != null)
+        {
+            keptFromSaving = $"it could not be opened ({read.Problem})";
+            log.Info($"Game services file {path} could not be opened ({read.Problem}); it is left as it is, the scores start empty for this run and nothing is saved over it.");
+            return new GameServicesRecords();
+        }
+        if (read.Bytes == null) return new GameServicesRecords();
+        if (Parse(read.Bytes, out var problem) is { } stored) return stored;
+        var aside = DamagedFile.KeepAside(path, out var asideProblem);
+        if (aside != null)
+        {
+            log.Info($"Game services file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} and the scores start empty.");
+            return new GameServicesRecords();
+        }
+        keptFromSaving = $"it could not be read and could not be kept aside ({asideProblem})";
+        log.Info($"Game services file could not be read ({problem}); it could not be kept aside either ({asideProblem}), so it is left as it is, " +
+                 "the scores start empty and nothing is saved over it.");
+        return new GameServicesRecords();
     }
 
-    private sealed class StoredAchievement
+    private static GameServicesRecords? Parse(byte[] bytes, out string? problem)
     {
-        public double Percent { get; set; }
-        public int Steps { get; set; }
+        problem = null;
+        try { return JsonSerializer.Deserialize(bytes, GameServicesJson.Default.GameServicesRecords) ?? throw new JsonException("the file holds null"); }
+        catch (JsonException e)
+        {
+            problem = e.Message;
+            return null;
+        }
     }
 }

@@ -6,7 +6,7 @@ namespace Tessary.Engine;
 ///
 /// One frame (<see cref="Step"/>): the host has written this frame's input; components that came
 /// alive get their start; interface presses are routed; per-frame updates run; timed routines
-/// resume and scheduled calls run; tweens advance; actions queued from other threads run; a scene
+/// resume and scheduled calls run; tweens advance; background work gets its turn; actions queued from other threads run; a scene
 /// load asked for during the frame happens; then the host draws.
 /// </summary>
 public sealed class Engine
@@ -116,6 +116,7 @@ public sealed class Engine
         Schedule.RunDue();
         Tweens.Update(delta);
         Services.Audio.Update(delta);
+        Services.Background.Update();
         MainThread.RunPending();
         Scenes.ProcessPendingLoad();
         Input.EndFrame();

@@ -5,8 +5,15 @@ namespace Tessary.Engine;
 /// <summary>
 /// Stored settings: integers, floats and texts by key, kept in one JSON file. A save replaces
 /// the file whole (<see cref="AtomicFile"/>), so a crash leaves either the old or the new file.
-/// A file that cannot be read is kept aside, what could be read is kept, and the rest falls back
-/// to defaults.
+///
+/// Another program may save the same file meanwhile, so every save locks the folder, reads the
+/// file again and writes it merged: the keys changed here since the last save take the new value,
+/// the others keep what the file holds, and a key marked with <see cref="KeepLargest"/> keeps the
+/// larger of the two, so progress never goes back.
+///
+/// A file that was read and does not parse is kept aside, what could be read is kept, and the rest
+/// falls back to defaults. A file that cannot be opened is not damaged: it stays where it is,
+/// defaults are used for this run, and no save replaces it.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -15,7 +22,12 @@ public sealed class SettingsStore
     private const string Strings = "strings";
 
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    // Keys changed since the last save, with their new value; null stands for a deleted key.
+    private readonly Dictionary<string, object?> changed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> growing = new(StringComparer.Ordinal);
     private readonly Logger log;
+    private string? keptFromSaving;
+    private bool leftoversRemoved;
 
     public SettingsStore(string? filePath, Logger log)
     {
@@ -24,8 +36,14 @@ public sealed class SettingsStore
         if (filePath != null) Load(filePath);
     }
 
+    /// <summary>Raised with the reason each time a save fails.</summary>
+    public event Action<string>? SaveFailed;
+
     /// <summary>The settings file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>Why the last save failed, or why no save may replace the file; null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
@@ -35,44 +53,107 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
+    /// <summary>Marks an integer key that only grows: a merge with another program's save keeps the larger value.</summary>
+    public void KeepLargest(string key) => growing.Add(key);
+
     public void SetInt(string key, int value)
     {
-        if (CanWrite(key, "")) values[key] = value;
+        if (CanWrite(key, "")) Change(key, value);
     }
 
     /// <summary>Stores <paramref name="value"/>; NaN and infinities have no JSON form and are refused with a log line.</summary>
     public void SetFloat(string key, float value)
     {
         if (!float.IsFinite(value)) log.Info($"Setting \"{key}\" refused: {value} cannot be stored.");
-        else if (CanWrite(key, "")) values[key] = value;
+        else if (CanWrite(key, "")) Change(key, value);
     }
 
     /// <summary>Stores <paramref name="value"/>; a key or text with a broken surrogate pair has no JSON form and is refused with a log line.</summary>
     public void SetString(string key, string value)
     {
-        if (CanWrite(key, value)) values[key] = value;
+        if (CanWrite(key, value)) Change(key, value);
     }
 
-    public void DeleteKey(string key) => values.Remove(key);
+    public void DeleteKey(string key)
+    {
+        values.Remove(key);
+        changed[key] = null;
+    }
 
-    /// <summary>Writes the store to its file; false (with a log line) when the disk refused.</summary>
+    /// <summary>Merges the store into its file; false (with a log line) when that failed. A later save tries again.</summary>
     public bool Save()
     {
         if (FilePath == null) return true;
+        if (keptFromSaving != null) return Failed(keptFromSaving);
         try
         {
-            AtomicFile.Write(FilePath, stream =>
+            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
+            Directory.CreateDirectory(folder);
+            using (FolderLock.Take(folder))
             {
-                using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
-                Write(writer);
-            });
+                if (!leftoversRemoved) AtomicFile.RemoveLeftovers(FilePath);
+                leftoversRemoved = true;
+                var merged = ReadForMerge(FilePath);
+                Merge(merged);
+                AtomicFile.Write(FilePath, stream =>
+                {
+                    using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+                    Write(writer, merged);
+                });
+                values.Clear();
+                foreach (var (key, value) in merged) values[key] = value;
+            }
+            changed.Clear();
+            SaveProblem = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Info($"Settings could not be saved to {FilePath}: {e.Message}");
-            return false;
+            return Failed(e.Message);
         }
+    }
+
+    private bool Failed(string problem)
+    {
+        SaveProblem = problem;
+        SaveFailed?.Invoke(problem);
+        return false;
+    }
+
+    private void Change(string key, object value)
+    {
+        values[key] = value;
+        changed[key] = value;
+    }
+
+    private void Merge(Dictionary<string, object> stored)
+    {
+        // Progress never goes back, whichever program saved it last.
+        var larger = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var key in growing)
+            if (values.TryGetValue(key, out var mine) && mine is int m)
+                larger[key] = stored.TryGetValue(key, out var theirs) && theirs is int t ? Math.Max(m, t) : m;
+        foreach (var (key, value) in changed)
+        {
+            if (value == null) stored.Remove(key);
+            else stored[key] = value;
+        }
+        foreach (var (key, value) in larger) stored[key] = value;
+    }
+
+    // Under the folder's lock: what the file holds now. A file damaged meanwhile is kept aside first.
+    private Dictionary<string, object> ReadForMerge(string path)
+    {
+        var stored = new Dictionary<string, object>(StringComparer.Ordinal);
+        var read = StoredFile.Read(path);
+        if (read.Problem != null) throw new IOException($"the settings file cannot be opened to merge with it ({read.Problem})");
+        if (read.Bytes == null) return stored;
+        var problem = Read(read.Bytes, stored);
+        if (problem == null) return stored;
+        var aside = DamagedFile.KeepAside(path, out var asideProblem) ?? throw new IOException($"the settings file is damaged and could not be kept aside ({asideProblem})");
+        log.Info($"Settings file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} before this save.");
+        return stored;
     }
 
     // The JSON writer throws on broken UTF-16; refusing such a value here keeps every later save working.
@@ -94,19 +175,19 @@ public sealed class SettingsStore
         return true;
     }
 
-    private void Write(Utf8JsonWriter writer)
+    private static void Write(Utf8JsonWriter writer, Dictionary<string, object> stored)
     {
         writer.WriteStartObject();
-        WriteSection<int>(writer, Ints, (w, v) => w.WriteNumberValue(v));
-        WriteSection<float>(writer, Floats, (w, v) => w.WriteNumberValue(v));
-        WriteSection<string>(writer, Strings, (w, v) => w.WriteStringValue(v));
+        WriteSection<int>(writer, stored, Ints, (w, v) => w.WriteNumberValue(v));
+        WriteSection<float>(writer, stored, Floats, (w, v) => w.WriteNumberValue(v));
+        WriteSection<string>(writer, stored, Strings, (w, v) => w.WriteStringValue(v));
         writer.WriteEndObject();
     }
 
-    private void WriteSection<T>(Utf8JsonWriter writer, string name, Action<Utf8JsonWriter, T> write)
+    private static void WriteSection<T>(Utf8JsonWriter writer, Dictionary<string, object> stored, string name, Action<Utf8JsonWriter, T> write)
     {
         writer.WriteStartObject(name);
-        foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
+        foreach (var (key, value) in stored.OrderBy(p => p.Key, StringComparer.Ordinal))
             if (value is T typed)
             {
                 writer.WritePropertyName(key);
@@ -117,19 +198,35 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
-        string? problem;
-        try { problem = Read(File.ReadAllBytes(path)); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { problem = e.Message; }
+        var read = StoredFile.Read(path);
+        if (read.Problem != null)
+        {
+            keptFromSaving = $"{path} could not be opened ({read.Problem}), so no save replaces it";
+            SaveProblem = keptFromSaving;
+            log.Info($"Settings file {path} could not be opened ({read.Problem}); it is left as it is, defaults are used for this run and nothing is saved over it.");
+            return;
+        }
+        if (read.Bytes == null) return;
+        var problem = Read(read.Bytes, values);
         if (problem == null) return;
 
-        var aside = KeepAside(path);
+        var aside = DamagedFile.KeepAside(path, out var asideProblem);
+        if (aside == null)
+        {
+            keptFromSaving = $"{path} could not be read and could not be kept aside ({asideProblem}), so no save replaces it";
+            SaveProblem = keptFromSaving;
+            log.Info($"Settings file could not be read ({problem}); it could not be kept aside either ({asideProblem}), so it is left as it is, " +
+                     "defaults are used for what it held and nothing is saved over it.");
+            return;
+        }
         log.Info($"Settings file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} and defaults are used for what it held.");
+        // The file is gone now: what could be read is written back as this run's own.
+        foreach (var (key, value) in values) changed[key] = value;
         Save();
     }
 
-    /// <summary>Reads what it can; returns a description of the first problem, or null.</summary>
-    private string? Read(byte[] bytes)
+    /// <summary>Reads what it can into <paramref name="into"/>; returns a description of the first problem, or null.</summary>
+    private static string? Read(byte[] bytes, Dictionary<string, object> into)
     {
         JsonDocument document;
         // Editors on some systems put a byte-order mark in front; the JSON reader does not skip it.
@@ -153,7 +250,7 @@ public sealed class SettingsStore
                     var name = NameOf(entry);
                     var value = name == null ? null : ReadValue(sectionName, entry.Value);
                     if (value == null) problem ??= $"\"{name}\" has the wrong type or is not UTF-8";
-                    else values[name!] = value;
+                    else into[name!] = value;
                 }
             }
             return problem;
@@ -179,15 +276,5 @@ public sealed class SettingsStore
     {
         try { return element.GetString(); }
         catch (InvalidOperationException) { return null; }
-    }
-
-    private static string KeepAside(string path)
-    {
-        var stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss");
-        var aside = $"{path}.unreadable-{stamp}";
-        for (var n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
-        try { File.Move(path, aside); }
-        catch (IOException) { }
-        return aside;
     }
 }

@@ -34,20 +34,28 @@ public sealed class StandardErrorSink : ILogSink
     public void Write(string line) => Console.Error.WriteLine(line);
 }
 
-/// <summary>Appends lines to a log file, flushed line by line so nothing is lost on a crash.</summary>
+/// <summary>
+/// Appends lines to a log file, each written whole at once so nothing waits in a buffer for a
+/// crash to lose. A line the disk refuses is dropped: the log never stops the game.
+/// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter writer;
+    private readonly FileStream stream;
 
+    /// <summary>Opens or creates the log; an IOException names why when it is a link or not a regular file.</summary>
     public FileSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+        stream = StoredFile.OpenToAppend(path);
     }
 
-    public void Write(string line) => writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}");
+    public void Write(string line)
+    {
+        try { stream.Write(System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n")); }
+        catch (IOException) { }
+    }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose() => stream.Dispose();
 }
 
 /// <summary>Keeps every line in memory; tests read what the game logged.</summary>

@@ -16,10 +16,11 @@ public sealed class SaveDurabilityTests : IDisposable
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         var settings = Path.Combine(data, "settings.json");
-        var temporary = settings + ".tmp";
         var threads = Strace.Run(folder, "dotnet", SettingsWriterProcess.Location, settings, "1", "3");
+        // Each save writes a temporary file of a fresh name beside the settings.
+        bool IsSave(FileCall c) => c.IsRename && c.Paths.Count == 2 && c.Paths[0].StartsWith(settings + ".tmp-", StringComparison.Ordinal) && c.Paths[1] == settings;
 
-        var saver = Assert.Single(threads, calls => calls.Any(c => c.IsRename && c.Paths.SequenceEqual([temporary, settings])));
+        var saver = Assert.Single(threads, calls => calls.Any(IsSave));
         var open = new Dictionary<long, string>();
         var flushed = new HashSet<string>();
         var renames = 0;
@@ -28,10 +29,10 @@ public sealed class SaveDurabilityTests : IDisposable
             if (call.IsOpen && call.Result >= 0) open[call.Result] = call.Paths[0];
             else if (call.Name == "close") open.Remove(call.Descriptor);
             else if (call.IsFlush && open.TryGetValue(call.Descriptor, out var path)) flushed.Add(path);
-            else if (call.IsRename && call.Paths.SequenceEqual([temporary, settings]))
+            else if (IsSave(call))
             {
                 Assert.True(renames == 0 || flushed.Contains(data), $"save {renames} was not followed by a flush of the folder");
-                Assert.Contains(temporary, flushed);
+                Assert.Contains(call.Paths[0], flushed);
                 flushed.Clear();
                 renames++;
             }

@@ -10,8 +10,11 @@ public sealed class GameFixture : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-game-").FullName;
 
-    public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null)
+    /// <param name="prepareSettings">Gets the settings file's path before the game reads it, to put something there.</param>
+    public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null, Action<string>? prepareSettings = null)
     {
+        SettingsFile = Path.Combine(folder, "settings.json");
+        prepareSettings?.Invoke(SettingsFile);
         Services = services ?? new PlatformServices();
         Test = new TestEngine(SettingsFile, Services, contentRoot);
         GameScenes.Register(Engine.Scenes);
@@ -21,7 +24,7 @@ public sealed class GameFixture : IDisposable
     public TestEngine Test { get; }
     public Tessary.Engine.Engine Engine => Test.Engine;
     public PlatformServices Services { get; }
-    public string SettingsFile => Path.Combine(folder, "settings.json");
+    public string SettingsFile { get; }
     public IReadOnlyList<string> Log => Test.Log.Lines;
     public string? ActiveScene => Engine.Scenes.Active?.Name;
 

@@ -22,6 +22,9 @@ public class LevelValidatorTests
     [InlineData(3, 42, TwoSquares, "group 2 has no slots")]
     [InlineData(1, 11, "", "group 0 has no slots")]
     [InlineData(2, 42, "0,0,0 1,0,0 2,0,0 0,1,1 1,1,1 2,1,1 3,1,1 3,0,1", "unequal sizes")]
+    [InlineData(1, 129, "11,8,0", null)]
+    [InlineData(1, 139, "0,0,0", "larger than the 12 x 9")]
+    [InlineData(1, int.MaxValue, "0,0,0", "larger than the 12 x 9")]
     public void FindBrokenInvariant_NamesTheFirstFault(int gc, int lc, string slots, string? expected)
     {
         var reason = LevelValidator.FindBrokenInvariant(Level(gc, lc, slots));

@@ -32,6 +32,63 @@ public class DesktopGameServicesTests : IDisposable
         Assert.Equal([StoreFile], Directory.GetFiles(folder));
     }
 
+    [Fact]
+    public void A_file_an_earlier_build_wrote_reads_and_is_written_back_in_the_same_form()
+    {
+        File.WriteAllText(StoreFile, """{"Scores":{"lb-classic":7},"Achievements":{"ach":{"Percent":50,"Steps":3}}}""");
+
+        var store = new GameServicesStore(StoreFile, engine.Engine.Log);
+        Assert.Equal(7, store.BestScore("lb-classic"));
+        Assert.Equal([new AchievementProgress("ach", 50)], store.Achievements());
+        Assert.True(store.AddSteps("ach", 1));
+
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(StoreFile));
+        Assert.Equal(7, written.RootElement.GetProperty("Scores").GetProperty("lb-classic").GetInt64());
+        var achievement = written.RootElement.GetProperty("Achievements").GetProperty("ach");
+        Assert.Equal(50, achievement.GetProperty("Percent").GetDouble());
+        Assert.Equal(4, achievement.GetProperty("Steps").GetInt32());
+        Assert.Empty(engine.Log.Lines);
+    }
+
+    [Fact]
+    public void Two_copies_of_the_game_on_one_file_never_lower_a_score_and_both_add_their_steps()
+    {
+        new GameServicesStore(StoreFile, engine.Engine.Log).RecordScore("lb-classic", 3);
+        var a = new GameServicesStore(StoreFile, engine.Engine.Log);
+        var b = new GameServicesStore(StoreFile, engine.Engine.Log);
+
+        Assert.True(a.RecordScore("lb-classic", 5));
+        Assert.True(b.RecordScore("lb-classic", 4));
+        Assert.True(a.AddSteps("ach", 2));
+        Assert.True(b.AddSteps("ach", 1));
+        Assert.True(b.RecordProgress("ach", 20));
+
+        var stored = new GameServicesStore(StoreFile, engine.Engine.Log);
+        Assert.Equal(5, stored.BestScore("lb-classic"));
+        Assert.Equal(5, b.BestScore("lb-classic"));
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllBytes(StoreFile));
+        Assert.Equal(3, written.RootElement.GetProperty("Achievements").GetProperty("ach").GetProperty("Steps").GetInt32());
+    }
+
+    [LinuxTheory]
+    [InlineData("folder")]
+    [InlineData("fifo")]
+    public void A_store_path_that_is_not_a_regular_file_is_left_alone_and_nothing_is_saved_over_it(string what)
+    {
+        if (what == "folder") Directory.CreateDirectory(StoreFile);
+        else SpecialFiles.MakeFifo(StoreFile);
+
+        var opening = Task.Run(() => new GameServicesStore(StoreFile, engine.Engine.Log));
+        Assert.True(opening.Wait(TimeSpan.FromSeconds(10)), "opening the store blocked");
+        var store = opening.Result;
+
+        Assert.Null(store.BestScore("lb-classic"));
+        Assert.Contains("left as it is", Assert.Single(engine.Log.Lines));
+        Assert.False(store.RecordScore("lb-classic", 3));
+        Assert.Equal(what == "folder", Directory.Exists(StoreFile));
+        Assert.Equal([StoreFile], Directory.GetFileSystemEntries(folder));
+    }
+
     [Theory]
     [InlineData("{ \"Scores\": { \"lb-classic\": 12 ")]
     [InlineData("null")]
@@ -128,7 +185,7 @@ public class DesktopGameServicesTests : IDisposable
     [InlineData(new[] { "--data-dir", "x", "--game-services", "later" }, false, false)]
     public void The_sign_in_failure_is_asked_for_on_the_command_line(string[] args, bool fails, bool valid)
     {
-        var parsed = Tessary.Desktop.CommandLine.Parse(args);
+        var parsed = Tessary.Desktop.CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, ["en"]);
         Assert.Equal(valid, parsed.Options != null);
         Assert.Equal(fails, parsed.Options?.SignInFails ?? false);
     }

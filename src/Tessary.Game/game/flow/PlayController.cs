@@ -7,6 +7,7 @@ public class PlayController : Component
 {
     private const string LevelNotFound = "Could not found level data.";
     private const string HintUnit = "Hint_Classic";
+    private const string MakingLevelKey = "Comment_MakingLevel";
 
     public CommonButton? optionButton;
     public CommonButton? helpButton;
@@ -80,6 +81,12 @@ public class PlayController : Component
         if (levels == null) return;
         levels.SelectedLevel = level;
         currentBoard = levels.CreateBoard(level);
+        if (currentBoard == null && levels.IsLevelBeingMade(level))
+        {
+            MessageController.Instance?.ShowMessage(MessageBoxType.Spinner, LocaleManager.Instance?.GetText(MakingLevelKey) ?? "", null, null, null);
+            StartRoutine(WaitForLevel(level));
+            return;
+        }
         if (currentBoard == null)
         {
             MessageController.Instance?.ShowMessage(MessageBoxType.Single, LevelNotFound, LeaveMissingLevel, null, null);
@@ -91,6 +98,14 @@ public class PlayController : Component
         colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
         UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
         TransitionManager.Instance?.Hide(false, BeginPlay);
+    }
+
+    // Behind the cover and the spinner until the level is made; never a wrong one.
+    private System.Collections.IEnumerator WaitForLevel(int level)
+    {
+        while (LevelManager.Instance is { } levels && levels.IsLevelBeingMade(level)) yield return null;
+        if (MessageController.Instance is { CurrentMessage.Type: MessageBoxType.Spinner } messages) messages.Close(null);
+        ReplaceBoard(level);
     }
 
     // Back on a level that exists, or the main menu's play button would lead to the missing one again.
@@ -159,15 +174,15 @@ public class PlayController : Component
     public void PrevLevel()
     {
         if (IsCelebrating || LevelManager.Instance is not { } levels) return;
-        var target = levels.SelectedLevel - 1 > 0 ? levels.SelectedLevel - 1 : levels.SavedLevel + 1;
+        var target = levels.SelectedLevel - 1 > 0 ? levels.SelectedLevel - 1 : levels.FirstUnsolvedLevel;
         LoadLevel(target);
     }
 
     public void NextLevel()
     {
         if (IsCelebrating || LevelManager.Instance is not { } levels) return;
-        var target = levels.SelectedLevel + 1;
-        if (target > levels.SavedLevel + 1) target = 1;
+        var target = levels.SelectedLevel == int.MaxValue ? 1 : levels.SelectedLevel + 1;
+        if (target > levels.FirstUnsolvedLevel) target = 1;
         LoadLevel(target);
     }
 

@@ -6,6 +6,15 @@ public static class LevelValidator
 {
     private const int MaxGroupCount = 5;
 
+    // The largest board the game can show. Rows stop at 9 as the last digit of lc does. The camera
+    // fits the longer side plus a margin into the window's height, so in the default 540 x 960
+    // portrait window 12 columns still fit its width with tiles of about 36 pixels, about the least
+    // a pointer hits comfortably; 108 tiles is the full 12 x 9 grid. Anything larger is bad data:
+    // left in, such a level would build millions of tiles that no one could see.
+    public const int MaxRows = 9;
+    public const int MaxColumns = 12;
+    public const int MaxTiles = MaxRows * MaxColumns;
+
     /// <summary>Null when the level is usable, otherwise a short reason.</summary>
     public static string? FindBrokenInvariant(LevelData data)
     {
@@ -16,6 +25,10 @@ public static class LevelValidator
         if (data.Horizontal < 1)
         {
             return $"no columns (lc {data.lc})";
+        }
+        if (FindOversize(data) is { } oversize)
+        {
+            return oversize;
         }
         if (data.gc < 1 || data.gc > MaxGroupCount)
         {
@@ -57,6 +70,19 @@ public static class LevelValidator
         if (groupSizes.Distinct().Count() > 1)
         {
             return $"groups have unequal sizes ({string.Join(", ", groupSizes)})";
+        }
+        return null;
+    }
+
+    private static string? FindOversize(LevelData data)
+    {
+        if (data.Vertical > MaxRows || data.Horizontal > MaxColumns)
+        {
+            return $"the {data.Horizontal} x {data.Vertical} grid is larger than the {MaxColumns} x {MaxRows} the game can show";
+        }
+        if (data.sl is { Count: > MaxTiles })
+        {
+            return $"{data.sl.Count} slots are more than the {MaxTiles} tiles the game can show";
         }
         return null;
     }

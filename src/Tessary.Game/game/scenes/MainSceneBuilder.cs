@@ -25,6 +25,8 @@ public static class MainSceneBuilder
 
         var play = UiFactory.TextButton(canvas, "Play", "Label_Start", new Vector2(620, 180), new Vector2(0, -220), IconKind.Play);
         play.AddListner(controller.StartClassic);
+        var endless = UiFactory.TextButton(canvas, "Endless", "Label_Endless", new Vector2(400, 60), new Vector2(0, -360), IconKind.Play);
+        endless.AddListner(controller.StartEndless);
         var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -480));
         options.AddListner(controller.ShowOption);
         var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -480));

@@ -18,6 +18,7 @@ public static class ManagersBuilder
         root.AddComponent<GameManager>();
         root.AddComponent<HintController>();
         root.AddComponent<LocaleManager>();
+        root.AddComponent<SaveProblemNotice>();
         var levels = root.AddComponent<LevelManager>();
         levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
         levels.tileTemplate = BoardTemplates.CreateTileTemplate();

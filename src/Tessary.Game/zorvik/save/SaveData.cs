@@ -8,6 +8,9 @@ public static class SaveData
 {
     private static SettingsStore Store => Engine.Current.Settings;
 
+    /// <summary>Marks an integer key that only grows, so a merge with another program's save keeps the larger value.</summary>
+    public static void KeepLargest(string key) => Store.KeepLargest(key);
+
     public static int GetInt(string key, int defaultvalue) => Store.GetInt(key, defaultvalue);
 
     public static int SetInt(string key, int value)

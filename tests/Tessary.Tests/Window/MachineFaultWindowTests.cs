@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tessary.Tests.Engine;
+
+namespace Tessary.Tests.Window;
+
+/// <summary>
+/// The real program against what the machine does to it: a second start on the same data folder,
+/// signals, a main loop held up, remembered sizes no monitor can show, links and a FIFO planted in
+/// the data folder. The test display is 2560 x 1440.
+/// </summary>
+[Collection("Window")]
+public sealed class MachineFaultWindowTests : IDisposable
+{
+    private const int ScreenWidth = 2560;
+    private const int ScreenHeight = 1440;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private readonly string folder = Directory.CreateTempSubdirectory("tessary-machine-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private string Data => Path.Combine(folder, "data");
+
+    private DesktopProgram Start(IReadOnlyList<string>? wrapper = null, params string[] extra) =>
+        wrapper == null
+            ? DesktopProgram.Start(["--data-dir", Data, .. extra], VirtualDisplay.Environment())
+            : DesktopProgram.StartWrapped(wrapper, ["--data-dir", Data, .. extra], VirtualDisplay.Environment());
+
+    [WindowFact]
+    public void ASecondStartOnTheSameDataFolderBringsTheFirstWindowToTheFrontAndExits()
+    {
+        using var first = Start();
+        var window = ProgramWindow.WaitFor(first, Patience);
+        var root = Tool.Run("xwininfo", "-root").Output.Split('\n').First(l => l.Contains("Window id:")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
+        Tool.Run("xdotool", "windowfocus", root);
+        Assert.NotEqual(window.Id, Focused());
+
+        using var second = Start();
+        Assert.Equal(0, second.WaitForExit(Patience));
+        Assert.Contains("already running with the data folder", second.Output);
+        Assert.True(first.WaitForOutput("it is brought to the front", Patience), first.Output);
+        var clock = Stopwatch.StartNew();
+        while (Focused() != window.Id && clock.Elapsed < Patience) Thread.Sleep(100);
+        Assert.Equal(window.Id, Focused());
+
+        window.RequestClose();
+        Assert.Equal(0, first.WaitForExit(Patience));
+    }
+
+    [WindowFact]
+    public void ALockLeftByAKilledGameIsTakenOverByTheNextStart()
+    {
+        using (var killed = Start())
+        {
+            ProgramWindow.WaitFor(killed, Patience);
+            killed.Kill();
+        }
+        Assert.True(File.Exists(Path.Combine(Data, "tessary.lock")));
+
+        using var next = Start();
+        var window = ProgramWindow.WaitFor(next, Patience);
+        window.RequestClose();
+        Assert.Equal(0, next.WaitForExit(Patience));
+    }
+
+    [WindowFact]
+    public void SighupStopsTheGameCleanlyAndTheWindowPlacementIsKept()
+    {
+        using var program = Start(extra: ["--size", "600x900"]);
+        ProgramWindow.WaitFor(program, Patience);
+        Assert.Equal(0, Signals.Send(program.Id, Signals.SigHup));
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Contains("\"width\": 600", File.ReadAllText(Path.Combine(Data, "window.json")));
+    }
+
+    [WindowFact]
+    public void SigtermEndsTheProgramWithinASecondWhileTheMainLoopIsHeldUp()
+    {
+        // A display server of its own, stopped once the game runs: the main loop waits on it for good, as on a hung display.
+        using var display = PrivateDisplay.Start();
+        using var program = DesktopProgram.Start(["--data-dir", Data], new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        Assert.True(program.WaitForOutput("Initialize LevelManager...", Patience), program.Output);
+        display.Freeze();
+        Thread.Sleep(1000);
+
+        var clock = Stopwatch.StartNew();
+        Assert.Equal(0, Signals.Terminate(program.Id));
+        Assert.Equal(143, program.WaitForExit(TimeSpan.FromSeconds(5)));
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"the program took {clock.Elapsed.TotalSeconds:0.0} s to end");
+    }
+
+    public static TheoryData<long, long, long, long> HugePlacements => new()
+    {
+        { 0, 0, 40000, 40000 },
+        { 0, 0, int.MaxValue, int.MaxValue },
+        { 100, 100, 3000, 600 },
+        { 2000, 1000, 1200, 1300 },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(HugePlacements))]
+    public void ARememberedPlacementIsClampedToTheMonitor(long x, long y, long width, long height)
+    {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "window.json"), string.Create(CultureInfo.InvariantCulture, $"{{\"x\": {x}, \"y\": {y}, \"width\": {width}, \"height\": {height}}}"));
+
+        using var program = Start();
+        var window = ProgramWindow.WaitFor(program, Patience);
+        AssertInsideTheScreen(window);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+        var saved = File.ReadAllText(Path.Combine(Data, "window.json"));
+        Assert.DoesNotContain("40000", saved);
+        Assert.DoesNotContain(int.MaxValue.ToString(CultureInfo.InvariantCulture), saved);
+    }
+
+    [WindowFact]
+    public void ASizeAskedForAboveTheMonitorIsClampedWithALine()
+    {
+        using var program = Start(extra: ["--size", "16000x9000"]);
+        var window = ProgramWindow.WaitFor(program, Patience);
+        Assert.Equal((ScreenWidth, ScreenHeight), window.Size);
+        Assert.True(program.WaitForOutput("The window size 16000x9000 is larger than the monitor's 2560x1440", Patience), program.Output);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    [WindowFact]
+    public void AWindowResizedPastTheMonitorShrinksBackIntoIt()
+    {
+        using var program = Start(extra: ["--size", "540x960"]);
+        var window = ProgramWindow.WaitFor(program, Patience);
+        Tool.Run("xdotool", "windowsize", window.Id, "9000", "9000");
+        var clock = Stopwatch.StartNew();
+        while ((window.Size.Width > ScreenWidth || window.Size.Height > ScreenHeight) && clock.Elapsed < Patience) Thread.Sleep(100);
+        Assert.True(window.Size.Width <= ScreenWidth && window.Size.Height <= ScreenHeight, $"the window stays {window.Size}");
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.DoesNotContain("9000", File.ReadAllText(Path.Combine(Data, "window.json")));
+    }
+
+    [WindowFact]
+    public void LinksPlantedInTheDataFolderAreNeitherWrittenThroughNorFollowedByTheLog()
+    {
+        Directory.CreateDirectory(Data);
+        var target = Path.Combine(folder, "target.txt");
+        File.WriteAllText(target, "not the game's");
+        foreach (var name in new[] { "tessary.log", "settings.json.tmp", "window.json.tmp", "gameservices.json.tmp" })
+            File.CreateSymbolicLink(Path.Combine(Data, name), target);
+
+        using var program = Start();
+        var window = ProgramWindow.WaitFor(program, Patience);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+
+        Assert.Equal("not the game's", File.ReadAllText(target));
+        Assert.Contains("tessary.log could not be opened: it is a link, which is not followed", program.Output);
+        Assert.Null(new FileInfo(Path.Combine(Data, "window.json")).LinkTarget);
+    }
+
+    [WindowFact]
+    public void ASettingsFileThatIsAFifoNeitherHangsTheGameNorIsReplaced()
+    {
+        Directory.CreateDirectory(Data);
+        var settings = Path.Combine(Data, "settings.json");
+        SpecialFiles.MakeFifo(settings);
+
+        using var program = Start();
+        var window = ProgramWindow.WaitFor(program, Patience);
+        Assert.True(program.WaitForOutput("The player was told that progress cannot be saved", Patience), program.Output);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Contains("left as it is", program.Output);
+        Assert.False(new FileInfo(settings).Attributes.HasFlag(FileAttributes.Directory));
+        Assert.Equal(0, new FileInfo(settings).Length);
+    }
+
+    private static string Focused() => Tool.Run("xdotool", "getwindowfocus").Output.Trim();
+
+    private static void AssertInsideTheScreen(ProgramWindow window)
+    {
+        var (_, info) = Tool.Run("xwininfo", "-id", window.Id);
+        int Read(string label) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(), CultureInfo.InvariantCulture);
+        int left = Read("Absolute upper-left X:"), top = Read("Absolute upper-left Y:");
+        var (width, height) = window.Size;
+        Assert.True(left >= 0 && top >= 0 && left + width <= ScreenWidth && top + height <= ScreenHeight,
+            $"the window lies at {left},{top} sized {width}x{height}, outside the {ScreenWidth}x{ScreenHeight} screen");
+    }
+}
