@@ -27,6 +27,7 @@ public sealed class InputFeed
     private readonly HashSet<int> touchesNow = new();
     private readonly Dictionary<int, Vector2> lastTouchAt = new();
     private readonly InputState input;
+    private readonly Action<Key, KeyAction> feedKey;
     private Vector2 scale = Vector2.One;
     private bool active;
     private int fullscreenPresses;
@@ -37,6 +38,7 @@ public sealed class InputFeed
         this.tap = tap;
         this.keys = keys;
         this.toggleFullscreen = toggleFullscreen;
+        feedKey = FeedKey;
         if (tap != null) tap.Take = OnEvent;
     }
 
@@ -47,8 +49,9 @@ public sealed class InputFeed
     public bool Feed(Vector2 pixelsPerUnit)
     {
         scale = pixelsPerUnit;
-        keys?.TakeMissed(FeedKey);
+        keys?.TakeMissed(feedKey);
         if (tap == null) SampleFrame();
+        else FollowWarp();
         // Two toggles cancel out: only an odd number of presses changes the window, and once.
         if (fullscreenPresses % 2 == 1) toggleFullscreen();
         var happened = FeedTouches() | active | keys?.HasWaiting == true;
@@ -61,7 +64,7 @@ public sealed class InputFeed
     // the reader's keys up to that one are fed then.
     private void OnEvent(GlfwEventTap.Event e)
     {
-        if (keys != null && e.Kind == GlfwEventTap.Kind.Key) keys.TakeThrough(e.ScanCode, e.Action != KeyAction.Release, FeedKey);
+        if (keys != null && e.Kind == GlfwEventTap.Kind.Key) keys.TakeThrough(e.ScanCode, e.Action != KeyAction.Release, feedKey);
         FeedEvent(e);
     }
 
@@ -100,6 +103,16 @@ public sealed class InputFeed
         if (action == KeyAction.Press) input.PressKey(key);
         else if (action == KeyAction.Repeat) input.RepeatKey(key);
         else input.ReleaseKey(key);
+        active = true;
+    }
+
+    // A pointer the program moves itself reaches GLFW's callbacks only after the next poll; the
+    // window library knows it at once.
+    private void FollowWarp()
+    {
+        var at = Raylib.GetMousePosition() * scale;
+        if (at == input.MousePosition) return;
+        input.MoveMouse(at);
         active = true;
     }
 

@@ -57,10 +57,15 @@ public sealed unsafe partial class X11KeyReader : IDisposable
     public void TakeThrough(int keycode, bool down, Action<Key, KeyAction> take)
     {
         Read();
-        var at = waiting.FindIndex(w => (int)w.Event.Keycode == keycode && (w.Event.Type == KeyPress) == down && w.Event.Type != FocusOut);
+        var at = 0;
+        while (at < waiting.Count && !IsKey(waiting[at].Event, keycode, down)) at++;
+        if (at == waiting.Count) return;
         for (var i = 0; i <= at; i++) Hand(waiting[i].Event, take);
         waiting.RemoveRange(0, at + 1);
     }
+
+    private static bool IsKey(in KeyEvent e, int keycode, bool down) =>
+        e.Type != FocusOut && (int)e.Keycode == keycode && (e.Type == KeyPress) == down;
 
     /// <summary>Once a frame, after GLFW has polled: hands over the keys read before GLFW's last poll that it never reported.</summary>
     public void TakeMissed(Action<Key, KeyAction> take)

@@ -6,12 +6,14 @@ using Tessary.Engine;
 /// history of its own. A tile a hint has fixed is never changed by an undo or a redo.
 ///
 /// The tile changes lie in one list, step after step, the steps taken back last; a new stroke
-/// drops those. So painting adds to the list without making anything new, and the list keeps the
-/// latest <see cref="MostChanges"/> changes at most, dropping the oldest steps.
+/// drops those. The list keeps the latest <see cref="MostChanges"/> changes at most, dropping the
+/// oldest steps, and takes its whole room at the first change, so painting makes nothing new.
 /// </summary>
 public sealed class BoardHistory : ICopiedWithTemplate
 {
-    public const int MostChanges = 10_000;
+    public const int MostChanges = 4096;
+    // A stroke changes each tile once at most, and no board has this many.
+    private const int RoomForAStroke = 1024;
     private readonly List<TileChange> changes = new();
     private readonly List<int> stepEnds = new();
     private int stepsDone;
@@ -89,6 +91,7 @@ public sealed class BoardHistory : ICopiedWithTemplate
     // A new stroke: the steps taken back can no longer be done again.
     private void Open()
     {
+        if (changes.Capacity < MostChanges + RoomForAStroke) changes.Capacity = MostChanges + RoomForAStroke;
         var kept = stepsDone > 0 ? stepEnds[stepsDone - 1] : 0;
         changes.RemoveRange(kept, changes.Count - kept);
         stepEnds.RemoveRange(stepsDone, stepEnds.Count - stepsDone);
