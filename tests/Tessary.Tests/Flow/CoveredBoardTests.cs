@@ -77,15 +77,26 @@ public class CoveredBoardTests
         Assert.True(level.Play.IsCleared);
     }
 
-    // A drag over two tiles, a click on another, and the keyboard's cursor and Space, all with colour 2.
-    private static void TryToPaint(PlayedLevel level, (int X, int Y) last = default)
+    // Drags and clicks on the tiles (those under none of the dialog's buttons, which a press there
+    // would press), and the keyboard's cursor and Space, all with colour 2.
+    private static void TryToPaint(PlayedLevel level, (int X, int Y)? last = null)
     {
         var game = level.Game;
         level.Play.SelectedPalleteGroup = 2;
-        game.Drag([(0, 0), (1, 0)]);
-        level.Tap(last);
+        var free = level.Board.Tiles.Select(t => (t.X, t.Y)).Where(t => ButtonAt(game, level.ScreenOf(t)) == null).ToList();
+        foreach (var tile in free)
+            if (free.Contains((tile.X + 1, tile.Y))) game.Drag([tile, (tile.X + 1, tile.Y)]);
+        foreach (var tile in free) level.Tap(tile);
+        if (last is { } slot) level.Tap(slot);
         game.Key(Key.Down);
         game.Key(Key.Space);
+    }
+
+    private static UIButton? ButtonAt(GameFixture game, System.Numerics.Vector2 at)
+    {
+        for (var o = game.Engine.Interface.CatcherAt(at)?.Object; o != null; o = o.Parent)
+            if (o.GetComponent<UIButton>() is { } button) return button;
+        return null;
     }
 
     private static void Open(GameFixture game, string dialog)

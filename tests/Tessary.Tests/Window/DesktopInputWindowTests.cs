@@ -1,12 +1,13 @@
 using System.Numerics;
 using System.Text.Json;
+using Tessary.Tests.Flow;
 
 namespace Tessary.Tests.Window;
 
 /// <summary>
 /// The real program's input under X: clicks and key presses that fall between two frames all
 /// count, and a level can be solved with the keyboard alone, a tile taken back and painted again
-/// on the way. Positions are the scene builders' and the board's slots, placed by <see cref="ScreenGeometry"/>.
+/// on the way. Tiles are where the headless game at the same size shows them (<see cref="PlayScreen"/>).
 /// </summary>
 [Collection("Window")]
 public sealed class DesktopInputWindowTests : IDisposable
@@ -17,10 +18,14 @@ public sealed class DesktopInputWindowTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-input-").FullName;
-    private readonly ScreenGeometry at = new(Width, Height);
     private readonly WindowTheme theme = WindowTheme.Load(dark: false);
+    private readonly PlayScreen twin = PlayScreen.Open(SavedLevel, Width, Height);
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose()
+    {
+        twin.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
 
     [LevelWindowTheory]
     [InlineData(5)]
@@ -28,7 +33,7 @@ public sealed class DesktopInputWindowTests : IDisposable
     {
         var level = LevelPack.Level(Level);
         using var program = StartInPlay(out var window, level);
-        var tiles = level.sl.Take(clicks).Select(s => TileCentre(level, s.x, s.y)).ToList();
+        var tiles = level.sl.Take(clicks).Select(s => TileCentre(s.x, s.y)).ToList();
 
         window.ClicksWithoutPause(tiles);
 
@@ -59,7 +64,7 @@ public sealed class DesktopInputWindowTests : IDisposable
         var level = LevelPack.Level(Level);
         using var program = StartInPlay(out var window, level);
         var groups = colours.Split(' ').Select(int.Parse).ToList();
-        var tiles = level.sl.Take(groups.Count).Select(s => TileCentre(level, s.x, s.y)).ToList();
+        var tiles = level.sl.Take(groups.Count).Select(s => TileCentre(s.x, s.y)).ToList();
 
         window.InOneGo(groups.SelectMany((g, i) => new (string?, (int, int)?)[] { (g.ToString(System.Globalization.CultureInfo.InvariantCulture), null), (null, tiles[i]) }));
 
@@ -89,7 +94,7 @@ public sealed class DesktopInputWindowTests : IDisposable
                 window.Key("space");
                 if (!first) continue;
                 first = false;
-                var tile = TileCentre(level, slot.x, slot.y);
+                var tile = TileCentre(slot.x, slot.y);
                 var colour = theme.Group(piece.Key + 1);
                 AssertTile(window, tile, colour, "input-keys-painted");
                 window.Key("ctrl+z");
@@ -99,7 +104,7 @@ public sealed class DesktopInputWindowTests : IDisposable
             }
         }
 
-        var solved = level.sl.Select(s => new Probe($"tile ({s.x},{s.y})", TileCentre(level, s.x, s.y), theme.Group(s.g + 1))).ToList();
+        var solved = level.sl.Select(s => new Probe($"tile ({s.x},{s.y})", TileCentre(s.x, s.y), theme.Group(s.g + 1))).ToList();
         var board = window.CaptureWhen(s => s.Misses(solved).Count == 0, Shots.PathOf("input-keys-solved"), Patience);
         Assert.Empty(board.Misses(solved));
         Thread.Sleep(500);
@@ -116,13 +121,14 @@ public sealed class DesktopInputWindowTests : IDisposable
         File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(settings));
         var program = DesktopProgram.Start(["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         window = ProgramWindow.WaitFor(program, Patience);
-        var playFace = new Probe("Play face", at.Canvas(MainMenuLayout.PlayCentre + new Vector2(0, -70)), theme.Ink);
-        var menuReady = MainMenuLayout.TitleProbes(at, theme).Append(playFace).ToList();
-        var menu = window.CaptureWhen(s => s.Misses(menuReady).Count == 0, Shots.PathOf("input-menu"), Patience);
-        Assert.Empty(menu.Misses(menuReady));
+        var menu = MainMenuLayout.At(Width, Height);
+        var playFace = new Probe("Play face", menu.Canvas(MainMenuLayout.PlayCentre + new Vector2(0, -70)), theme.Ink);
+        var menuReady = MainMenuLayout.TitleProbes(menu, theme).Append(playFace).ToList();
+        var shot = window.CaptureWhen(s => s.Misses(menuReady).Count == 0, Shots.PathOf("input-menu"), Patience);
+        Assert.Empty(shot.Misses(menuReady));
         window.Key("Return");
 
-        var empty = level.sl.Select(s => new Probe($"unpainted tile ({s.x},{s.y})", TileCentre(level, s.x, s.y), theme.Background)).ToList();
+        var empty = level.sl.Select(s => new Probe($"unpainted tile ({s.x},{s.y})", TileCentre(s.x, s.y), theme.Background)).ToList();
         var board = window.CaptureWhen(s => s.Misses(empty).Count == 0, Shots.PathOf("input-board"), Patience);
         Assert.Empty(board.Misses(empty));
         // The palette slides in after the cover has gone.
@@ -149,7 +155,11 @@ public sealed class DesktopInputWindowTests : IDisposable
         return size;
     }
 
-    private (int X, int Y) TileCentre(LevelData level, int x, int y) => at.Slot(level.Horizontal, level.Vertical, x, y);
+    private (int X, int Y) TileCentre(int x, int y)
+    {
+        var centre = twin.TileCentre(x, y);
+        return ((int)MathF.Floor(centre.X), (int)MathF.Floor(centre.Y));
+    }
 
     /// <summary>
     /// Where the board's keyboard cursor goes, by its rule: it starts on the top row's leftmost tile and

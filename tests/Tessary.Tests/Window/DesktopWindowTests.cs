@@ -30,7 +30,7 @@ public sealed class DesktopWindowTests : IDisposable
     public void MainMenuShowsTheTitleAndButtonsInsideTheWindowAndClosesOnTheWindowManagersRequest(int width, int height)
     {
         var theme = WindowTheme.Load(dark: false);
-        var at = new ScreenGeometry(width, height);
+        var at = MainMenuLayout.At(width, height);
         var data = Path.Combine(folder, "data");
         using var program = Start(data, extra: ["--size", $"{width}x{height}"]);
         var window = ProgramWindow.WaitFor(program, Patience);
@@ -132,7 +132,7 @@ public sealed class DesktopWindowTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var path = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
         var theme = WindowTheme.Load(dark: false);
-        var at = new ScreenGeometry(540, 960);
+        var at = MainMenuLayout.At(540, 960);
 
         using var program = Start(Path.Combine(folder, "data"), new Dictionary<string, string> { ["PATH"] = path }, "--size", "540x960");
         var window = ProgramWindow.WaitFor(program, Patience);

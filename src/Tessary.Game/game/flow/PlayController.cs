@@ -129,18 +129,20 @@ public class PlayController : Component
         if ((LevelManager.Instance?.SavedLevel ?? 0) <= 0) ShowTutorial();
     }
 
+    // The camera fits its square to the room the layout leaves for the board: the board and three
+    // quarters of a tile round it fill that room.
     private void UpdateCameraSize(float size)
     {
         if (Engine.MainCamera is not { } camera) return;
         camera.StopTweens();
-        camera.TweenOrthographicSize(size + 1.5f, 1f);
+        camera.TweenOrthographicSize((size + 1.5f) / 2, 1f);
     }
 
     private void ClearCamera()
     {
         if (Engine.MainCamera is not { } camera) return;
         camera.StopTweens();
-        camera.TweenOrthographicSize(camera.OrthographicSize + 2f, 3f);
+        camera.TweenOrthographicSize(camera.OrthographicSize + 1f, 3f);
     }
 
     public virtual void ClearEvent()
