@@ -30,4 +30,6 @@ public enum IconKind
     Triangle,
     Square,
     Diamond,
+    Undo,
+    Redo,
 }

@@ -20,14 +20,15 @@ internal sealed class DrawnFrame
     public List<DrawCommand> CentredOn(Vector2 screen) =>
         list.Commands.Where(c => c.Kind == DrawKind.Shape && Vector2.Distance(c.Center, screen) < 0.5f).ToList();
 
-    /// <summary>Every text and icon not hidden under a later solid shape, with the colour seen and the colour under it.</summary>
+    /// <summary>Every text and icon not hidden under a later solid shape, with the colour seen and the colour under it;
+    /// dimmed controls, which take no press, are left out: they are meant to recede.</summary>
     public IEnumerable<(string What, Color Seen, Color Under)> Glyphs()
     {
         var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var glyph = commands[i];
-            if (!IsGlyph(glyph) || glyph.Color.A <= 0) continue;
+            if (!IsGlyph(glyph) || glyph.Color.A <= HistoryButton.DimmedAlpha + 0.001f) continue;
             if (commands.Skip(i + 1).Any(c => Covers(c, glyph.Center) && c.Color.A >= 0.99f)) continue;
             var under = Opaque(list.Background);
             foreach (var c in commands.Take(i).Where(c => Covers(c, glyph.Center))) under = Over(under, c.Color);

@@ -6,7 +6,14 @@ public static class BoardTemplates
 {
     public const int BaseOrder = 0;
 
-    public static PlayBoard CreateBoardTemplate() => new SceneObject("Board").AddComponent<PlayBoard>();
+    /// <summary>The board with its keyboard cursor and the feedback on a full board that is not solved.</summary>
+    public static PlayBoard CreateBoardTemplate()
+    {
+        var board = new SceneObject("Board");
+        board.AddComponent<BoardCursor>();
+        board.AddComponent<BoardFeedback>();
+        return board.AddComponent<PlayBoard>();
+    }
 
     /// <summary>The alpha of the empty tile's outline: the other mode's ink at this strength stands 3:1 off either background.</summary>
     public const float FrameAlpha = 0.55f;

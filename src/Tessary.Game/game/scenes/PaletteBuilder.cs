@@ -26,6 +26,7 @@ public static class PaletteBuilder
             else EraserButton(holder.Object);
         }
         group.Object.AddComponent<StackLayout>().FitsContent = true;
+        group.Object.AddComponent<PaletteWheel>();
         return group.Object.AddComponent<ColorPalleteGroup>();
     }
 
