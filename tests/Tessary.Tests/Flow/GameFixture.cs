@@ -105,6 +105,15 @@ public sealed class GameFixture : IDisposable
         Test.Step();
     }
 
+    /// <summary>Presses keys together, such as Ctrl and Z, for a frame, then lets them go.</summary>
+    public void Chord(params Key[] keys)
+    {
+        foreach (var key in keys) Engine.Input.PressKey(key);
+        Test.Step();
+        foreach (var key in keys.Reverse()) Engine.Input.ReleaseKey(key);
+        Test.Step();
+    }
+
     /// <summary>
     /// Paints slots of the board on screen with real mouse strokes after a click on the colour, one
     /// stroke per run of neighbouring slots (a drag paints every tile its path crosses).

@@ -6,26 +6,35 @@ using Tessary.Engine;
 /// </summary>
 public class KeyboardShortcuts : Component
 {
-    private readonly List<(Key Key, KeyChord Chord, bool Repeats, Func<UIButton?> Button)> bindings = new();
+    private readonly List<(KeyStroke Stroke, bool Repeats, Func<UIButton?> Button)> bindings = new();
 
-    /// <summary>Binds a key, held with the modifiers of <paramref name="chord"/>; with <paramref name="repeats"/> a held key presses again as it repeats.</summary>
-    public void Bind(Key key, Func<UIButton?> button, KeyChord chord = KeyChord.Plain, bool repeats = false) =>
-        bindings.Add((key, chord, repeats, button));
+    /// <summary>Binds every stroke of <paramref name="command"/> to the button; a command that repeats presses again as a held key repeats.</summary>
+    public void Bind(KeyCommand command, Func<UIButton?> button)
+    {
+        foreach (var stroke in command.Strokes) Bind(stroke, button, command.Repeats);
+    }
 
-    public void Bind(Key key, UIButton button) => Bind(key, () => button);
+    public void Bind(KeyCommand command, UIButton button) => Bind(command, () => button);
+
+    public void Bind(KeyStroke stroke, Func<UIButton?> button, bool repeats = false) => bindings.Add((stroke, repeats, button));
 
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        foreach (var (key, chord, repeats, button) in bindings)
-            if ((repeats ? input.Typed(key) : input.WentDown(key)) && Matches(chord, input) && PressIfReachable(button()))
+        foreach (var (stroke, repeats, button) in bindings)
+            if (Pressed(stroke, repeats, input) && PressIfReachable(button()))
                 return;
     }
+
+    /// <summary>The stroke's key went down this frame (or repeated, with <paramref name="repeats"/>) with its modifiers held.</summary>
+    public static bool Pressed(KeyStroke stroke, bool repeats, InputState input) =>
+        (repeats ? input.Typed(stroke.Key) : input.WentDown(stroke.Key)) && Matches(stroke.Chord, input);
 
     private static bool Matches(KeyChord chord, InputState input) => chord switch
     {
         KeyChord.Control => input.ControlHeld && !input.ShiftHeld,
         KeyChord.ControlShift => input.ControlHeld && input.ShiftHeld,
+        KeyChord.Shift => input.ShiftHeld && !input.ControlHeld,
         _ => !input.ControlHeld,
     };
 

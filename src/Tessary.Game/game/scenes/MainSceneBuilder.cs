@@ -41,9 +41,8 @@ public static class MainSceneBuilder
 
         var keys = canvas.AddComponent<KeyboardShortcuts>();
         var playButton = play.GetComponent<UIButton>()!;
-        keys.Bind(Key.Enter, playButton);
-        keys.Bind(Key.Space, playButton);
-        keys.Bind(Key.Escape, options.GetComponent<UIButton>()!);
+        keys.Bind(GameKeys.Start, playButton);
+        keys.Bind(GameKeys.Back, options.GetComponent<UIButton>()!);
         scene.Add(canvas);
     }
 }

@@ -108,22 +108,19 @@ public static class PlaySceneBuilder
         UIButton? Pallete(int group) =>
             play.colorPallete?.palletes.FirstOrDefault(p => p.Group == group && p.Object.Parent?.ActiveSelf == true)?.button;
 
-        for (var g = 1; g <= 5; g++)
+        for (var g = 1; g <= GameKeys.Colours.Strokes.Count; g++)
         {
             var group = g;
-            keys.Bind(Key.Digit0 + group, () => Pallete(group));
+            keys.Bind(GameKeys.Colours.Strokes[group - 1], () => Pallete(group));
         }
-        keys.Bind(Key.Digit0, () => Pallete(0));
-        keys.Bind(Key.E, () => Pallete(0));
-        keys.Bind(Key.H, () => Of(play.hintButton));
-        keys.Bind(Key.R, () => Of(retry));
-        keys.Bind(Key.Z, () => Of(play.undoButton), KeyChord.Control, repeats: true);
-        keys.Bind(Key.U, () => Of(play.undoButton), repeats: true);
-        keys.Bind(Key.Y, () => Of(play.redoButton), KeyChord.Control, repeats: true);
-        keys.Bind(Key.Z, () => Of(play.redoButton), KeyChord.ControlShift, repeats: true);
-        keys.Bind(Key.PageUp, () => Of(prev));
-        keys.Bind(Key.PageDown, () => Of(next));
-        keys.Bind(Key.Enter, () => Of(play.clearButton));
-        keys.Bind(Key.Escape, () => Of(play.optionButton));
+        keys.Bind(GameKeys.Eraser, () => Pallete(0));
+        keys.Bind(GameKeys.Hint, () => Of(play.hintButton));
+        keys.Bind(GameKeys.Retry, () => Of(retry));
+        keys.Bind(GameKeys.Undo, () => Of(play.undoButton));
+        keys.Bind(GameKeys.Redo, () => Of(play.redoButton));
+        keys.Bind(GameKeys.PreviousLevel, () => Of(prev));
+        keys.Bind(GameKeys.NextLevel, () => Of(next));
+        keys.Bind(GameKeys.Confirm, () => Of(play.clearButton));
+        keys.Bind(GameKeys.Back, () => Of(play.optionButton));
     }
 }
