@@ -39,19 +39,23 @@ public class KeyboardShortcuts : Component
     };
 
     /// <summary>Clicks <paramref name="button"/> if a press at its centre would reach it.</summary>
-    public bool PressIfReachable(UIButton? button)
+    public static bool PressIfReachable(UIButton? button)
+    {
+        if (!IsReachable(button)) return false;
+        button!.Click();
+        return true;
+    }
+
+    /// <summary>The button is shown and usable, and a press at its centre would reach it.</summary>
+    public static bool IsReachable(UIButton? button)
     {
         if (button == null || !button.IsActiveAndEnabled || !button.Interactable) return false;
-        var layer = Engine.Interface;
-        var centre = layer.ScreenCenterOf(button.Object);
-        var hit = layer.HitTest(centre);
+        var layer = button.Engine.Interface;
+        var hit = layer.HitTest(layer.ScreenCenterOf(button.Object));
         for (var o = hit?.Object; o != null; o = o.Parent)
         {
             var reached = o.GetComponent<UIButton>();
-            if (reached == null) continue;
-            if (reached != button) return false;
-            button.Click();
-            return true;
+            if (reached != null) return reached == button;
         }
         return false;
     }

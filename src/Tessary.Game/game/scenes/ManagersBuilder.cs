@@ -28,9 +28,10 @@ public static class ManagersBuilder
         return helper;
     }
 
-    // Escape closes whatever dialog is open, as its closing button would.
+    // Escape closes whatever dialog is open, as its closing button would; Enter presses a message's focused button.
     private static void BindDialogKeys(KeyboardShortcuts keys)
     {
+        keys.Bind(GameKeys.Confirm, () => MessageController.Instance?.CurrentMessage?.FocusedButton?.GetComponent<UIButton>());
         keys.Bind(GameKeys.Back, () => MessageController.Instance?.CurrentMessage switch
         {
             { Type: MessageBoxType.Single } single => single.button1?.GetComponent<UIButton>(),

@@ -25,6 +25,7 @@ public static class MessageWindowTemplates
         var size = new Vector2(360, 140);
         window.button1 = UiFactory.TextButton(window.Object, "Button1", "Label_Yes", size, new Vector2(-200, ButtonRow));
         window.button2 = UiFactory.TextButton(window.Object, "Button2", "Label_No", size, new Vector2(200, ButtonRow));
+        window.focusFrame = UiFactory.FocusFrame(window.Object);
         return window;
     }
 

@@ -110,6 +110,17 @@ public static class UiFactory
         return body.Object.AddComponent<CircleButton>();
     }
 
+    /// <summary>The keyboard's focus frame: a line in the theme's ink, hidden until it is placed round a button.</summary>
+    public static UIImage FocusFrame(SceneObject parent)
+    {
+        var frame = Shape(parent, "Focus", ShapeKind.RoundedFrame, Vector2.Zero, Vector2.Zero, reverse: true);
+        frame.CornerRadius = UiStyle.ButtonRadius + UiStyle.FocusOutset;
+        frame.Thickness = UiStyle.FocusLine;
+        frame.CatchesTouches = false;
+        frame.Object.SetActive(false);
+        return frame;
+    }
+
     /// <summary>A switch: a rounded track whose colour shows the state, with its knob resting at the centre.</summary>
     public static ToggleButton Toggle(SceneObject? parent, string name, Vector2 position)
     {
