@@ -84,6 +84,7 @@ public sealed class DesktopHost : IDisposable
         else Engine.Log.Info("No audio device found: the game runs silent.");
 
         renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
+        services.TextMetrics = renderer.TextMetrics;
         drawer = new SceneDrawer(Engine);
         var tap = GlfwEventTap.TryInstall();
         keyReader = tap != null ? X11KeyReader.TryOpen(tap.X11Window) : null;

@@ -5,10 +5,10 @@ namespace Tessary.Engine;
 /// thread; <see cref="Current"/> is the engine of the calling thread.
 ///
 /// One frame (<see cref="Step"/>): the host has written this frame's input; components that came
-/// alive get their start; the interface is laid out for the window and presses are routed;
-/// per-frame updates run; timed routines resume and scheduled calls run; tweens advance; background
-/// work gets its turn; actions queued from other threads run; a scene
-/// load asked for during the frame happens; then the host draws.
+/// alive get their start; the interface is laid out for the window, presses are routed and the
+/// button under the mouse is found; per-frame updates run; timed routines resume and scheduled
+/// calls run; tweens advance; background work gets its turn; actions queued from other threads
+/// run; a scene load asked for during the frame happens; then the host draws.
 /// </summary>
 public sealed class Engine
 {
@@ -120,6 +120,7 @@ public sealed class Engine
         // Laid out before anything reads where elements are: presses, and the camera's viewport.
         Interface.Refresh();
         Interface.RoutePointer();
+        Interface.TrackHover();
         Lifecycle.RunUpdates();
         Routines.Resume();
         Schedule.RunDue();

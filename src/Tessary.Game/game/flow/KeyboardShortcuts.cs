@@ -14,9 +14,27 @@ public class KeyboardShortcuts : Component
         foreach (var stroke in command.Strokes) Bind(stroke, button, command.Repeats);
     }
 
-    public void Bind(KeyCommand command, UIButton button) => Bind(command, () => button);
+    /// <summary>Binds every stroke of <paramref name="command"/> to the button, whose tooltip then names the first.</summary>
+    public void Bind(KeyCommand command, UIButton button)
+    {
+        Bind(command, () => button);
+        NameOn(button, command.Strokes[0]);
+    }
 
     public void Bind(KeyStroke stroke, Func<UIButton?> button, bool repeats = false) => bindings.Add((stroke, repeats, button));
+
+    /// <summary>Binds one stroke to the button, whose tooltip then names it.</summary>
+    public void Bind(KeyStroke stroke, UIButton button)
+    {
+        Bind(stroke, () => button);
+        NameOn(button, stroke);
+    }
+
+    /// <summary>The tooltip of <paramref name="button"/> names <paramref name="stroke"/> as its key.</summary>
+    public static void NameOn(Component? button, KeyStroke stroke)
+    {
+        if (button?.GetComponent<ButtonHover>() is { } hover) hover.Stroke = stroke;
+    }
 
     protected override void OnUpdate()
     {

@@ -34,9 +34,9 @@ public static class MainSceneBuilder
         play.AddListner(controller.StartClassic);
         var endless = UiFactory.TextButton(canvas, "Endless", "Label_Endless", new Vector2(400, 60), new Vector2(0, -360), IconKind.Play);
         endless.AddListner(controller.StartEndless);
-        var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -480));
+        var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -480), "Label_Options");
         options.AddListner(controller.ShowOption);
-        var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -480));
+        var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -480), "Label_More");
         more.AddListner(controller.ShowMore);
 
         var keys = canvas.AddComponent<KeyboardShortcuts>();

@@ -26,7 +26,8 @@ public static class TutorialBuilder
         Step(panel.Object, "Step2", "Tutorial_Step2", top - 760, new[,] { { 1, 1, 1, 2 }, { 1, 2, 2, 2 } }, theme);
         Step(panel.Object, "Step3", "Tutorial_Step3", top - 1120, new[,] { { 4, 0, 3 }, { 4, 0, 3 } }, theme);
 
-        controller.closeButton = UiFactory.IconButton(root, "Close", IconKind.Close, 110, new Vector2(PanelSize.X / 2 - 85, top - 85));
+        controller.closeButton = UiFactory.IconButton(root, "Close", IconKind.Close, 110, new Vector2(PanelSize.X / 2 - 85, top - 85), "Tip_Close");
+        KeyboardShortcuts.NameOn(controller.closeButton, GameKeys.Back.Strokes[0]);
         return controller;
     }
 
