@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tessary.Desktop.Ads;
+using Tessary.Desktop.Damage;
 using Tessary.Desktop.Services;
 using Tessary.Desktop.Share;
 using Tessary.Engine;
@@ -24,6 +25,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? audio;
     private readonly DesktopAdsPlatform ads;
     private readonly RaylibRenderer renderer;
+    private readonly ScreenPainter screen;
     private readonly SceneDrawer drawer;
     private readonly DrawList drawList = new();
     private readonly InputFeed input = new();
@@ -38,7 +40,6 @@ public sealed class DesktopHost : IDisposable
     private bool waitingForEvents;
     private bool idleFrameShown;
     private double idleFor;
-    private int frameRate = -1;
     private volatile bool closeRequested;
     private string? sizeNote;
 
@@ -78,6 +79,7 @@ public sealed class DesktopHost : IDisposable
         else Engine.Log.Info("No audio device found: the game runs silent.");
 
         renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
+        screen = new ScreenPainter(renderer, Presenters.ForCurrentContext(Engine.Log), ExposeWatch.TryCreate());
         drawer = new SceneDrawer(Engine);
         waker = new LoopWaker();
         Engine.MainThread.Queued += waker.Wake;
@@ -109,7 +111,6 @@ public sealed class DesktopHost : IDisposable
         lastFrameAt = now;
         wokeFromIdle = false;
 
-        FollowFrameRate();
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var changed = UpdateScreenSize();
         changed |= input.Feed(Engine.Input, pixelsPerUnit);
@@ -144,6 +145,7 @@ public sealed class DesktopHost : IDisposable
         Engine.MainThread.Queued -= waker.Wake;
         audio?.Dispose();
         ads.Dispose();
+        screen.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         waker.Dispose();
@@ -157,11 +159,9 @@ public sealed class DesktopHost : IDisposable
     private void Draw(bool idle, bool mayBlock)
     {
         drawer.Build(drawList);
-        Raylib.BeginDrawing();
-        renderer.Draw(drawList, Engine.Screen.Width, Engine.Screen.Height);
-        // With event waiting on, EndDrawing shows this frame and then blocks until an event arrives.
+        // With event waiting on, the frame is shown and then the loop blocks until an event arrives.
         SetEventWaiting(mayBlock && waker.CanWakeEventWait);
-        Raylib.EndDrawing();
+        screen.Show(drawList, Engine.Screen.Width, Engine.Screen.Height, Engine.TargetFrameRate);
         wokeFromIdle = waitingForEvents;
         idleFrameShown = idle;
     }
@@ -185,6 +185,7 @@ public sealed class DesktopHost : IDisposable
     private void WaitWhileHidden(bool idle)
     {
         idleFrameShown = false;
+        screen.RepaintWhole();
         if (idle && waker.CanWakeEventWait)
         {
             SetEventWaiting(true);
@@ -203,13 +204,6 @@ public sealed class DesktopHost : IDisposable
         if (wait) Raylib.EnableEventWaiting();
         else Raylib.DisableEventWaiting();
         waitingForEvents = wait;
-    }
-
-    private void FollowFrameRate()
-    {
-        if (Engine.TargetFrameRate == frameRate) return;
-        frameRate = Engine.TargetFrameRate;
-        Raylib.SetTargetFPS(Math.Max(frameRate, 0));
     }
 
     private bool UpdateScreenSize()

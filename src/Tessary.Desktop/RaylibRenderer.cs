@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessary.Desktop.Damage;
 using Tessary.Engine;
 using EngineColor = Tessary.Engine.Color;
 
@@ -28,24 +29,31 @@ public sealed class RaylibRenderer : IDisposable
         this.log = log;
     }
 
-    public void Draw(DrawList list, int width, int height)
+    public void Draw(DrawList list, int width, int height) => Draw(list, width, height, null, null);
+
+    /// <summary>
+    /// Repaints only <paramref name="region"/>'s rectangles, each scissored, with the commands whose
+    /// <paramref name="bounds"/> reach into it; the whole window when the region is whole or none.
+    /// </summary>
+    public void Draw(DrawList list, int width, int height, DamageRegion? region, IReadOnlyList<PixelRect>? bounds)
     {
-        Raylib.ClearBackground(ToRaylib(list.Background));
         Rlgl.DrawRenderBatchActive();
         // The batch's triangles wind both ways; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
         shader.Begin(width, height);
-        batch.Begin();
-        var commands = list.Commands;
-        for (var i = 0; i < commands.Count; i++)
+        if (region == null || bounds == null || region.IsWhole) Pass(list, null, default);
+        else
         {
-            var c = commands[i];
-            if (c.Color.A <= 0) continue;
-            if (c.Kind == DrawKind.Text) DrawText(c);
-            else if (c.Picture != null) DrawPicture(c);
-            else DrawShape(c);
+            Rlgl.EnableScissorTest();
+            for (var i = 0; i < region.Rects.Count; i++)
+            {
+                var r = region.Rects[i];
+                // GL counts rows from the bottom.
+                Rlgl.Scissor(r.Left, height - r.Bottom, r.Width, r.Height);
+                Pass(list, bounds, r);
+            }
+            Rlgl.DisableScissorTest();
         }
-        batch.Flush();
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
     }
@@ -57,6 +65,22 @@ public sealed class RaylibRenderer : IDisposable
         fonts.Dispose();
         batch.Dispose();
         shader.Dispose();
+    }
+
+    private void Pass(DrawList list, IReadOnlyList<PixelRect>? bounds, PixelRect area)
+    {
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        batch.Begin();
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Color.A <= 0 || (bounds != null && !bounds[i].Intersects(area))) continue;
+            if (c.Kind == DrawKind.Text) DrawText(c);
+            else if (c.Picture != null) DrawPicture(c);
+            else DrawShape(c);
+        }
+        batch.Flush();
     }
 
     private void DrawShape(in DrawCommand c)

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tessary.Engine;
+
+namespace Tessary.Desktop.Damage;
+
+/// <summary>
+/// Brings each frame's draw list to the screen repainting only what changed since the last frame
+/// shown: compares the two pictures, repaints the changed rectangles (or nothing, or the whole
+/// window) in the back buffer, and has the presenter show them. The whole window is repainted
+/// after an expose, a resize or a change of focus, when the back buffer's content is not known,
+/// and at least once a second, so nothing stale can stay. Then it waits out the frame and reads
+/// the window's events.
+/// </summary>
+public sealed class ScreenPainter : IDisposable
+{
+    private static readonly TimeSpan WholeAtLeastEvery = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan CatchUpAfter = TimeSpan.FromMilliseconds(50);
+    // Repaints kept for a back buffer that comes back some swaps old.
+    private const int KeptRepaints = 3;
+
+    private readonly RaylibRenderer renderer;
+    private readonly IFramePresenter presenter;
+    private readonly ExposeWatch? exposes;
+    private readonly PictureDiff diff = new();
+    private readonly DamageRegion damage = new();
+    private readonly DamageRegion[] repaints = [new(), new(), new()];
+    private readonly FramePacer pacer = new();
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private ScreenPicture shown = new();
+    private ScreenPicture next = new();
+    private TimeSpan lastWhole;
+    private TimeSpan lastFrame;
+    private bool focused;
+    private bool wholeAsked = true;
+
+    public ScreenPainter(RaylibRenderer renderer, IFramePresenter presenter, ExposeWatch? exposes)
+    {
+        this.renderer = renderer;
+        this.presenter = presenter;
+        this.exposes = exposes;
+        focused = Raylib.IsWindowFocused();
+    }
+
+    public FrameCounts Counts { get; } = new();
+
+    /// <summary>The next frame repaints the whole window, as after the window was hidden.</summary>
+    public void RepaintWhole() => wholeAsked = true;
+
+    /// <summary>Shows <paramref name="list"/>, waits out the frame at <paramref name="framesPerSecond"/> and reads the window's events.</summary>
+    public void Show(DrawList list, int width, int height, int framesPerSecond)
+    {
+        var now = clock.Elapsed;
+        next.Take(list, width, height);
+        damage.Reset(width, height);
+        if (MustRepaintWhole(now)) damage.MarkWhole();
+        else
+        {
+            diff.Compare(shown, next, damage);
+            if (!damage.IsEmpty) AddRepaintsSince(presenter.BackBufferAge);
+        }
+        lastFrame = now;
+        if (damage.IsEmpty) Counts.Unchanged++;
+        else Paint(width, height, now);
+        (shown, next) = (next, shown);
+        pacer.Wait(framesPerSecond);
+        Raylib.PollInputEvents();
+    }
+
+    public void Dispose() => exposes?.Dispose();
+
+    private bool MustRepaintWhole(TimeSpan now)
+    {
+        var exposed = exposes?.TakeExposed(catchUp: now - lastFrame > CatchUpAfter) ?? false;
+        var focus = Raylib.IsWindowFocused();
+        var refocused = focus != focused;
+        focused = focus;
+        var asked = wholeAsked;
+        wholeAsked = false;
+        return asked || exposed || refocused || now - lastWhole >= WholeAtLeastEvery || presenter.BackBufferAge == 0;
+    }
+
+    // A back buffer some presents old lacks what those presents repainted as well.
+    private void AddRepaintsSince(int age)
+    {
+        if (age > KeptRepaints + 1) damage.MarkWhole();
+        for (var i = 0; i < age - 1 && !damage.IsWhole; i++) damage.Add(repaints[i]);
+    }
+
+    private void Paint(int width, int height, TimeSpan now)
+    {
+        Raylib.BeginDrawing();
+        if (damage.IsWhole)
+        {
+            renderer.Draw(next.Drawn, width, height);
+            lastWhole = now;
+            Counts.Whole++;
+        }
+        else
+        {
+            renderer.Draw(next.Drawn, width, height, damage, next.Bounds);
+            Counts.Partial++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        presenter.Present(damage, width, height);
+        var oldest = repaints[^1];
+        Array.Copy(repaints, 0, repaints, 1, repaints.Length - 1);
+        oldest.CopyFrom(damage);
+        repaints[0] = oldest;
+    }
+}
