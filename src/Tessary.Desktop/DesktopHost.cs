@@ -79,7 +79,7 @@ public sealed class DesktopHost : IDisposable
         else Engine.Log.Info("No audio device found: the game runs silent.");
 
         renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
-        screen = new ScreenPainter(renderer, Presenters.ForCurrentContext(Engine.Log), ExposeWatch.TryCreate());
+        screen = new ScreenPainter(renderer, (options.Presenter ?? Presenters.ForCurrentContext)(Engine.Log), ExposeWatch.TryCreate());
         drawer = new SceneDrawer(Engine);
         waker = new LoopWaker();
         Engine.MainThread.Queued += waker.Wake;
@@ -89,6 +89,9 @@ public sealed class DesktopHost : IDisposable
     }
 
     public Engine.Engine Engine { get; }
+
+    /// <summary>How the frames so far reached the screen: whole, only what changed, or not at all.</summary>
+    public FrameCounts FrameCounts => screen.Counts;
 
     /// <summary>Loads the first scene and runs frames until the window is closed; the exit code.</summary>
     public int Run(string firstScene)

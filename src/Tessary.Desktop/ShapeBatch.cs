@@ -137,6 +137,9 @@ public sealed unsafe class ShapeBatch : IDisposable
     public void Flush()
     {
         if (count == 0) return;
+        // Bound again here: loading a texture mid-frame (a font size first drawn) unbinds it.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(boundTexture);
         Rlgl.EnableVertexArray(vao);
         fixed (Vertex* data = vertices) Rlgl.UpdateVertexBuffer(vbo, data, count * sizeof(Vertex), 0);
         Rlgl.DrawVertexArray(0, count);

@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace Tessary.Desktop.Damage;
 
 /// <summary>
@@ -8,8 +10,17 @@ public sealed unsafe class CopySubBufferPresenter(nint display, nuint drawable, 
     : IFramePresenter
 {
     private bool shown;
+    private (int Width, int Height) size;
 
     public int BackBufferAge => shown ? 1 : 0;
+
+    public void BeforeDrawing(int width, int height)
+    {
+        // Mesa's software GLX takes in a new window size only at a swap. The back buffer holds the
+        // last frame, so one swap shows nothing new, and what is drawn next has the new size.
+        if (shown && size != (width, height)) Raylib.SwapScreenBuffer();
+        size = (width, height);
+    }
 
     public void Present(DamageRegion region, int width, int height)
     {

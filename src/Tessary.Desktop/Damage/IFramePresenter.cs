@@ -9,6 +9,9 @@ public interface IFramePresenter
     /// </summary>
     int BackBufferAge { get; }
 
+    /// <summary>Called before each frame is drawn, with the window's size.</summary>
+    void BeforeDrawing(int width, int height);
+
     /// <summary>Shows the frame just drawn; only the region's rectangles where the platform allows.</summary>
     void Present(DamageRegion region, int width, int height);
 }

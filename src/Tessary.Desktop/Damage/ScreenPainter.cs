@@ -6,25 +6,20 @@ namespace Tessary.Desktop.Damage;
 
 /// <summary>
 /// Brings each frame's draw list to the screen repainting only what changed since the last frame
-/// shown: compares the two pictures, repaints the changed rectangles (or nothing, or the whole
-/// window) in the back buffer, and has the presenter show them. The whole window is repainted
-/// after an expose, a resize or a change of focus, when the back buffer's content is not known,
-/// and at least once a second, so nothing stale can stay. Then it waits out the frame and reads
-/// the window's events.
+/// shown: repaints the changed rectangles (or nothing, or the whole window) in the back buffer
+/// and has the presenter show them. The whole window is repainted after an expose, a resize or a
+/// change of focus, and at least once a second, so nothing stale can stay. Then it waits out the
+/// frame and reads the window's events.
 /// </summary>
 public sealed class ScreenPainter : IDisposable
 {
     private static readonly TimeSpan WholeAtLeastEvery = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan CatchUpAfter = TimeSpan.FromMilliseconds(50);
-    // Repaints kept for a back buffer that comes back some swaps old.
-    private const int KeptRepaints = 3;
 
     private readonly RaylibRenderer renderer;
     private readonly IFramePresenter presenter;
     private readonly ExposeWatch? exposes;
-    private readonly PictureDiff diff = new();
-    private readonly DamageRegion damage = new();
-    private readonly DamageRegion[] repaints = [new(), new(), new()];
+    private readonly RepaintPlan plan = new();
     private readonly FramePacer pacer = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private ScreenPicture shown = new();
@@ -52,16 +47,10 @@ public sealed class ScreenPainter : IDisposable
     {
         var now = clock.Elapsed;
         next.Take(list, width, height);
-        damage.Reset(width, height);
-        if (MustRepaintWhole(now)) damage.MarkWhole();
-        else
-        {
-            diff.Compare(shown, next, damage);
-            if (!damage.IsEmpty) AddRepaintsSince(presenter.BackBufferAge);
-        }
+        var damage = plan.Plan(shown, next, presenter.BackBufferAge, MustRepaintWhole(now));
         lastFrame = now;
         if (damage.IsEmpty) Counts.Unchanged++;
-        else Paint(width, height, now);
+        else Paint(damage, width, height, now);
         (shown, next) = (next, shown);
         pacer.Wait(framesPerSecond);
         Raylib.PollInputEvents();
@@ -77,18 +66,12 @@ public sealed class ScreenPainter : IDisposable
         focused = focus;
         var asked = wholeAsked;
         wholeAsked = false;
-        return asked || exposed || refocused || now - lastWhole >= WholeAtLeastEvery || presenter.BackBufferAge == 0;
+        return asked || exposed || refocused || now - lastWhole >= WholeAtLeastEvery;
     }
 
-    // A back buffer some presents old lacks what those presents repainted as well.
-    private void AddRepaintsSince(int age)
+    private void Paint(DamageRegion damage, int width, int height, TimeSpan now)
     {
-        if (age > KeptRepaints + 1) damage.MarkWhole();
-        for (var i = 0; i < age - 1 && !damage.IsWhole; i++) damage.Add(repaints[i]);
-    }
-
-    private void Paint(int width, int height, TimeSpan now)
-    {
+        presenter.BeforeDrawing(width, height);
         Raylib.BeginDrawing();
         if (damage.IsWhole)
         {
@@ -103,9 +86,6 @@ public sealed class ScreenPainter : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         presenter.Present(damage, width, height);
-        var oldest = repaints[^1];
-        Array.Copy(repaints, 0, repaints, 1, repaints.Length - 1);
-        oldest.CopyFrom(damage);
-        repaints[0] = oldest;
+        plan.Presented();
     }
 }

@@ -12,6 +12,8 @@ public sealed class SwapPresenter(Func<int>? backBufferAge) : IFramePresenter
 
     public int BackBufferAge => swapped && backBufferAge != null ? backBufferAge() : 0;
 
+    public void BeforeDrawing(int width, int height) { }
+
     public void Present(DamageRegion region, int width, int height)
     {
         Raylib.SwapScreenBuffer();
