@@ -1,86 +1,151 @@
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Parsing;
 using System.Globalization;
+using Tessary.Desktop.Ads;
 
 namespace Tessary.Desktop;
 
-/// <summary>Reads the program's few options; a bad option is an error with a message, never a guess.</summary>
+/// <summary>Reads the program's options; a bad option is an error that names the reason, never a guess.</summary>
 public static class CommandLine
 {
     public const int UsageError = 2;
+    public const int MaxSide = 16384;
 
-    public const string Usage = """
-        Usage: Tessary.Desktop [options]
+    /// <summary>The options to start with, or null with the exit code when the program should stop here (help, version, an error).</summary>
+    public sealed record Result(DesktopOptions? Options, int ExitCode);
 
-        Options:
-          --help              Show this help and exit.
-          --data-dir DIR      Keep settings, window placement and the log in DIR.
-          --lang CODE         Use the language CODE (en, de, fr, es).
-          --size WxH          Open the window W by H pixels, for example 540x960.
-          --fullscreen        Start in fullscreen (F11 toggles it).
-          --ads MODE          Make the simulated ad network fail: fail-load or fail-show.
-          --game-services MODE  fail-sign-in makes the local player's sign-in fail.
-        """;
-
-    public sealed record Result(DesktopOptions? Options, bool ShowHelp, string? Error);
-
-    public static Result Parse(IReadOnlyList<string> args)
+    /// <summary>Reads <paramref name="args"/>; help and version go to <paramref name="output"/>, errors to <paramref name="error"/>.</summary>
+    public static Result Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, IReadOnlyList<string> languages)
     {
-        var options = new DesktopOptions();
-        for (var i = 0; i < args.Count; i++)
+        var dataDir = new Option<string?>("--data-dir")
         {
-            var arg = args[i];
-            if (arg is "--help" or "-h") return new Result(null, true, null);
-            if (arg == "--fullscreen")
-            {
-                options = options with { Fullscreen = true };
-                continue;
-            }
-            if (arg is not ("--data-dir" or "--lang" or "--size" or "--ads" or "--game-services"))
-                return Fail($"Unknown option \"{arg}\".");
-            if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                return Fail($"Option {arg} needs a value.");
-            var value = args[++i];
-            switch (arg)
-            {
-                case "--data-dir":
-                    options = options with { DataDir = Path.GetFullPath(value) };
-                    break;
-                case "--lang":
-                    if (value.Length is < 2 or > 8 || !value.All(char.IsAsciiLetter))
-                        return Fail($"Language \"{value}\" is not a language code such as en or de.");
-                    options = options with { Language = value.ToLowerInvariant() };
-                    break;
-                case "--ads":
-                    if (value is not ("fail-load" or "fail-show"))
-                        return Fail($"Ads mode \"{value}\" is not fail-load or fail-show.");
-                    options = options with { AdsMode = value == "fail-load" ? Ads.DesktopAdsMode.FailLoad : Ads.DesktopAdsMode.FailShow };
-                    break;
-                case "--game-services":
-                    if (value != "fail-sign-in")
-                        return Fail($"Game-services mode \"{value}\" is not fail-sign-in.");
-                    options = options with { SignInFails = true };
-                    break;
-                default:
-                    if (!TryParseSize(value, out var size))
-                        return Fail($"Size \"{value}\" is not of the form WxH, such as 540x960.");
-                    options = options with { Size = size };
-                    break;
-            }
+            HelpName = "DIR",
+            Description = "Keep settings, window placement and the log in DIR.",
+            CustomParser = ParseDataDir,
+        };
+        var language = new Option<string?>("--lang")
+        {
+            HelpName = "CODE",
+            Description = $"Use the language CODE: {string.Join(", ", languages)} (default: the system's, else en).",
+            CustomParser = result => ParseLanguage(result, languages),
+        };
+        var size = new Option<WindowSize?>("--size")
+        {
+            HelpName = "WxH",
+            Description = $"Open the window W by H pixels, from {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight} to {MaxSide}x{MaxSide} " +
+                          $"(default: the size it was left at, else {WindowPlacement.DefaultWidth}x{WindowPlacement.DefaultHeight}).",
+            CustomParser = ParseSize,
+        };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen; F11 toggles it while playing." };
+        var ads = new Option<DesktopAdsMode>("--ads")
+        {
+            HelpName = "MODE",
+            Description = "Make the simulated ad network fail, to see the paths without a video: fail-load or fail-show.",
+            CustomParser = ParseAdsMode,
+        };
+        var gameServices = new Option<string?>("--game-services")
+        {
+            HelpName = "MODE",
+            Description = "fail-sign-in makes the local player's sign-in fail.",
+            CustomParser = ParseGameServicesMode,
+        };
+
+        var root = new RootCommand("Tessary: paint the grid so that every colour forms the same shape.")
+        {
+            dataDir, language, size, fullscreen, ads, gameServices,
+        };
+        DesktopOptions? options = null;
+        root.SetAction(parse => options = new DesktopOptions
+        {
+            DataDir = parse.GetValue(dataDir),
+            Language = parse.GetValue(language),
+            Size = parse.GetValue(size),
+            Fullscreen = parse.GetValue(fullscreen),
+            AdsMode = parse.GetValue(ads),
+            SignInFails = parse.GetValue(gameServices) != null,
+        });
+
+        var parsed = root.Parse(args.ToArray());
+        if (parsed.Errors.Count > 0 && parsed.Action is not HelpAction)
+        {
+            foreach (var problem in parsed.Errors) error.WriteLine(problem.Message);
+            error.WriteLine("Run with --help to see the options.");
+            return new Result(null, UsageError);
         }
-        return new Result(options, false, null);
+        // Help and version print and stop; otherwise the root's action reads the options.
+        var exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return new Result(options, exitCode);
     }
 
-    private static Result Fail(string message) => new(null, false, message);
-
-    private static bool TryParseSize(string text, out WindowSize size)
+    // The parser would take the next option's name as this one's value; that is a value left out.
+    private static string? ValueOf(ArgumentResult result)
     {
-        size = default;
-        var parts = text.Split('x', 'X');
-        if (parts.Length != 2) return false;
-        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w) ||
-            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
-            return false;
-        if (w < WindowPlacement.MinWidth || h < WindowPlacement.MinHeight || w > 16384 || h > 16384) return false;
-        size = new WindowSize(w, h);
-        return true;
+        var value = result.Tokens.Single().Value;
+        if (!value.StartsWith("--", StringComparison.Ordinal)) return value;
+        result.AddError($"{((OptionResult)result.Parent!).Option.Name} needs a value before {value}.");
+        return null;
+    }
+
+    private static string? ParseDataDir(ArgumentResult result)
+    {
+        if (ValueOf(result) is not { } value) return null;
+        if (value.Length > 0) return Path.GetFullPath(value);
+        result.AddError("The folder given with --data-dir is empty: name a folder.");
+        return null;
+    }
+
+    private static string? ParseLanguage(ArgumentResult result, IReadOnlyList<string> languages)
+    {
+        if (ValueOf(result) is not { } value) return null;
+        var code = value.ToLowerInvariant();
+        if (languages.Contains(code)) return code;
+        result.AddError($"Language \"{value}\" is not one of the game's languages: {string.Join(", ", languages)}.");
+        return null;
+    }
+
+    private static WindowSize? ParseSize(ArgumentResult result)
+    {
+        if (ValueOf(result) is not { } value) return null;
+        var parts = value.Split('x', 'X');
+        if (parts.Length != 2 ||
+            !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) ||
+            !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height))
+        {
+            result.AddError($"Size \"{value}\" is not of the form WxH, such as {WindowPlacement.DefaultWidth}x{WindowPlacement.DefaultHeight}.");
+            return null;
+        }
+        if (width < WindowPlacement.MinWidth || height < WindowPlacement.MinHeight)
+        {
+            result.AddError($"Size \"{value}\" is below the smallest window, {WindowPlacement.MinWidth}x{WindowPlacement.MinHeight}.");
+            return null;
+        }
+        if (width > MaxSide || height > MaxSide)
+        {
+            result.AddError($"Size \"{value}\" is above the largest window, {MaxSide}x{MaxSide}.");
+            return null;
+        }
+        return new WindowSize(width, height);
+    }
+
+    private static DesktopAdsMode ParseAdsMode(ArgumentResult result)
+    {
+        switch (ValueOf(result))
+        {
+            case "fail-load": return DesktopAdsMode.FailLoad;
+            case "fail-show": return DesktopAdsMode.FailShow;
+            case { } value:
+                result.AddError($"Ads mode \"{value}\" is not fail-load or fail-show.");
+                return DesktopAdsMode.Normal;
+            default: return DesktopAdsMode.Normal;
+        }
+    }
+
+    private static string? ParseGameServicesMode(ArgumentResult result)
+    {
+        var value = ValueOf(result);
+        if (value is null or "fail-sign-in") return value;
+        result.AddError($"Game-services mode \"{value}\" is not fail-sign-in.");
+        return null;
     }
 }

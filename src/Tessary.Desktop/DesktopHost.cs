@@ -22,6 +22,8 @@ public sealed class DesktopHost : IDisposable
 
     private readonly DesktopPaths paths;
     private readonly FileSink? logFile;
+    private readonly RecentLogLines recentLines = new(CrashReport.LogLines);
+    private readonly int mainThreadId = Environment.CurrentManagedThreadId;
     private readonly RaylibAudioOutput? audio;
     private readonly DesktopAdsPlatform ads;
     private readonly RaylibRenderer renderer;
@@ -51,12 +53,12 @@ public sealed class DesktopHost : IDisposable
         instance = SingleInstanceLock.Claim(paths.DataDir) ?? throw new AlreadyRunningException(paths.DataDir);
         // Before the window opens, so a stop request at any moment ends the loop cleanly.
         stopSignals = new StopSignals(RequestClose);
-        var sinks = new List<ILogSink> { new StandardErrorSink() };
+        var sinks = new List<ILogSink> { new StandardErrorSink(), recentLines };
         logFile = TryOpenLog(paths.LogFile);
         if (logFile != null) sinks.Add(logFile);
 
         windowed = OpenWindow(options);
-        var services = new PlatformServices { Clipboard = new DesktopClipboard() };
+        var services = new PlatformServices { Clipboard = new DesktopClipboard(), Background = new ThreadPoolBackgroundWork() };
         Engine = new Engine.Engine(new EngineOptions
         {
             SettingsFile = paths.SettingsFile,
@@ -69,6 +71,9 @@ public sealed class DesktopHost : IDisposable
             Engine.Log.Info($"The data folder {paths.DataDir} could not be locked ({instance.Problem}): a second copy of the game on it is not stopped.");
         if (sizeNote != null) Engine.Log.Info(sizeNote);
         instance.ShowRequested += () => Engine.MainThread.Enqueue(BringToFront);
+        X11DisplayLoss.Watch(OnDisplayLost);
+        AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
+        CrashReport.MentionPending(paths.LogDir, Engine.Log);
         services.AddressOpener = new DesktopAddressOpener(Engine.Log);
         services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
@@ -93,12 +98,25 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How the frames so far reached the screen: whole, only what changed, or not at all.</summary>
     public FrameCounts FrameCounts => screen.Counts;
 
+    /// <summary>True once text of every size draws from the fonts' distance fields.</summary>
+    internal bool FontsReady => renderer.FontsReady;
+
     /// <summary>Loads the first scene and runs frames until the window is closed; the exit code.</summary>
     public int Run(string firstScene)
     {
-        Engine.Scenes.Load(firstScene);
-        while (RunFrame()) { }
-        return 0;
+        try
+        {
+            Engine.Scenes.Load(firstScene);
+            while (RunFrame()) { }
+            return 0;
+        }
+        catch (Exception e)
+        {
+            // Stored settings are saved whole at each change, so the crash leaves them as they were.
+            var report = CrashReport.Write(paths.LogDir, e, recentLines.Lines);
+            Engine.Log.Info($"Unhandled exception in the game loop: {e.GetType().Name}: {e.Message}; crash report: {report}");
+            return CrashReport.ExitCode;
+        }
     }
 
     /// <summary>One frame: false once the window has been asked to close.</summary>
@@ -117,6 +135,7 @@ public sealed class DesktopHost : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var changed = UpdateScreenSize();
         changed |= input.Feed(Engine.Input, pixelsPerUnit);
+        changed |= renderer.TextSettling; // a few more frames, so text that stopped moving is drawn sharp
         Engine.Step(delta);
         idleFor = changed ? 0 : Engine.SecondsUntilBusy;
         var idle = idleFor > NominalFrame;
@@ -227,6 +246,13 @@ public sealed class DesktopHost : IDisposable
         Raylib.ToggleBorderlessWindowed();
     }
 
+    private void OnDisplayLost()
+    {
+        // Only the main thread may touch the store; every change was saved as it was made in any case.
+        if (Environment.CurrentManagedThreadId == mainThreadId) Engine.Settings.Save();
+        Engine.Log.Info(NoDisplay.Message);
+    }
+
     // A window resized past its monitor is shrunk back, as the X server refuses sizes it cannot show.
     private static void KeepInsideMonitor()
     {
@@ -249,7 +275,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         // Opened hidden at the default size, which any display takes, and only then fitted to its monitor.
         Raylib.InitWindow(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight, Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Could not open a window: is there a display?");
+        if (!Raylib.IsWindowReady()) throw new NoDisplayException();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         var saved = WindowPlacement.Load(paths.WindowFile);

@@ -1,21 +1,16 @@
+using Tessary.Desktop.Text;
+using Tessary.Engine;
+
 namespace Tessary.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var parsed = CommandLine.Parse(args);
-        if (parsed.ShowHelp)
-        {
-            Console.Out.Write(CommandLine.Usage);
-            return 0;
-        }
-        if (parsed.Options == null)
-        {
-            Console.Error.WriteLine(parsed.Error);
-            Console.Error.WriteLine("Run with --help to see the options.");
-            return CommandLine.UsageError;
-        }
+        var contentRoot = new EngineOptions().ContentRoot;
+        var parsed = CommandLine.Parse(args, Console.Out, Console.Error, ShippedLanguages.In(contentRoot));
+        if (parsed.Options == null) return parsed.ExitCode;
+        if (!NoDisplay.CanOpenWindow()) return Stop(NoDisplay.Message, NoDisplay.ExitCode);
 
         DesktopHost host;
         try
@@ -24,14 +19,22 @@ public static class Program
         }
         catch (AlreadyRunningException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return 0;
+            return Stop(e.Message, 0);
         }
-        catch (InvalidOperationException e)
+        catch (NoDisplayException e)
         {
-            Console.Error.WriteLine(e.Message);
-            return 1;
+            return Stop(e.Message, NoDisplay.ExitCode);
+        }
+        catch (NoUsableFontException e)
+        {
+            return Stop(e.Message, 1);
         }
         using (host) return host.Run(GameScenes.First);
+    }
+
+    private static int Stop(string message, int exitCode)
+    {
+        Console.Error.WriteLine(message);
+        return exitCode;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Tessary.Desktop.Damage;
+using Tessary.Desktop.Text;
 using Tessary.Engine;
 using EngineColor = Tessary.Engine.Color;
 
@@ -8,7 +9,7 @@ namespace Tessary.Desktop;
 
 /// <summary>
 /// Executes the engine's draw list in window pixels: the background, then each shape, icon,
-/// picture and text in order, all through one batch and one shader.
+/// picture and text in order, all through one batch and one shader, clipped where a command says.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -16,7 +17,8 @@ public sealed class RaylibRenderer : IDisposable
     private readonly ShapeBatch batch = new();
     private readonly IconPainter icons;
     private readonly FontCache fonts;
-    private readonly TextLayout layout = new();
+    private readonly TextPainter text;
+    private readonly List<GlyphQuad> glyphs = new();
     private readonly Func<string, string?> resolvePicture;
     private readonly Logger log;
     private readonly Dictionary<string, Texture2D?> pictures = new();
@@ -24,36 +26,37 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer(string fontFolder, Func<string, string?> resolvePicture, Logger log)
     {
         icons = new IconPainter(batch);
-        fonts = new FontCache(fontFolder);
+        fonts = new FontCache(fontFolder, log);
+        text = new TextPainter(fonts);
         this.resolvePicture = resolvePicture;
         this.log = log;
     }
 
+    /// <summary>True once text of every size draws from the distance fields made at start.</summary>
+    public bool FontsReady => fonts.FieldsReady;
+
+    /// <summary>The last frame drew text that will be drawn a little sharper once its size has held for a few frames.</summary>
+    public bool TextSettling => fonts.Settling;
+
+    /// <summary>Glyph atlases made since start, distance fields included.</summary>
+    public int FontAtlasesMade => fonts.AtlasesMade;
+
     public void Draw(DrawList list, int width, int height) => Draw(list, width, height, null, null);
 
     /// <summary>
-    /// Repaints only <paramref name="region"/>'s rectangles, each scissored, with the commands whose
+    /// Repaints only <paramref name="region"/>'s rectangles, each in turn, with the commands whose
     /// <paramref name="bounds"/> reach into it; the whole window when the region is whole or none.
     /// </summary>
     public void Draw(DrawList list, int width, int height, DamageRegion? region, IReadOnlyList<PixelRect>? bounds)
     {
+        fonts.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         // The batch's triangles wind both ways; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
         shader.Begin(width, height);
-        if (region == null || bounds == null || region.IsWhole) Pass(list, null, default);
-        else
-        {
-            Rlgl.EnableScissorTest();
-            for (var i = 0; i < region.Rects.Count; i++)
-            {
-                var r = region.Rects[i];
-                // GL counts rows from the bottom.
-                Rlgl.Scissor(r.Left, height - r.Bottom, r.Width, r.Height);
-                Pass(list, bounds, r);
-            }
-            Rlgl.DisableScissorTest();
-        }
+        if (region == null || bounds == null || region.IsWhole) Pass(list, height, null, null);
+        else for (var i = 0; i < region.Rects.Count; i++) Pass(list, height, bounds, region.Rects[i]);
+        Rlgl.DisableScissorTest();
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
     }
@@ -67,20 +70,50 @@ public sealed class RaylibRenderer : IDisposable
         shader.Dispose();
     }
 
-    private void Pass(DrawList list, IReadOnlyList<PixelRect>? bounds, PixelRect area)
+    // One pass clears and draws the area (none: the whole window), each command clipped further where it says.
+    private void Pass(DrawList list, int height, IReadOnlyList<PixelRect>? bounds, PixelRect? area)
     {
+        Scissor(area, height);
         Raylib.ClearBackground(ToRaylib(list.Background));
         batch.Begin();
+        ScreenRect? clip = null;
         var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (c.Color.A <= 0 || (bounds != null && !bounds[i].Intersects(area))) continue;
+            if (c.Color.A <= 0) continue;
+            if (area is { } a && !bounds![i].Intersects(a))
+            {
+                // Text left out still counts as shown, so its size stays settled.
+                if (c.Kind == DrawKind.Text) fonts.Face(c.FontSize, c.Bold);
+                continue;
+            }
+            if (c.Clip != clip)
+            {
+                // What is batched so far was drawn under the old clip, so it goes out first.
+                batch.Flush();
+                clip = c.Clip;
+                Scissor(clip is { } r ? Within(PixelRect.Around(r.Min.X, r.Min.Y, r.Max.X, r.Max.Y), area) : area, height);
+            }
             if (c.Kind == DrawKind.Text) DrawText(c);
             else if (c.Picture != null) DrawPicture(c);
             else DrawShape(c);
         }
         batch.Flush();
+    }
+
+    private static PixelRect Within(PixelRect clip, PixelRect? area) => area is { } a ? clip.Intersect(a) : clip;
+
+    private static void Scissor(PixelRect? rect, int height)
+    {
+        if (rect is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        // The scissor counts rows from the bottom of the window.
+        Rlgl.Scissor(r.Left, height - r.Bottom, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
     private void DrawShape(in DrawCommand c)
@@ -113,48 +146,15 @@ public sealed class RaylibRenderer : IDisposable
             batch.Image(t.Id, c.Center, c.Size / 2, Turn(c.Rotation), Vector2.Zero, Vector2.One, ShapeBatch.Pack(c.Color));
     }
 
-    private unsafe void DrawText(in DrawCommand c)
+    private void DrawText(in DrawCommand c)
     {
-        var text = c.Text;
-        if (string.IsNullOrEmpty(text) || c.FontSize < 1) return;
-        var font = fonts.Get(c.FontSize, c.Bold);
-        var lines = layout.Lines(text, font, c.Size.X);
-        var turn = Turn(c.Rotation);
-        var upright = c.Rotation == 0;
+        glyphs.Clear();
+        text.Place(c, glyphs);
         var color = ShapeBatch.Pack(c.Color);
-        var raylibFont = font.Font;
-        var texture = raylibFont.Texture;
-        var texel = new Vector2(1f / texture.Width, 1f / texture.Height);
-        var padding = raylibFont.GlyphPadding;
-        var lineHeight = font.LineHeight;
-        var top = -lines.Length * lineHeight / 2f;
-        for (var l = 0; l < lines.Length; l++)
+        foreach (var g in glyphs)
         {
-            var line = lines[l];
-            var x = c.Align switch
-            {
-                TextAlign.Left => -c.Size.X / 2,
-                TextAlign.Right => c.Size.X / 2 - line.Width,
-                _ => -line.Width / 2,
-            };
-            var origin = new Vector2(x, top + l * lineHeight);
-            if (upright) origin = Vector2.Round(c.Center + origin) - c.Center;
-            for (var i = line.Start; i < line.Start + line.Length; i++)
-            {
-                var ch = text[i];
-                var index = font.GlyphOf(ch);
-                if (ch != ' ' && ch != '\u00A0')
-                {
-                    var glyph = raylibFont.Glyphs[index];
-                    var rec = raylibFont.Recs[index];
-                    var size = new Vector2(rec.Width + 2 * padding, rec.Height + 2 * padding);
-                    var corner = origin + new Vector2(glyph.OffsetX - padding, glyph.OffsetY - padding);
-                    var uvMin = new Vector2(rec.X - padding, rec.Y - padding) * texel;
-                    var at = c.Center + RotateBy(corner + size / 2, turn);
-                    batch.Image(texture.Id, at, size / 2, turn, uvMin, uvMin + size * texel, color);
-                }
-                origin.X += font.Advance(ch);
-            }
+            if (g.FieldScale > 0) batch.DistanceField(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, g.FieldScale, color);
+            else batch.Image(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, color);
         }
     }
 
@@ -164,8 +164,6 @@ public sealed class RaylibRenderer : IDisposable
         var a = degrees * MathF.PI / 180f;
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
-
-    private static Vector2 RotateBy(Vector2 p, Vector2 t) => new(p.X * t.X - p.Y * t.Y, p.X * t.Y + p.Y * t.X);
 
     private static Raylib_cs.Color ToRaylib(EngineColor c)
     {

@@ -7,7 +7,7 @@ namespace Tessary.Desktop;
 /// <summary>
 /// Collects the triangles of a frame in one vertex buffer and draws them with the shape shader,
 /// flushing only when the buffer is full or a different texture is needed. Primitives: distance
-/// shapes (rounded rectangles, circles, outlines and capsules), textured quads, and polygons whose
+/// shapes (rounded rectangles, circles, outlines and capsules), textured and distance-field quads, and polygons whose
 /// edges are feathered over one pixel (fans and bands).
 /// </summary>
 public sealed unsafe class ShapeBatch : IDisposable
@@ -86,11 +86,18 @@ public sealed unsafe class ShapeBatch : IDisposable
     }
 
     /// <summary>A textured quad; <paramref name="uvMin"/> and <paramref name="uvMax"/> are texture coordinates.</summary>
-    public void Image(uint texture, Vector2 centre, Vector2 half, Vector2 turn, Vector2 uvMin, Vector2 uvMax, uint color)
+    public void Image(uint texture, Vector2 centre, Vector2 half, Vector2 turn, Vector2 uvMin, Vector2 uvMax, uint color) =>
+        TexturedQuad(texture, centre, half, turn, uvMin, uvMax, Textured, color);
+
+    /// <summary>A quad of a distance-field texture, <paramref name="pixelsPerTexel"/> window pixels to a texel, filled inside the outline.</summary>
+    public void DistanceField(uint texture, Vector2 centre, Vector2 half, Vector2 turn, Vector2 uvMin, Vector2 uvMax, float pixelsPerTexel, uint color) =>
+        TexturedQuad(texture, centre, half, turn, uvMin, uvMax, Textured with { Y = pixelsPerTexel }, color);
+
+    private void TexturedQuad(uint texture, Vector2 centre, Vector2 half, Vector2 turn, Vector2 uvMin, Vector2 uvMax, Vector4 shape, uint color)
     {
         UseTexture(texture);
         Quad(centre, turn, -half, new Vector2(half.X, -half.Y), half, new Vector2(-half.X, half.Y),
-            uvMin, new Vector2(uvMax.X, uvMin.Y), uvMax, new Vector2(uvMin.X, uvMax.Y), Textured, color);
+            uvMin, new Vector2(uvMax.X, uvMin.Y), uvMax, new Vector2(uvMin.X, uvMax.Y), shape, color);
     }
 
     /// <summary>A star-shaped polygon filled from <paramref name="centre"/>, its outline feathered.</summary>
@@ -137,7 +144,9 @@ public sealed unsafe class ShapeBatch : IDisposable
     public void Flush()
     {
         if (count == 0) return;
-        // Bound again here: loading a texture mid-frame (a font size first drawn) unbinds it.
+        // Bound here rather than when the texture changed: loading a texture between (a font size or
+        // a picture met mid-frame) leaves the unit bound to nothing, and the collected glyphs would
+        // sample that as solid black.
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(boundTexture);
         Rlgl.EnableVertexArray(vao);
@@ -147,12 +156,8 @@ public sealed unsafe class ShapeBatch : IDisposable
         count = 0;
     }
 
-    /// <summary>Binds the default white texture; call at the start of a frame.</summary>
-    public void Begin()
-    {
-        boundTexture = 0;
-        UseTexture(Rlgl.GetTextureIdDefault());
-    }
+    /// <summary>Starts with the default white texture; call at the start of a frame.</summary>
+    public void Begin() => boundTexture = Rlgl.GetTextureIdDefault();
 
     public void Dispose()
     {
@@ -164,8 +169,6 @@ public sealed unsafe class ShapeBatch : IDisposable
     {
         if (texture == boundTexture) return;
         Flush();
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture);
         boundTexture = texture;
     }
 

@@ -5,7 +5,8 @@ namespace Tessary.Desktop;
 
 /// <summary>
 /// One shader for everything the renderer draws, so a frame batches into few draw calls. Each
-/// vertex carries a shape: x &lt; 0 samples the bound texture (glyphs, pictures); x = 0 is a plain
+/// vertex carries a shape: x &lt; 0 samples the bound texture (glyphs, pictures), and with y &gt; 0 reads
+/// it as a distance field drawn y window pixels to a texel (glyphs at any size); x = 0 is a plain
 /// colour (edge-feathered polygons); x &gt; 0 is a signed-distance rounded rectangle with half size
 /// (x, y), corner radius z and, when w &gt; 0, only an outline w pixels thick. Distances are in
 /// window pixels, so edges blend over exactly one pixel at any size.
@@ -40,7 +41,17 @@ public sealed class ShapeShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            if (shape.x < 0.0) { finalColor = tint * texture(texture0, local); return; }
+            if (shape.x < 0.0)
+            {
+                vec4 texel = texture(texture0, local);
+                if (shape.y <= 0.0) { finalColor = tint * texel; return; }
+                // The field is 128 on the outline and changes by 64 a texel, so it runs out 2 texels
+                // away; when that is under half a pixel, the edge blends over less than one.
+                float blend = min(1.0, 4.0 * shape.y);
+                float inside = (texel.r * 255.0 - 128.0) / 64.0 * shape.y / blend;
+                finalColor = vec4(tint.rgb, tint.a * clamp(inside + 0.5, 0.0, 1.0));
+                return;
+            }
             if (shape.x == 0.0) { finalColor = tint; return; }
             vec2 q = abs(local) - shape.xy + shape.z;
             float d = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - shape.z;

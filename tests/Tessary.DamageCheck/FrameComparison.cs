@@ -7,7 +7,8 @@ namespace Tessary.DamageCheck;
 
 /// <summary>
 /// After each frame the host has shown, compares the window's pixels with a whole repaint of the
-/// same frame, and counts per phase how the frames were shown and how many differ. The first
+/// same frame, and counts per phase how the frames were shown and how many differ (from when both
+/// renderers have their fonts' distance fields). The first
 /// frames that differ are saved as pictures, shown and expected side by side.
 /// </summary>
 public sealed class FrameComparison : IDisposable
@@ -30,7 +31,7 @@ public sealed class FrameComparison : IDisposable
     private long whole, partial, unchanged;
     private int saved;
 
-    /// <summary><paramref name="checkBackBuffer"/>: the presenter keeps the last frame in the back buffer, so it is compared too.</summary>
+    /// <summary><paramref name="checkBackBuffer"/>: the presenter keeps the last frame in the back buffer, so after a partial repaint it is compared too.</summary>
     public FrameComparison(DesktopHost host, string shotFolder, bool checkBackBuffer)
     {
         this.checkBackBuffer = checkBackBuffer;
@@ -49,6 +50,8 @@ public sealed class FrameComparison : IDisposable
             order.Add(phase);
         }
         var frames = host.FrameCounts;
+        // A frame repainted in part was drawn over the last one kept in the back buffer: that must be right too.
+        var backBufferKept = checkBackBuffer && frames.Partial != partial;
         counts.Whole += frames.Whole - whole;
         counts.Partial += frames.Partial - partial;
         counts.Unchanged += frames.Unchanged - unchanged;
@@ -65,11 +68,14 @@ public sealed class FrameComparison : IDisposable
             expected = new byte[width * height * 3];
             kept = new byte[width * height * 3];
         }
+        // Until both have their distance fields, the two renderers draw text from different atlases.
+        var comparable = host.FontsReady && renderer.FontsReady;
         window.Read(width, height, shown);
-        if (checkBackBuffer) FullRepaint.Read(width, height, kept);
+        if (backBufferKept) FullRepaint.Read(width, height, kept);
         full.Draw(picture, expected);
+        if (!comparable) return;
         counts.Compared++;
-        if (shown.AsSpan().SequenceEqual(expected) && (!checkBackBuffer || kept.AsSpan().SequenceEqual(expected))) return;
+        if (shown.AsSpan().SequenceEqual(expected) && (!backBufferKept || kept.AsSpan().SequenceEqual(expected))) return;
         counts.Differing++;
         if (saved++ < MostSaved) Save(phase, counts.Compared, width, height);
     }

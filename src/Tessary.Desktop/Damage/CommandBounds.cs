@@ -21,10 +21,13 @@ public static class CommandBounds
     private const float GlyphOverhang = 0.75f;
     private const float GlyphPadding = 4;
 
-    public static PixelRect Of(in DrawCommand c) =>
-        c.Kind == DrawKind.Text ? OfText(c)
-        : c.Shape == ShapeKind.Icon && c.Picture == null ? OfIcon(c)
-        : Turned(c.Center, c.Size / 2, c.Rotation, ShapeMargin);
+    public static PixelRect Of(in DrawCommand c)
+    {
+        var drawn = c.Kind == DrawKind.Text ? OfText(c)
+            : c.Shape == ShapeKind.Icon && c.Picture == null ? OfIcon(c)
+            : Turned(c.Center, c.Size / 2, c.Rotation, ShapeMargin);
+        return c.Clip is { } clip ? drawn.Intersect(PixelRect.Around(clip.Min.X, clip.Min.Y, clip.Max.X, clip.Max.Y)) : drawn;
+    }
 
     private static PixelRect OfIcon(in DrawCommand c)
     {

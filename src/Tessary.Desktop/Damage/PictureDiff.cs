@@ -96,5 +96,6 @@ public sealed class PictureDiff
         a.Kind == b.Kind && a.Shape == b.Shape && a.Icon == b.Icon && a.Center == b.Center && a.Size == b.Size
         && a.Rotation == b.Rotation && a.Color.Equals(b.Color) && a.CornerRadius == b.CornerRadius
         && a.Thickness == b.Thickness && a.FontSize == b.FontSize && a.Align == b.Align && a.Bold == b.Bold
+        && a.Clip == b.Clip
         && string.Equals(a.Text, b.Text, StringComparison.Ordinal) && string.Equals(a.Picture, b.Picture, StringComparison.Ordinal);
 }

@@ -18,6 +18,13 @@ public readonly record struct PixelRect(int Left, int Top, int Right, int Bottom
         IsEmpty ? other : other.IsEmpty ? this
             : new PixelRect(Math.Min(Left, other.Left), Math.Min(Top, other.Top), Math.Max(Right, other.Right), Math.Max(Bottom, other.Bottom));
 
+    /// <summary>The pixels in both; empty where they do not meet.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        var both = new PixelRect(Math.Max(Left, other.Left), Math.Max(Top, other.Top), Math.Min(Right, other.Right), Math.Min(Bottom, other.Bottom));
+        return both.IsEmpty ? default : both;
+    }
+
     public bool Intersects(PixelRect other) =>
         !IsEmpty && !other.IsEmpty && Left < other.Right && other.Left < Right && Top < other.Bottom && other.Top < Bottom;
 

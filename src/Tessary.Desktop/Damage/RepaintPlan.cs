@@ -19,7 +19,8 @@ public sealed class RepaintPlan
     /// Plans the frame that shows <paramref name="next"/> after <paramref name="shown"/>, into a back
     /// buffer <paramref name="backBufferAge"/> presents old (0: unknown).
     /// </summary>
-    public DamageRegion Plan(ScreenPicture shown, ScreenPicture next, int backBufferAge, bool whole)
+    /// <paramref name="textRedrawn"/>: text may look different though its commands are the same, so all of it is repainted.
+    public DamageRegion Plan(ScreenPicture shown, ScreenPicture next, int backBufferAge, bool whole, bool textRedrawn = false)
     {
         Damage.Reset(next.Width, next.Height);
         if (whole)
@@ -28,11 +29,19 @@ public sealed class RepaintPlan
             return Damage;
         }
         diff.Compare(shown, next, Damage);
+        if (textRedrawn) AddText(next);
         // Unchanged: the window shows this frame already, whatever the back buffer holds.
         if (Damage.IsEmpty) return Damage;
         if (backBufferAge <= 0 || backBufferAge > KeptRepaints + 1) Damage.MarkWhole();
         for (var i = 0; i < backBufferAge - 1 && !Damage.IsWhole; i++) Damage.Add(repaints[i]);
         return Damage;
+    }
+
+    private void AddText(ScreenPicture picture)
+    {
+        var commands = picture.Drawn.Commands;
+        for (var i = 0; i < commands.Count && !Damage.IsWhole; i++)
+            if (commands[i].Kind == Engine.DrawKind.Text) Damage.Add(picture.Bounds[i]);
     }
 
     /// <summary>The planned frame was repainted and presented.</summary>

@@ -28,6 +28,8 @@ public sealed class ScreenPainter : IDisposable
     private TimeSpan lastFrame;
     private bool focused;
     private bool wholeAsked = true;
+    private bool textSettling;
+    private bool fontsReady;
 
     public ScreenPainter(RaylibRenderer renderer, IFramePresenter presenter, ExposeWatch? exposes)
     {
@@ -47,7 +49,7 @@ public sealed class ScreenPainter : IDisposable
     {
         var now = clock.Elapsed;
         next.Take(list, width, height);
-        var damage = plan.Plan(shown, next, presenter.BackBufferAge, MustRepaintWhole(now));
+        var damage = plan.Plan(shown, next, presenter.BackBufferAge, MustRepaintWhole(now), textSettling);
         lastFrame = now;
         if (damage.IsEmpty) Counts.Unchanged++;
         else Paint(damage, width, height, now);
@@ -66,7 +68,10 @@ public sealed class ScreenPainter : IDisposable
         focused = focus;
         var asked = wholeAsked;
         wholeAsked = false;
-        return asked || exposed || refocused || now - lastWhole >= WholeAtLeastEvery;
+        // Text drawn before the fonts' distance fields were in looks different once they are.
+        var fontsCameIn = renderer.FontsReady != fontsReady;
+        fontsReady = renderer.FontsReady;
+        return asked || exposed || refocused || fontsCameIn || now - lastWhole >= WholeAtLeastEvery;
     }
 
     private void Paint(DamageRegion damage, int width, int height, TimeSpan now)
@@ -85,6 +90,8 @@ public sealed class ScreenPainter : IDisposable
             Counts.Partial++;
         }
         Rlgl.DrawRenderBatchActive();
+        // A text size that has not yet settled is drawn sharper once it has, though nothing else changes.
+        textSettling = renderer.TextSettling;
         presenter.Present(damage, width, height);
         plan.Presented();
     }

@@ -49,7 +49,7 @@ public sealed class ScreenPicture
     // A plain rectangle, fully opaque and upright, whose edges lie outside every pixel centre: every
     // pixel becomes its colour alone, so nothing drawn before it shows.
     private static bool CoversWindow(in DrawCommand c, int width, int height) =>
-        c.Kind == DrawKind.Shape && c.Picture == null && c.Color.A >= 1f && c.Rotation == 0
+        c.Kind == DrawKind.Shape && c.Picture == null && c.Clip == null && c.Color.A >= 1f && c.Rotation == 0
         && (c.Shape == ShapeKind.Rectangle || (c.Shape == ShapeKind.RoundedRectangle && c.CornerRadius <= 0))
         && c.Center.X - c.Size.X / 2 <= 0 && c.Center.Y - c.Size.Y / 2 <= 0
         && c.Center.X + c.Size.X / 2 >= width && c.Center.Y + c.Size.Y / 2 >= height;

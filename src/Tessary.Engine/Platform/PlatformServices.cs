@@ -12,6 +12,7 @@ public sealed class PlatformServices
     public IShareSheet ShareSheet { get; set; } = new NoShareSheet();
     public IHaptics Haptics { get; set; } = new NoHaptics();
     public IOnlineServicesCore OnlineServices { get; set; } = new ImmediateOnlineServices();
+    public IBackgroundWork Background { get; set; } = new FrameBackgroundWork();
 
     /// <summary>Services the engine does not know, such as the ads platform and game services, by type.</summary>
     private readonly Dictionary<Type, object> extra = new();

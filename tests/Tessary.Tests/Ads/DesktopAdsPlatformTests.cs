@@ -155,7 +155,7 @@ public class DesktopAdsPlatformTests
     [InlineData(new[] { "--ads" }, DesktopAdsMode.Normal, false)]
     public void The_failing_modes_are_asked_for_on_the_command_line(string[] args, DesktopAdsMode mode, bool valid)
     {
-        var parsed = Tessary.Desktop.CommandLine.Parse(args);
+        var parsed = Tessary.Desktop.CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, ["en"]);
         Assert.Equal(valid, parsed.Options != null);
         Assert.Equal(mode, parsed.Options?.AdsMode ?? DesktopAdsMode.Normal);
     }

@@ -183,7 +183,8 @@ public sealed class BoardFixture : IDisposable
         if (ownsRoot) Directory.Delete(root, recursive: true);
     }
 
-    private T Add<T>(string name) where T : Component, new()
+    /// <summary>A component on an object of its own in the play scene, such as a game manager for a test that needs one.</summary>
+    public T Add<T>(string name) where T : Component, new()
     {
         var obj = new SceneObject(name);
         var component = obj.AddComponent<T>();

@@ -9,6 +9,7 @@ namespace Tessary.Tests.Damage;
 /// a whole repaint of the same frame (tests/Tessary.DamageCheck in a child process): the first
 /// level with its tutorial, a stroke, the options dialog, a theme switch, the celebration, a resize.
 /// </summary>
+[Collection("Window")]
 public class DamageTrackedWindowTests
 {
     private static readonly string[] Phases = ["start", "level", "stroke", "dialog", "theme", "celebration", "resize"];

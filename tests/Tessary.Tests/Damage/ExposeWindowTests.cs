@@ -9,6 +9,7 @@ namespace Tessary.Tests.Damage;
 /// The still main menu draws nothing and waits for window events; when another window that lay
 /// over it goes, the X server says the uncovered part is lost, and the game must paint it again.
 /// </summary>
+[Collection("Window")]
 public sealed class ExposeWindowTests : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
@@ -19,7 +20,7 @@ public sealed class ExposeWindowTests : IDisposable
     [WindowFact]
     public void A_window_that_lay_over_the_still_main_menu_leaves_no_trace()
     {
-        var at = new ScreenGeometry(540, 960);
+        var at = MainMenuLayout.At(540, 960);
         var theme = WindowTheme.Load(dark: false);
         using var program = DesktopProgram.Start(["--data-dir", folder, "--size", "540x960"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);

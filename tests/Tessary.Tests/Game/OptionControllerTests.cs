@@ -109,7 +109,7 @@ public sealed class OptionControllerTests
     public void Each_toggle_press_flips_the_stored_option_and_the_display_and_a_second_press_restores_both(string row, string key)
     {
         Open();
-        var toggle = options.buttonGroup!.Object.FindChild(row)!.GetComponentInChildren<ToggleButton>()!;
+        var toggle = options.buttonGroup!.Object.GetComponentsInChildren<ToggleButton>().Single(t => t.Object.Parent!.Name == row);
         var before = world.Engine.Settings.GetInt(key, key == OptionManager.DarkKey ? 0 : 1) == 1;
         Assert.Equal(before, toggle.IsEnable);
 

@@ -1,10 +1,12 @@
+using Tessary.Puzzle;
+
 /// <summary>Counts a small level's solved paintings by trying every colouring with the game's rule.</summary>
 public static class BruteForcePaintings
 {
-    public static int Count(LevelData level)
+    public static int Count(PuzzleLevel level)
     {
-        var tiles = level.sl.Count;
-        var groups = level.gc;
+        var tiles = level.Slots.Count;
+        var groups = level.Groups;
         var painted = new PaintedSlot[tiles];
         var colours = new int[tiles];
         var solved = 0;
@@ -13,7 +15,7 @@ public static class BruteForcePaintings
         {
             for (var i = 0; i < tiles; i++)
             {
-                painted[i] = new PaintedSlot(level.sl[i].x, level.sl[i].y, i == 0 ? 1 : colours[i] + 1);
+                painted[i] = new PaintedSlot(level.Slots[i].X, level.Slots[i].Y, i == 0 ? 1 : colours[i] + 1);
             }
             if (PaintingRule.IsSolved(painted, groups))
             {

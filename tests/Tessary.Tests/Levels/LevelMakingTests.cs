@@ -1,5 +1,7 @@
 using LevelGen.Generation;
-using LevelGen.Shapes;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Making;
+using Tessary.Puzzle.Shapes;
 using Xunit;
 
 public class LevelMakingTests
@@ -9,11 +11,11 @@ public class LevelMakingTests
     {
         // A Z and its mirror image; in plain reading order the S, away from column 0, would lead.
         var level = LevelBuilder.FromPicture("...BB", "AABB.", ".AA..");
-        var readingOrder = new LevelData { gc = level.gc, lc = level.lc, sl = [.. level.sl.OrderByDescending(s => s.y).ThenBy(s => s.x)] };
+        var readingOrder = new PuzzleLevel(level.Columns, level.Rows, level.Groups, [.. level.Slots.OrderByDescending(s => s.Y).ThenBy(s => s.X)]);
 
-        Assert.Equal((0, 1, 0), (level.sl[0].x, level.sl[0].y, level.sl[0].g));
-        Assert.True(IsSolved(level));
-        Assert.False(IsSolved(readingOrder));
+        Assert.Equal(new PuzzleSlot(0, 1, 0), level.Slots[0]);
+        Assert.True(level.IsSolvedByItsSolution);
+        Assert.False(readingOrder.IsSolvedByItsSolution);
     }
 
     [Fact]
@@ -21,9 +23,9 @@ public class LevelMakingTests
     {
         var level = LevelBuilder.FromPicture("XXY", "ZZY", "ZZY");
 
-        Assert.Equal([(0, 2), (1, 2), (2, 2), (0, 1)], level.sl.Take(4).Select(slot => (slot.x, slot.y)));
-        Assert.Equal([0, 0, 1, 2], level.sl.Take(4).Select(slot => slot.g));
-        Assert.Equal((3, 33), (level.gc, level.lc));
+        Assert.Equal([(0, 2), (1, 2), (2, 2), (0, 1)], level.Slots.Take(4).Select(slot => (slot.X, slot.Y)));
+        Assert.Equal([0, 0, 1, 2], level.Slots.Take(4).Select(slot => slot.Group));
+        Assert.Equal((3, 3, 3), (level.Groups, level.Columns, level.Rows));
     }
 
     [Theory]
@@ -45,10 +47,10 @@ public class LevelMakingTests
                 continue;
             }
             made++;
-            Assert.Equal((columns, rows, groups), (level.Horizontal, level.Vertical, level.gc));
-            Assert.Equal(columns * rows - holes, level.sl.Count);
+            Assert.Equal((columns, rows, groups), (level.Columns, level.Rows, level.Groups));
+            Assert.Equal(columns * rows - holes, level.Slots.Count);
             Assert.Equal(family, ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level)[0]));
-            Assert.True(IsSolved(level));
+            Assert.True(level.IsSolvedByItsSolution);
         }
         Assert.True(made > 0, "no level was made");
     }
@@ -63,7 +65,7 @@ public class LevelMakingTests
         PieceReshaper.Reshape(6, 8, owners, 2000, random);
 
         Assert.Equal(before, owners.Count(owner => owner >= 0));
-        Assert.True(IsSolved(LevelBuilder.FromGrid(6, 8, owners)));
+        Assert.True(LevelBuilder.FromGrid(6, 8, owners).IsSolvedByItsSolution);
     }
 
     [Theory]
@@ -105,8 +107,5 @@ public class LevelMakingTests
         Assert.Equal(ShapeFamily.Free, ShapeCatalog.FamilyOf(Shape.Parse("#.#/###")));
     }
 
-    private static LevelBoard Board(LevelData level) => LevelBoard.FromLevel(level);
-
-    private static bool IsSolved(LevelData level) =>
-        PaintingRule.IsSolved(level.sl.Select(slot => new PaintedSlot(slot.x, slot.y, slot.g + 1)).ToList(), level.gc);
+    private static LevelBoard Board(PuzzleLevel level) => LevelBoard.FromLevel(level);
 }

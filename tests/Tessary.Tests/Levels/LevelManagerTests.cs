@@ -89,6 +89,24 @@ public class LevelManagerTests
         Assert.Equal([("Classic", (long)expected)], f.GameServices.Scores);
     }
 
+    [Theory]
+    [InlineData(GAMEMODE.CLASSIC, "SAVED_LEVEL_CLASSIC", "SAVED_LEVEL_ENDLESS", "Classic")]
+    [InlineData(GAMEMODE.ENDLESS, "SAVED_LEVEL_ENDLESS", "SAVED_LEVEL_CLASSIC", "Endless")]
+    public void SavedLevel_KeepsToItsModesKeyAndLeaderboard_AndAHigherLevelAnotherCopySavedStays(GAMEMODE mode, string key, string otherKey, string leaderboard)
+    {
+        using var f = new BoardFixture(BoardFixture.LevelFiles(TwoSquares));
+        f.Add<GameManager>("GameManager").SelectedMode = mode;
+        var otherCopy = new Tessary.Engine.SettingsStore(f.Engine.Settings.FilePath, new Tessary.Engine.Logger());
+        otherCopy.SetInt(key, 9);
+        otherCopy.Save();
+
+        f.Levels.SavedLevel = 4;
+
+        var stored = new Tessary.Engine.SettingsStore(f.Engine.Settings.FilePath, new Tessary.Engine.Logger());
+        Assert.Equal((9, 0), (stored.GetInt(key, 0), stored.GetInt(otherKey, 0)));
+        Assert.Equal(leaderboard, Assert.Single(f.GameServices.Scores).Leaderboard);
+    }
+
     [Fact]
     public void HintGroups_FollowTheOrderInWhichGroupsFirstOccur()
     {

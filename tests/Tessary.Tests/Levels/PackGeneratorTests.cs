@@ -1,10 +1,12 @@
 using LevelGen.Generation;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Making;
 using LevelGen.Pack;
+using Tessary.Puzzle.Solving;
 using Xunit;
 
 public class PackGeneratorTests
 {
-    // Enough places after the tutorial to reach the nine-row boards at the end.
     private const int SmallPack = 14;
 
     [Fact]
@@ -29,7 +31,7 @@ public class PackGeneratorTests
 
         Assert.Empty(check.Problems);
         Assert.Equal(SmallPack, check.Levels.Count);
-        Assert.Equal((9, 5), (check.Levels[^1].Data.Vertical, check.Levels[^1].Data.gc));
+        Assert.All(levels.Skip(TutorialLevels.All.Count), made => Assert.True(AnswerProof.HasOneAnswer(made.Level)));
     }
 
     [Fact]
@@ -43,5 +45,5 @@ public class PackGeneratorTests
         Assert.True(PackValidator.Validate(pack.Folder).IsValid);
     }
 
-    private static List<string> Json(IReadOnlyList<RatedLevel> levels) => levels.Select(level => PackWriter.ToJson(level.Level)).ToList();
+    private static List<string> Json(IReadOnlyList<MadeLevel> levels) => levels.Select(level => PackWriter.ToJson(level.Level)).ToList();
 }

@@ -1,5 +1,7 @@
 using LevelGen.Cli;
 using LevelGen.Generation;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Making;
 using LevelGen.Pack;
 using Xunit;
 
@@ -100,7 +102,7 @@ public class PackValidatorTests
 
     private static LevelData Edit(string[] picture, Action<LevelData> change)
     {
-        var level = LevelBuilder.FromPicture(picture);
+        var level = PuzzleLevels.ToLevelData(LevelBuilder.FromPicture(picture));
         change(level);
         return level;
     }

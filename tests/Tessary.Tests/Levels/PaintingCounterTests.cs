@@ -1,5 +1,7 @@
 using LevelGen.Generation;
-using LevelGen.Solving;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Making;
+using Tessary.Puzzle.Solving;
 using Xunit;
 
 public class PaintingCounterTests
@@ -86,9 +88,9 @@ public class PaintingCounterTests
     [InlineData(4, "AB", "CD")]
     public void Count_IsZeroWhenNoEqualPiecesOfTwoTilesFit(int groups, params string[] picture)
     {
-        var level = LevelBuilder.FromPicture(picture);
-        level.gc = groups;
+        var drawn = LevelBuilder.FromPicture(picture);
+        var level = new PuzzleLevel(drawn.Columns, drawn.Rows, groups, drawn.Slots);
 
-        Assert.Equal(new PaintingCount(0, CountEnd.Complete, 0), PaintingCounter.Count(level, 100));
+        Assert.Equal(new PaintingCount(0, CountEnd.Complete, 0, 0), PaintingCounter.Count(level, 100));
     }
 }

@@ -1,7 +1,6 @@
 using LevelGen.Cli;
 using LevelGen.Pack;
 using LevelGen.Report;
-using LevelGen.Solving;
 
 /// <summary>The pack in the repository's content folder, read and rated once for all the tests that look at it.</summary>
 public sealed class ShippedPack
@@ -12,7 +11,7 @@ public sealed class ShippedPack
         ContentFolder = Path.Combine(Repository, "content");
         Check = PackValidator.Validate(ContentFolder);
         Lines = Check.Levels.AsParallel().AsOrdered()
-            .Select(level => new ReportLine(level, LevelRating.Of(level.Data)!))
+            .Select(ReportLine.Of)
             .ToList();
     }
 

@@ -1,7 +1,10 @@
 using LevelGen.Generation;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Making;
 using LevelGen.Pack;
 using LevelGen.Report;
-using LevelGen.Shapes;
+using Tessary.Puzzle.Shapes;
+using Tessary.Puzzle.Solving;
 using Xunit;
 
 public class ShippedPackTests(ShippedPack pack) : IClassFixture<ShippedPack>
@@ -49,15 +52,30 @@ public class ShippedPackTests(ShippedPack pack) : IClassFixture<ShippedPack>
     {
         var tutorial = TutorialLevels.Levels().Select(PackWriter.ToJson);
         Assert.Equal(tutorial, pack.Check.Levels.Take(10).Select(level => PackWriter.ToJson(level.Data)));
-        Assert.Equal("{\"gc\":2,\"lc\":22,\"sl\":[{\"g\":0,\"x\":0,\"y\":1},{\"g\":0,\"x\":1,\"y\":1},{\"g\":1,\"x\":0,\"y\":0},{\"g\":1,\"x\":1,\"y\":0}]}",
+        Assert.Equal("{\"gc\":2,\"lc\":32,\"sl\":[{\"g\":0,\"x\":0,\"y\":1},{\"g\":0,\"x\":1,\"y\":1},{\"g\":1,\"x\":1,\"y\":0},{\"g\":1,\"x\":2,\"y\":0}]}",
             PackWriter.ToJson(pack.Check.Levels[0].Data));
-        Assert.All(pack.Check.Levels.TakeLast(10), level => Assert.Equal((9, 5), (level.Data.Vertical, level.Data.gc)));
+    }
+
+    [Fact]
+    public void EveryLevel_HasExactlyOneAnswer()
+    {
+        Assert.All(pack.Lines, line => Assert.Equal((1, CountEnd.Complete), (line.Answers.Count, line.Answers.End)));
+    }
+
+    [Fact]
+    public void LateLevels_KeepMixingGroupCountsAndBoardSizes()
+    {
+        var late = pack.Check.Levels.Skip(150).Select(level => level.Puzzle).ToList();
+
+        Assert.Equal([3, 4, 5], late.Select(level => level.Groups).Distinct().Order());
+        Assert.True(late.Select(level => (level.Columns, level.Rows)).Distinct().Count() >= 8);
+        Assert.Contains(late, level => level.Rows == 9);
     }
 
     [Fact]
     public void Difficulty_RisesFromBlockToBlock()
     {
-        var blocks = pack.Lines.Skip(10).Chunk(20).Select(block => block.Average(line => line.Rating.Difficulty)).ToList();
+        var blocks = pack.Lines.Skip(10).Chunk(20).Select(block => block.Average(line => line.Level.Effort)).ToList();
 
         Assert.Equal(blocks.Order(), blocks);
         Assert.True(blocks[^1] - blocks[0] > 30, $"from {blocks[0]:0.0} to {blocks[^1]:0.0}");
@@ -66,7 +84,7 @@ public class ShippedPackTests(ShippedPack pack) : IClassFixture<ShippedPack>
     [Fact]
     public void Shapes_AreVaried()
     {
-        var families = pack.Check.Levels.Select(level => ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level.Data)[0])).ToHashSet();
+        var families = pack.Check.Levels.Select(level => ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level.Puzzle)[0])).ToHashSet();
 
         Assert.Equal(Enum.GetValues<ShapeFamily>().ToHashSet(), families);
     }

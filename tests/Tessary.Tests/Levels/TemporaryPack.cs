@@ -1,4 +1,6 @@
 using LevelGen.Generation;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Making;
 using LevelGen.Pack;
 
 /// <summary>A small valid pack in a folder of its own, removed afterwards; tests break it on purpose.</summary>
@@ -15,6 +17,8 @@ public sealed class TemporaryPack : IDisposable
     public string LevelFile(int number) => Path.Combine(ContentLayout.LevelFolder(Folder), $"{number:000}.json");
 
     public string IndexFile => ContentLayout.IndexFile(Folder);
+
+    public void ReplaceLevel(int number, PuzzleLevel level) => ReplaceLevel(number, PuzzleLevels.ToLevelData(level));
 
     public void ReplaceLevel(int number, LevelData level) => File.WriteAllText(LevelFile(number), PackWriter.ToJson(level));
 

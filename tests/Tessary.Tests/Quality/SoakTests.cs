@@ -49,7 +49,6 @@ public sealed class SoakTests(ITestOutputHelper output)
         var inputs = QualityRun.SoakInputs(CiInputs);
         for (var i = 0; i < inputs; i++) player.Play();
         player.Rest(30);
-
         if (PlayController.Instance is { IsLoading: true } && MessageController.Instance?.CurrentMessage?.comment?.Text != LevelNotFound)
             watch.Fail("A level load is still under way 30 s after the last input, and no level-not-found message says why.");
         for (var i = 0; i < EscapePresses && OpenDialogs().Length > 0; i++)

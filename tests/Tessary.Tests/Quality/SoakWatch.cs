@@ -19,7 +19,7 @@ internal sealed class SoakWatch(GameFixture game, int seed)
     private readonly Queue<string> recentInputs = new();
     private readonly Dictionary<string, (int Objects, int Tweens)> firstMeasures = new();
     private int linesSeen;
-    private int highestProgress;
+    private readonly Dictionary<string, int> highestProgress = new() { ["SAVED_LEVEL_CLASSIC"] = 0, ["SAVED_LEVEL_ENDLESS"] = 0 };
     private PlayBoard? lastBoard;
     private MessageWindow? lastMessage;
     private int lastHintIndex;
@@ -33,7 +33,7 @@ internal sealed class SoakWatch(GameFixture game, int seed)
     public int LevelsNotFound { get; private set; }
     public int Clears { get; private set; }
     public int Hints { get; private set; }
-    public int HighestProgress => highestProgress;
+    public string HighestProgress => string.Join(", ", highestProgress.Select(p => $"{p.Key} {p.Value}"));
     public HashSet<string> Seen { get; } = new();
     public int MostObjectsAboveFirst { get; private set; }
     public int MostTweensAboveFirst { get; private set; }
@@ -71,9 +71,12 @@ internal sealed class SoakWatch(GameFixture game, int seed)
 
     private void CheckProgress()
     {
-        var stored = game.Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0);
-        if (stored < highestProgress) Fail($"Stored progress went down from {highestProgress} to {stored}.");
-        highestProgress = stored;
+        foreach (var (key, highest) in highestProgress.ToList())
+        {
+            var stored = game.Engine.Settings.GetInt(key, 0);
+            if (stored < highest) Fail($"Stored progress {key} went down from {highest} to {stored}.");
+            highestProgress[key] = stored;
+        }
     }
 
     private void CheckLevelLoad()

@@ -185,7 +185,7 @@ public class DesktopGameServicesTests : IDisposable
     [InlineData(new[] { "--data-dir", "x", "--game-services", "later" }, false, false)]
     public void The_sign_in_failure_is_asked_for_on_the_command_line(string[] args, bool fails, bool valid)
     {
-        var parsed = Tessary.Desktop.CommandLine.Parse(args);
+        var parsed = Tessary.Desktop.CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, ["en"]);
         Assert.Equal(valid, parsed.Options != null);
         Assert.Equal(fails, parsed.Options?.SignInFails ?? false);
     }

@@ -1,33 +1,74 @@
+using System.Text.RegularExpressions;
+using Tessary.Desktop;
+
 namespace Tessary.Tests.Window;
 
 /// <summary>The program's options, through the built program itself; none of these opens a window.</summary>
 public sealed class CommandLineTests
 {
     [Fact]
-    public void HelpListsEveryOptionAndExitsZero()
+    public void HelpListsEveryOptionWithItsLimitsAndEndsWithANewLine()
     {
         var (code, output) = DesktopProgram.Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--help", "--data-dir DIR", "--lang CODE", "--size WxH", "--fullscreen" })
-            Assert.Contains(option, output);
+        foreach (var text in new[]
+                 {
+                     "--help", "--version", "--data-dir <DIR>", "--lang <CODE>", "de, en, es, fr", "--size <WxH>",
+                     "from 270x400 to 16384x16384", "--fullscreen", "--ads <MODE>", "fail-load or fail-show",
+                     "--game-services <MODE>", "fail-sign-in",
+                 })
+            Assert.Contains(text, output);
+        Assert.EndsWith("\n", output);
+        // Every description starts in one column.
+        var columns = output.Split('\n').Select(l => Regex.Match(l, @"^  -\S.*?\s{2,}(\S)")).Where(m => m.Success)
+            .Select(m => m.Groups[1].Index).Distinct();
+        Assert.Single(columns);
     }
 
     [Theory]
-    [InlineData("Unknown option \"--bogus\"", "--bogus")]
-    [InlineData("Unknown option \"-x\"", "-x")]
-    [InlineData("Unknown option \"play\"", "play")]
-    [InlineData("--data-dir needs a value", "--data-dir")]
-    [InlineData("--lang needs a value", "--lang", "--fullscreen")]
-    [InlineData("\"e1\" is not a language code", "--lang", "e1")]
-    [InlineData("\"540\" is not of the form WxH", "--size", "540")]
-    [InlineData("\"540x\" is not of the form WxH", "--size", "540x")]
-    [InlineData("\"-540x960\" is not of the form WxH", "--size", "-540x960")]
-    [InlineData("\"100x100\" is not of the form WxH", "--size", "100x100")]
-    public void BadOptionsExitTwoWithAMessage(string message, params string[] arguments)
+    [InlineData(new string[0], null, null, null, false)]
+    [InlineData(new[] { "--lang", "DE", "--size", "270x400", "--fullscreen" }, null, "de", "270x400", true)]
+    [InlineData(new[] { "--data-dir", "saves", "--size", "16384X16384" }, "saves", null, "16384x16384", false)]
+    public void GoodOptionsAreRead(string[] arguments, string? dataDir, string? language, string? size, bool fullscreen)
+    {
+        var options = CommandLine.Parse(arguments, TextWriter.Null, TextWriter.Null, ["de", "en"]).Options!;
+        Assert.Equal(dataDir == null ? null : Path.GetFullPath(dataDir), options.DataDir);
+        Assert.Equal(language, options.Language);
+        Assert.Equal(size, options.Size is { } s ? $"{s.Width}x{s.Height}" : null);
+        Assert.Equal(fullscreen, options.Fullscreen);
+    }
+
+    [Fact]
+    public void VersionPrintsTheVersionAlone()
+    {
+        var (code, output) = DesktopProgram.Run("--version");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^\d+\.\d+\.\d+\S*$", output.Trim());
+    }
+
+    [Theory]
+    [InlineData("Unrecognized command or argument '--bogus'", "--bogus")]
+    [InlineData("Unrecognized command or argument 'play'", "play")]
+    [InlineData("Required argument missing for option: '--data-dir'", "--data-dir")]
+    [InlineData("--lang needs a value before --fullscreen", "--lang", "--fullscreen")]
+    [InlineData("The folder given with --data-dir is empty", "--data-dir", "")]
+    [InlineData("Language \"xx\" is not one of the game's languages: de, en, es, fr.", "--lang", "xx")]
+    [InlineData("Language \"e1\" is not one of the game's languages", "--lang", "e1")]
+    [InlineData("Size \"540\" is not of the form WxH", "--size", "540")]
+    [InlineData("Size \"540x\" is not of the form WxH", "--size", "540x")]
+    [InlineData("Size \"-540x960\" is not of the form WxH", "--size", "-540x960")]
+    [InlineData("Size \"269x400\" is below the smallest window, 270x400", "--size", "269x400")]
+    [InlineData("Size \"270x399\" is below the smallest window, 270x400", "--size", "270x399")]
+    [InlineData("Size \"16385x960\" is above the largest window, 16384x16384", "--size", "16385x960")]
+    [InlineData("Ads mode \"sometimes\" is not fail-load or fail-show", "--ads", "sometimes")]
+    [InlineData("Game-services mode \"later\" is not fail-sign-in", "--game-services", "later")]
+    [InlineData("expects a single argument but 2 were provided", "--size", "600x900", "--size", "700x900")]
+    [InlineData("--version option cannot be combined with other arguments", "--version", "--fullscreen")]
+    public void BadOptionsExitTwoNamingTheReason(string message, params string[] arguments)
     {
         var (code, output) = DesktopProgram.Run(arguments);
         Assert.Equal(2, code);
         Assert.Contains(message, output);
-        Assert.Contains("--help", output);
+        Assert.Contains("Run with --help to see the options.", output);
     }
 }

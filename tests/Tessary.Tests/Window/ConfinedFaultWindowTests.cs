@@ -60,8 +60,8 @@ public sealed class ConfinedFaultWindowTests : IDisposable
         var before = Snapshot(data);
         var script = $"set -e; D='{data}'; S='{fault.Settings}'; {(fault.Mount == "" ? "true" : fault.Mount)}; exec setpriv --bounding-set=-dac_override,-dac_read_search,-fowner -- \"$@\"";
 
-        using var program = DesktopProgram.Start(["--data-dir", data, "--size", "540x960"], VirtualDisplay.Environment(),
-            ["unshare", "-m", "--propagation", "private", "sh", "-c", script, "sh"]);
+        using var program = DesktopProgram.StartWrapped(["unshare", "-m", "--propagation", "private", "sh", "-c", script, "sh"],
+            ["--data-dir", data, "--size", "540x960"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
         if (fault.PlayToSave)
         {

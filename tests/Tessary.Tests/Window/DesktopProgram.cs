@@ -31,31 +31,40 @@ public sealed class DesktopProgram : IDisposable
         get { lock (output) return output.ToString(); }
     }
 
-    /// <param name="wrapper">A command that runs the program, such as strace or unshare, given before "dotnet".</param>
-    public static DesktopProgram Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null, IReadOnlyList<string>? wrapper = null)
+    /// <summary>Starts the program; <paramref name="unset"/> names variables of this process it does not inherit.</summary>
+    public static DesktopProgram Start(IEnumerable<string> arguments, IDictionary<string, string>? environment = null, params string[] unset) =>
+        StartAssembly(Location, arguments, environment, unset);
+
+    /// <summary>Starts the program under <paramref name="wrapper"/>, a command such as strace or unshare given before "dotnet".</summary>
+    public static DesktopProgram StartWrapped(IReadOnlyList<string> wrapper, IEnumerable<string> arguments, IDictionary<string, string>? environment = null) =>
+        StartExecutable(wrapper[0], [.. wrapper.Skip(1), "dotnet", Location, .. arguments], environment);
+
+    /// <summary>Starts another program built beside the tests that hosts the game the same way, such as tests/Tessary.CrashingGame.</summary>
+    public static DesktopProgram StartAssembly(string assembly, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, params string[] unset) =>
+        StartExecutable("dotnet", [assembly, .. arguments], environment, unset);
+
+    /// <summary>Starts an executable that runs the game, such as the launcher of an installed package.</summary>
+    public static DesktopProgram StartExecutable(string executable, IEnumerable<string> arguments, IDictionary<string, string>? environment = null, params string[] unset)
     {
-        var start = new ProcessStartInfo(wrapper?[0] ?? "dotnet")
+        var start = new ProcessStartInfo(executable)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (wrapper != null)
-        {
-            foreach (var w in wrapper.Skip(1)) start.ArgumentList.Add(w);
-            start.ArgumentList.Add("dotnet");
-        }
-        start.ArgumentList.Add(Location);
         foreach (var a in arguments) start.ArgumentList.Add(a);
         if (environment != null)
             foreach (var (key, value) in environment) start.Environment[key] = value;
+        foreach (var key in unset) start.Environment.Remove(key);
         return new DesktopProgram(Process.Start(start)!);
     }
 
     /// <summary>Runs to the end and returns the exit code; fails the test after the time-out.</summary>
-    public static (int ExitCode, string Output) Run(params string[] arguments)
+    public static (int ExitCode, string Output) Run(params string[] arguments) => Run(arguments, null);
+
+    public static (int ExitCode, string Output) Run(IEnumerable<string> arguments, IDictionary<string, string>? environment, params string[] unset)
     {
-        using var program = Start(arguments);
+        using var program = Start(arguments, environment, unset);
         var code = program.WaitForExit(TimeSpan.FromSeconds(30));
         return (code, program.Output);
     }

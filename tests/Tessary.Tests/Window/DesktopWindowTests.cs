@@ -30,7 +30,7 @@ public sealed class DesktopWindowTests : IDisposable
     public void MainMenuShowsTheTitleAndButtonsInsideTheWindowAndClosesOnTheWindowManagersRequest(int width, int height)
     {
         var theme = WindowTheme.Load(dark: false);
-        var at = new ScreenGeometry(width, height);
+        var at = MainMenuLayout.At(width, height);
         var data = Path.Combine(folder, "data");
         using var program = Start(data, extra: ["--size", $"{width}x{height}"]);
         var window = ProgramWindow.WaitFor(program, Patience);
@@ -72,9 +72,9 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(CountBetween(menu, playX, playY, at.Pixels(PlaySize.X + 8), at.Pixels(PlaySize.Y + 8), theme.Ink, theme.Background) > 20,
             "the Play button's rounded corners are not smoothed");
 
-        // Separate rows of background between the title, the best level, Play and the round buttons, and
+        // Separate rows of background between the title, the best level, Play, Endless and the round buttons, and
         // nothing on the window's edges: every element is whole and none overlaps the next.
-        foreach (var line in new[] { 640f, 218, -22, -360, -600 })
+        foreach (var line in new[] { 640f, 218, -22, -320, -400, -600 })
         {
             var y = at.Canvas(new Vector2(0, line)).Y;
             var off = CountOff(menu, 0, y, width, 1, theme.Background);
@@ -132,7 +132,7 @@ public sealed class DesktopWindowTests : IDisposable
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         var path = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
         var theme = WindowTheme.Load(dark: false);
-        var at = new ScreenGeometry(540, 960);
+        var at = MainMenuLayout.At(540, 960);
 
         using var program = Start(Path.Combine(folder, "data"), new Dictionary<string, string> { ["PATH"] = path }, "--size", "540x960");
         var window = ProgramWindow.WaitFor(program, Patience);

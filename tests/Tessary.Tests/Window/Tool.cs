@@ -16,4 +16,9 @@ public static class Tool
         if (!process.WaitForExit(TimeSpan.FromSeconds(20))) process.Kill();
         return (process.ExitCode, output + error.Result);
     }
+
+    /// <summary>The program <paramref name="tool"/> on the PATH, or null.</summary>
+    public static string? Find(string tool) =>
+        (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
+        .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
 }

@@ -1,13 +1,14 @@
-using System.Diagnostics;
-
 namespace Tessary.Tests.Window;
 
 /// <summary>
-/// The X display the window tests draw on: the one in DISPLAY, else a private Xvfb started once
-/// for the test run. Also says what is missing when window tests cannot run.
+/// The X display the window tests draw on: a private Xvfb started once for the test run, so no
+/// test window appears on the screen of whoever runs the tests. With TESSARY_TESTS_USE_DISPLAY=1
+/// they draw on the display in DISPLAY instead, to be watched. Also says what is missing when
+/// window tests cannot run.
 /// </summary>
 public static class VirtualDisplay
 {
+    public const string UseCurrentVariable = "TESSARY_TESTS_USE_DISPLAY";
     private static readonly string[] Tools = ["xdotool", "xwininfo", "import"];
     private static readonly Lazy<string?> display = new(Open);
 
@@ -17,9 +18,9 @@ public static class VirtualDisplay
         get
         {
             if (!OperatingSystem.IsLinux()) return "Window tests drive an X display and run on Linux.";
-            if (string.IsNullOrEmpty(System.Environment.GetEnvironmentVariable("DISPLAY")) && Find("Xvfb") == null && Find("xvfb-run") == null)
-                return "No display: set DISPLAY or install Xvfb (bash .ci/run installs it).";
-            var missing = Tools.Where(t => Find(t) == null).ToArray();
+            if (CurrentDisplay == null && XvfbServer.Location == null)
+                return $"No display: install Xvfb (bash .ci/run installs it), or set {UseCurrentVariable}=1 to use the display in DISPLAY.";
+            var missing = Tools.Where(t => Tool.Find(t) == null).ToArray();
             if (missing.Length > 0) return $"Window tests need {string.Join(", ", missing)} (bash .ci/run installs them).";
             return null;
         }
@@ -27,6 +28,18 @@ public static class VirtualDisplay
 
     /// <summary>The display name, such as ":99".</summary>
     public static string Name => display.Value ?? throw new InvalidOperationException("No X display could be opened.");
+
+    /// <summary>The size of the display's screen: no window the tests open is larger.</summary>
+    public static (int Width, int Height) ScreenSize
+    {
+        get
+        {
+            var (_, info) = Tool.Run("xwininfo", "-root");
+            int Read(string label) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(),
+                System.Globalization.CultureInfo.InvariantCulture);
+            return (Read("Width:"), Read("Height:"));
+        }
+    }
 
     public static IDictionary<string, string> Environment(IDictionary<string, string>? more = null)
     {
@@ -36,25 +49,23 @@ public static class VirtualDisplay
         return env;
     }
 
-    private static string? Open()
+    /// <summary>The display in DISPLAY when the tests were asked to use it.</summary>
+    private static string? CurrentDisplay
     {
-        var existing = System.Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing)) return existing;
-        var xvfb = Find("Xvfb");
-        if (xvfb == null) return null;
-        // -displayfd 1: Xvfb picks a free display and writes its number to standard output. The screen
-        // has room for the largest window the tests open, 1920 x 1080.
-        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", "2560x1440x24", "-nolisten", "tcp" }) start.ArgumentList.Add(a);
-        var server = Process.Start(start)!;
-        server.ErrorDataReceived += (_, _) => { };
-        server.BeginErrorReadLine();
-        var number = server.StandardOutput.ReadLine();
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => { if (!server.HasExited) server.Kill(); };
-        return number == null ? null : ":" + number.Trim();
+        get
+        {
+            var current = System.Environment.GetEnvironmentVariable("DISPLAY");
+            return System.Environment.GetEnvironmentVariable(UseCurrentVariable) == "1" && !string.IsNullOrEmpty(current) ? current : null;
+        }
     }
 
-    private static string? Find(string tool) =>
-        (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-        .Select(dir => Path.Combine(dir, tool)).FirstOrDefault(File.Exists);
+    private static string? Open()
+    {
+        if (CurrentDisplay is { } current) return current;
+        // Room for the largest window the tests open, 3840 x 2160.
+        var server = XvfbServer.Start(3840, 2160);
+        if (server == null) return null;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Dispose();
+        return server.Name;
+    }
 }

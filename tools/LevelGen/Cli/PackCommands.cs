@@ -3,7 +3,7 @@ using System.Globalization;
 using LevelGen.Generation;
 using LevelGen.Pack;
 using LevelGen.Report;
-using LevelGen.Solving;
+using Tessary.Puzzle.Making;
 
 namespace LevelGen.Cli;
 
@@ -16,7 +16,7 @@ public sealed class PackCommands(TextWriter output, TextWriter error)
     public int Generate(int seed, int count, string contentFolder)
     {
         var watch = Stopwatch.StartNew();
-        IReadOnlyList<RatedLevel> pack;
+        IReadOnlyList<MadeLevel> pack;
         using (var bar = new ConsoleProgressBar("generating"))
         {
             pack = new PackGenerator(seed, count).Generate(bar);
@@ -53,10 +53,9 @@ public sealed class PackCommands(TextWriter output, TextWriter error)
         var lines = RateAll(check.Levels);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(reportFile))!);
         File.WriteAllText(reportFile, LevelReport.Build(lines));
-        var hardest = lines.MaxBy(line => line.Rating.Difficulty)!;
+        var hardest = lines.MaxBy(line => line.Level.Effort)!;
         output.WriteLine(Invariant($"wrote {reportFile} ({lines.Count} levels)"));
-        output.WriteLine(Invariant(
-            $"hardest: level {hardest.Level.Number}, rating {hardest.Rating.Difficulty:0.0}, solved in {hardest.Rating.SolveTime.TotalMilliseconds:0} ms"));
+        output.WriteLine(Invariant($"hardest: level {hardest.Level.Number}, effort {hardest.Level.Effort:0.0}"));
         return Success;
     }
 
@@ -67,7 +66,7 @@ public sealed class PackCommands(TextWriter output, TextWriter error)
         using var bar = new ConsoleProgressBar("rating");
         Parallel.For(0, levels.Count, i =>
         {
-            lines[i] = new ReportLine(levels[i], LevelRating.Of(levels[i].Data)!);
+            lines[i] = ReportLine.Of(levels[i]);
             bar.Report(Interlocked.Increment(ref done) / (double)levels.Count);
         });
         return [.. lines];

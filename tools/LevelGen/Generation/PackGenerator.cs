@@ -1,13 +1,18 @@
-using LevelGen.Shapes;
-using LevelGen.Solving;
+using System.Collections.Concurrent;
+using LevelGen.Pack;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Making;
+using Tessary.Puzzle.Shapes;
 
 namespace LevelGen.Generation;
 
 /// <summary>
-/// Makes the whole pack: the tutorial, then for every later place a handful of candidates
-/// drawn after the ramp plan, of which the one nearest the difficulty that place should have
-/// is kept. Candidates are made in parallel, each place from its own seed, so a seed always
-/// gives the same pack.
+/// Makes the whole pack: the lessons, then for every later place candidates drawn after the
+/// ramp plan, each proven to have one answer and rated by its measured effort. Places are
+/// then filled in order with the candidate nearest the effort that place should have, among
+/// those the variety rules and the effort ramp allow; a place whose candidates are all
+/// refused draws more. Candidates are made in parallel, each place from its own seed, so a
+/// seed always gives the same pack.
 /// </summary>
 public sealed class PackGenerator(int seed, int count)
 {
@@ -16,114 +21,103 @@ public sealed class PackGenerator(int seed, int count)
 
     public const int DefaultCount = 200;
 
-    private const int CandidatesPerLevel = 5;
-    private const int DrawsPerLevel = 80;
-    private const long SolverStepBudget = 50_000;
-    private const int NeighbourReach = 2;
-    private const int MaxExtraAttempts = 50;
+    private const int CandidatesPerLevel = 8;
+    private const int DrawsPerLevel = 400;
+    private const int MaxExtraAttempts = 40;
+    private const int RecentReach = 6;
+    private const double RepeatPenalty = 4;
+    private const int RareReach = 30;
+    private const double RareBonus = 8;
 
-    /// <summary>How many of the levels just before a place are looked at for repeats.</summary>
-    private const int RecentLevels = 6;
+    // The effort of the last places; the first is where the lessons leave off.
+    private const double LastTarget = 75;
 
-    /// <summary>A recent level of the same kind of piece, or of the same size and groups, costs this much difficulty in the choice.</summary>
-    private const double RepeatPenalty = 2.5;
-
-    /// <param name="progress">Told the share of candidate places done, from 0 to 1.</param>
-    public IReadOnlyList<RatedLevel> Generate(IProgress<double>? progress = null)
+    public IReadOnlyList<MadeLevel> Generate(IProgress<double>? progress = null)
     {
-        var tutorial = TutorialLevels.Levels()
-            .Select(level => new RatedLevel(level, LevelRating.Of(level)!))
-            .Take(count)
-            .ToList();
-        var places = Math.Max(0, count - tutorial.Count);
-        var targets = Targets(places, tutorial.Count == 0 ? 0 : tutorial[^1].Rating.Difficulty);
-        var candidates = MakeCandidates(targets, progress);
-
-        var pack = new List<RatedLevel>(tutorial);
-        var used = tutorial.Select(Identity).ToHashSet();
+        var pack = TutorialLevels.Levels().Select(level => new MadeLevel(level, Tessary.Puzzle.Solving.EffortRating.Of(level, LevelMaker.StepBudget))).ToList();
+        var places = Math.Max(0, count - pack.Count);
+        var candidates = MakeCandidates(places, progress);
+        var firstTarget = pack[^1].Effort;
         for (var place = 0; place < places; place++)
         {
-            var pool = Enumerable.Range(place - NeighbourReach, 2 * NeighbourReach + 1)
-                .Where(p => p >= 0 && p < places)
-                .SelectMany(p => candidates[p])
-                .Where(c => !used.Contains(Identity(c)))
-                .ToList();
-            if (pool.Count == 0)
-            {
-                pool = ExtraCandidates(place, targets, used);
-            }
-            var recent = pack.TakeLast(RecentLevels).ToList();
-            var chosen = pool.MinBy(c => Cost(c, targets[place], recent))!;
+            var target = firstTarget + (LastTarget - firstTarget) * Progress(place, places);
+            var chosen = Choose(pack, candidates[place], target)
+                ?? ExtraCandidates(place, places, pack, target);
             pack.Add(chosen);
-            used.Add(Identity(chosen));
         }
-        return pack;
+        return pack.Take(count).ToList();
     }
 
-    private List<RatedLevel>[] MakeCandidates(double[] targets, IProgress<double>? progress)
+    private MadeLevel? Choose(List<MadeLevel> pack, List<MadeLevel> candidates, double target)
     {
-        var places = targets.Length;
-        var candidates = new List<RatedLevel>[places];
+        var earlier = pack.Select(made => made.Level).ToList();
+        var floor = EffortRamp.Floor(pack.Select(made => made.Effort).ToList(), pack.Count + 1);
+        var recent = earlier.TakeLast(RecentReach).ToList();
+        var seenLately = earlier.TakeLast(RareReach).Select(Family).ToHashSet();
+        return candidates
+            .Where(made => made.Effort >= floor && VarietyRules.Breach(earlier, made.Level) is null)
+            .OrderBy(made => Cost(made, target, recent) - (seenLately.Contains(Family(made.Level)) ? 0 : RareBonus))
+            .FirstOrDefault();
+    }
+
+    private List<MadeLevel>[] MakeCandidates(int places, IProgress<double>? progress)
+    {
+        var candidates = new List<MadeLevel>[places];
         var done = 0;
         // The last places take longest; starting them first keeps every core busy to the end.
-        var hardestFirst = System.Collections.Concurrent.Partitioner.Create(Enumerable.Range(0, places).Reverse().ToList(), loadBalance: true);
+        var hardestFirst = Partitioner.Create(Enumerable.Range(0, places).Reverse().ToList(), loadBalance: true);
         Parallel.ForEach(hardestFirst, place =>
         {
-            candidates[place] = Candidates(place, targets, attempt: 0, CandidatesPerLevel);
+            candidates[place] = Candidates(place, places, attempt: 0, CandidatesPerLevel);
             progress?.Report(Interlocked.Increment(ref done) / (double)places);
         });
         return candidates;
     }
 
-    private List<RatedLevel> Candidates(int place, double[] targets, int attempt, int wanted)
+    private List<MadeLevel> Candidates(int place, int places, int attempt, int wanted)
     {
         var random = new Random(unchecked(seed * 7919 + place * 104729 + attempt));
-        var progress = Progress(place, targets.Length);
-        var found = new List<RatedLevel>();
+        var found = new List<MadeLevel>();
         for (var draw = 0; draw < DrawsPerLevel && found.Count < wanted; draw++)
         {
-            var recipe = RampPlan.Draw(targets[place], progress, random);
-            var level = recipe is null ? null : CandidateMaker.Make(recipe, random);
-            var rating = level is null ? null : LevelRating.Of(level, SolverStepBudget);
-            if (rating is not null)
+            var recipe = RampPlan.Draw(Progress(place, places), random);
+            var made = recipe is null ? null : LevelMaker.Make(recipe, random);
+            if (made is not null)
             {
-                found.Add(new RatedLevel(level!, rating));
+                found.Add(made);
             }
         }
         return found;
     }
 
-    /// <summary>Used when every nearby candidate is already in the pack: more of them, until one is new.</summary>
-    private List<RatedLevel> ExtraCandidates(int place, double[] targets, HashSet<string> used)
+    /// <summary>Used when the rules refuse every candidate of a place: more of them, until one passes.</summary>
+    private MadeLevel ExtraCandidates(int place, int places, List<MadeLevel> pack, double target)
     {
         for (var attempt = 1; attempt <= MaxExtraAttempts; attempt++)
         {
-            var fresh = Candidates(place, targets, attempt, 1).Where(c => !used.Contains(Identity(c))).ToList();
-            if (fresh.Count > 0)
+            var chosen = Choose(pack, Candidates(place, places, attempt, CandidatesPerLevel), target);
+            if (chosen is not null)
             {
-                return fresh;
+                return chosen;
             }
         }
-        throw new InvalidOperationException($"no new level could be made for level {place + TutorialLevels.All.Count + 1}");
+        throw new InvalidOperationException($"no level the rules allow could be made for level {pack.Count + 1}");
     }
-
-    /// <summary>A straight climb from where the tutorial ends to the hardest boards.</summary>
-    private static double[] Targets(int places, double first) =>
-        Enumerable.Range(0, places)
-            .Select(place => first + (RampPlan.LastTarget - first) * Progress(place, places))
-            .ToArray();
 
     private static double Progress(int place, int places) => places <= 1 ? 1 : place / (double)(places - 1);
 
-    private static double Cost(RatedLevel candidate, double target, List<RatedLevel> recent)
+    /// <summary>
+    /// Nearness to the target, with a price on the kind of piece, board size and group count of
+    /// the last few levels; a kind not seen for a while gets a bonus, so named kinds keep coming.
+    /// </summary>
+    private static double Cost(MadeLevel candidate, double target, List<PuzzleLevel> recent)
     {
-        var family = Family(candidate);
+        var family = Family(candidate.Level);
         var sameFamily = recent.Count(level => Family(level) == family);
-        var sameSize = recent.Count(level => level.Level.lc == candidate.Level.lc && level.Level.gc == candidate.Level.gc);
-        return Math.Abs(candidate.Rating.Difficulty - target) + RepeatPenalty * (sameFamily + sameSize);
+        var sameSize = recent.Count(level => (level.Columns, level.Rows) == (candidate.Level.Columns, candidate.Level.Rows));
+        var sameGroups = recent.Count(level => level.Groups == candidate.Level.Groups);
+        return Math.Abs(candidate.Effort - target) + RepeatPenalty * (sameFamily + sameSize + sameGroups);
     }
 
-    private static ShapeFamily Family(RatedLevel level) => ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level.Level)[0]);
-
-    private static string Identity(RatedLevel level) => LevelBoard.IdentityOf(level.Level);
+    private static ShapeFamily Family(PuzzleLevel level) => ShapeCatalog.FamilyOf(LevelBuilder.Pieces(level)[0]);
 }

@@ -1,15 +1,22 @@
-using LevelGen.Shapes;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Making;
+using Tessary.Puzzle.Shapes;
+using Tessary.Puzzle.Solving;
 
 namespace LevelGen.Pack;
 
 /// <summary>
 /// Reads a pack the way the game does and checks what the game relies on without checking:
 /// level numbers 1 to N, every file present and readable, every level's invariants, and a
-/// stored solution that passes the solved rule. It also holds the pack to its own promise of
-/// no two levels alike up to turning or mirroring.
+/// stored solution that passes the solved rule. It also holds the pack to its own promises:
+/// no two levels alike up to turning or mirroring, one answer for every level past the
+/// lessons, the variety rules, and an effort that does not fall back.
 /// </summary>
 public static class PackValidator
 {
+    /// <summary>The lessons may be exempt from the one-answer rule; every later level keeps it.</summary>
+    public const int LessonCount = 10;
+
     public static PackCheck Validate(string contentFolder)
     {
         var problems = new List<PackProblem>();
@@ -36,16 +43,50 @@ public static class PackValidator
                 problems.Add(new PackProblem(entry.l, problem!));
                 continue;
             }
-            var identity = LevelBoard.IdentityOf(level);
+            var identity = LevelBoard.IdentityOf(PuzzleLevels.ToPuzzle(level));
             if (firstWithBoard.TryGetValue(identity, out var earlier))
             {
                 problems.Add(new PackProblem(entry.l, $"the same level as level {earlier}, turned or mirrored"));
                 continue;
             }
             firstWithBoard.Add(identity, entry.l);
-            levels.Add(new PackedLevel(entry.l, level));
+            var puzzle = PuzzleLevels.ToPuzzle(level);
+            var rule = PackRuleProblem(levels, puzzle, entry.l);
+            if (rule is not null)
+            {
+                problems.Add(new PackProblem(entry.l, rule));
+                continue;
+            }
+            levels.Add(new PackedLevel(entry.l, level, EffortRating.Of(puzzle, LevelMaker.StepBudget)));
         }
+        problems.AddRange(RampProblems(levels));
         return new PackCheck(levels, problems);
+    }
+
+    private static string? PackRuleProblem(List<PackedLevel> earlier, PuzzleLevel level, int number)
+    {
+        if (number > LessonCount)
+        {
+            var answers = AnswerProof.Answers(level);
+            if (answers.Count != 1)
+            {
+                return answers.Count == 0 ? "no painting solves it" : "it has more than one answer";
+            }
+        }
+        var breach = VarietyRules.Breach(earlier.Select(packed => packed.Puzzle).ToList(), level);
+        return breach is null ? null : $"variety: {breach}";
+    }
+
+    private static IEnumerable<PackProblem> RampProblems(List<PackedLevel> levels)
+    {
+        for (var i = 0; i < levels.Count; i++)
+        {
+            var floor = EffortRamp.Floor(levels.Take(i).Select(level => level.Effort).ToList(), levels[i].Number);
+            if (levels[i].Effort < floor)
+            {
+                yield return new PackProblem(levels[i].Number, $"its effort {levels[i].Effort:0.0} is below {floor:0.0}, 80 % of the median of the ten before it");
+            }
+        }
     }
 
     private static IEnumerable<PackProblem> CheckNumbers(LevelInfo[] entries)

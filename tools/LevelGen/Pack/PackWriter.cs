@@ -1,8 +1,13 @@
+using Tessary.Puzzle;
+
 namespace LevelGen.Pack;
 
 /// <summary>Writes levels as the game reads them: the index, and one file per level named by its number.</summary>
 public static class PackWriter
 {
+    public static void Write(string contentFolder, IReadOnlyList<PuzzleLevel> levels) =>
+        Write(contentFolder, levels.Select(PuzzleLevels.ToLevelData).ToList());
+
     public static void Write(string contentFolder, IReadOnlyList<LevelData> levels)
     {
         var folder = ContentLayout.LevelFolder(contentFolder);
@@ -22,6 +27,8 @@ public static class PackWriter
         }
         File.WriteAllText(ContentLayout.IndexFile(contentFolder), JSONHelper.ToJson(index, prettyPrint: true) + "\n");
     }
+
+    public static string ToJson(PuzzleLevel level) => ToJson(PuzzleLevels.ToLevelData(level));
 
     public static string ToJson(LevelData level) => LevelJson.WriteLevel(level);
 }

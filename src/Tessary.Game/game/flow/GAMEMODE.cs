@@ -2,4 +2,5 @@ public enum GAMEMODE
 {
     NONE = 0,
     CLASSIC = 1,
+    ENDLESS = 2,
 }

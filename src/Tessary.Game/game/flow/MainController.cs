@@ -18,7 +18,15 @@ public class MainController : Component
 
     public void StartClassic()
     {
-        if (GameManager.Instance is { } game) game.SelectedMode = GAMEMODE.CLASSIC;
+        if (LevelManager.Instance is { } levels) levels.SwitchMode(GAMEMODE.CLASSIC);
+        else if (GameManager.Instance is { } game) game.SelectedMode = GAMEMODE.CLASSIC;
+        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
+        title?.Hide(false);
+    }
+
+    public void StartEndless()
+    {
+        LevelManager.Instance?.SwitchMode(GAMEMODE.ENDLESS);
         TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
         title?.Hide(false);
     }

@@ -7,6 +7,7 @@ public class PlayController : Component
 {
     private const string LevelNotFound = "Could not found level data.";
     private const string HintUnit = "Hint_Classic";
+    private const string MakingLevelKey = "Comment_MakingLevel";
 
     public CommonButton? optionButton;
     public CommonButton? helpButton;
@@ -77,6 +78,12 @@ public class PlayController : Component
         if (levels == null) return;
         levels.SelectedLevel = level;
         currentBoard = levels.CreateBoard(level);
+        if (currentBoard == null && levels.IsLevelBeingMade(level))
+        {
+            MessageController.Instance?.ShowMessage(MessageBoxType.Spinner, LocaleManager.Instance?.GetText(MakingLevelKey) ?? "", null, null, null);
+            StartRoutine(WaitForLevel(level));
+            return;
+        }
         if (currentBoard == null)
         {
             MessageController.Instance?.ShowMessage(MessageBoxType.Single, LevelNotFound, LeaveMissingLevel, null, null);
@@ -88,6 +95,14 @@ public class PlayController : Component
         colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
         UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
         TransitionManager.Instance?.Hide(false, BeginPlay);
+    }
+
+    // Behind the cover and the spinner until the level is made; never a wrong one.
+    private System.Collections.IEnumerator WaitForLevel(int level)
+    {
+        while (LevelManager.Instance is { } levels && levels.IsLevelBeingMade(level)) yield return null;
+        if (MessageController.Instance is { CurrentMessage.Type: MessageBoxType.Spinner } messages) messages.Close(null);
+        ReplaceBoard(level);
     }
 
     // Back on a level that exists, or the main menu's play button would lead to the missing one again.
@@ -109,18 +124,20 @@ public class PlayController : Component
         if ((LevelManager.Instance?.SavedLevel ?? 0) <= 0) ShowTutorial();
     }
 
+    // The camera fits its square to the room the layout leaves for the board: the board and three
+    // quarters of a tile round it fill that room.
     private void UpdateCameraSize(float size)
     {
         if (Engine.MainCamera is not { } camera) return;
         camera.StopTweens();
-        camera.TweenOrthographicSize(size + 1.5f, 1f);
+        camera.TweenOrthographicSize((size + 1.5f) / 2, 1f);
     }
 
     private void ClearCamera()
     {
         if (Engine.MainCamera is not { } camera) return;
         camera.StopTweens();
-        camera.TweenOrthographicSize(camera.OrthographicSize + 2f, 3f);
+        camera.TweenOrthographicSize(camera.OrthographicSize + 1f, 3f);
     }
 
     public virtual void ClearEvent()

@@ -8,13 +8,17 @@ public class LevelManager : Component
     private const string IndexResource = "Levels/classicinfo";
     private const string LevelFolder = "Levels/Classic/";
     public const string SavedLevelKey = "SAVED_LEVEL_CLASSIC";
+    public const string EndlessSavedLevelKey = "SAVED_LEVEL_ENDLESS";
     private const string LeaderboardName = "Classic";
+    private const string EndlessLeaderboardName = "Endless";
 
     public PlayBoard? boardTemplate;
     public TileBase? tileTemplate;
     private HintListData? HintData;
     private readonly List<LevelInfo> classicInfos = new();
     private int selectedLevel;
+    private EndlessLevelSource? endlessSource;
+    private readonly Dictionary<GAMEMODE, int> lastLevelOfMode = new();
 
     public static LevelManager? Instance => SingleInstance.Find<LevelManager>();
 
@@ -33,11 +37,12 @@ public class LevelManager : Component
     /// <summary>The highest level solved; it only grows, and every write submits the stored value.</summary>
     public int SavedLevel
     {
-        get => SaveData.GetInt(SavedLevelKey, 0);
+        get => SaveData.GetInt(ProgressKey, 0);
         set
         {
-            if (SaveData.GetInt(SavedLevelKey, 0) < value) SaveData.SetInt(SavedLevelKey, value);
-            GameServiceManager.Instance?.SubmitScore(LeaderboardName, SaveData.GetInt(SavedLevelKey, 0));
+            var key = ProgressKey;
+            if (SaveData.GetInt(key, 0) < value) SaveData.SetInt(key, value);
+            GameServiceManager.Instance?.SubmitScore(IsEndless ? EndlessLeaderboardName : LeaderboardName, SaveData.GetInt(key, 0));
         }
     }
 
@@ -46,7 +51,37 @@ public class LevelManager : Component
 
     public int LevelCount => classicInfos.Count;
 
-    protected override void OnCreated() => SaveData.KeepLargest(SavedLevelKey);
+    public bool IsEndless => GameManager.Instance?.SelectedMode == GAMEMODE.ENDLESS;
+
+    private EndlessLevelSource Endless => endlessSource ??= new EndlessLevelSource(Engine.Services.Background);
+
+    private string ProgressKey => IsEndless ? EndlessSavedLevelKey : SavedLevelKey;
+
+    /// <summary>
+    /// Plays <paramref name="mode"/> from now on: each mode goes back to the level last played in
+    /// it, or starts after its own highest solved level.
+    /// </summary>
+    public void SwitchMode(GAMEMODE mode)
+    {
+        if (GameManager.Instance is not { } game) return;
+        if (game.SelectedMode == mode) return;
+        if (game.SelectedMode != GAMEMODE.NONE) lastLevelOfMode[game.SelectedMode] = SelectedLevel;
+        var wasChosen = game.SelectedMode != GAMEMODE.NONE || mode != GAMEMODE.CLASSIC;
+        game.SelectedMode = mode;
+        if (lastLevelOfMode.TryGetValue(mode, out var last)) SelectedLevel = last;
+        else if (wasChosen) SelectFirstUnsolvedLevel();
+        if (IsEndless) Endless.Prepare(SelectedLevel);
+    }
+
+    /// <summary>An endless level still being made: the play screen waits for it instead of calling it missing.</summary>
+    public bool IsLevelBeingMade(int level) => IsEndless && Endless.IsMaking(level);
+
+    // Progress only grows in both modes, even when another copy of the game saves beside this one.
+    protected override void OnCreated()
+    {
+        SaveData.KeepLargest(SavedLevelKey);
+        SaveData.KeepLargest(EndlessSavedLevelKey);
+    }
 
     /// <summary>The number of hints the board on screen allows: the size of its first group.</summary>
     public int AllowHintCount => HintData is { Count: > 0 } ? HintData[0].SlotList.Count : 0;
@@ -77,11 +112,13 @@ public class LevelManager : Component
     {
         SelectedLevel = FirstUnsolvedLevel;
         if (SelectedLevel <= 0) SelectedLevel = 1;
-        if (SelectedLevel > LevelCount) SelectedLevel = LevelCount;
+        // Endless levels never run out.
+        if (!IsEndless && SelectedLevel > LevelCount) SelectedLevel = LevelCount;
     }
 
     public LevelData? GetLevelData(int level)
     {
+        if (IsEndless) return Endless.TryGet(level);
         var info = GetLevelInfo(level);
         if (info != null) return GetLevelData(info);
         Engine.Log.Info($"Level {level} is not in the level index.");
@@ -131,6 +168,7 @@ public class LevelManager : Component
         HintData.Clear();
         var data = GetLevelData(level);
         if (data == null) return null;
+        if (IsEndless) Endless.Prepare(level + 1);
 
         var board = Templates.Instantiate(boardTemplate);
         board.GroupCount = data.gc;

@@ -1,13 +1,20 @@
 using System.Numerics;
 using Tessary.Engine;
 
-/// <summary>The main menu: the title, the play button, the options and more-games buttons, and the best level.</summary>
+/// <summary>
+/// The main menu: the title, the best level, the play and endless buttons, and the options and
+/// more-games buttons, in one column centred in the window whatever its shape.
+/// </summary>
 public static class MainSceneBuilder
 {
+    // From the title's top to the round buttons' bottom, with a margin.
+    private static readonly Vector2 MinimumSize = new(800, 1300);
+
     public static void Build(Scene scene)
     {
         SceneParts.Camera(scene);
         var canvas = UiFactory.Canvas("MainCanvas", 0);
+        canvas.GetComponent<Canvas>()!.MinimumSize = MinimumSize;
         var controller = canvas.AddComponent<MainController>();
         controller.title = TitleBuilder.Build(canvas, new Vector2(0, 420));
 
@@ -25,6 +32,8 @@ public static class MainSceneBuilder
 
         var play = UiFactory.TextButton(canvas, "Play", "Label_Start", new Vector2(620, 180), new Vector2(0, -220), IconKind.Play);
         play.AddListner(controller.StartClassic);
+        var endless = UiFactory.TextButton(canvas, "Endless", "Label_Endless", new Vector2(400, 60), new Vector2(0, -360), IconKind.Play);
+        endless.AddListner(controller.StartEndless);
         var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -480));
         options.AddListner(controller.ShowOption);
         var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -480));

@@ -1,23 +1,31 @@
 using System.Numerics;
 using Tessary.Engine;
 
-/// <summary>The palette row: five colour holders in group order, then the eraser's holder.</summary>
+/// <summary>
+/// The palette line: five colour holders in group order, then the eraser's holder. Each holder
+/// clips its button, so a button that slides out of its place is gone wherever the line stands.
+/// </summary>
 public static class PaletteBuilder
 {
     public const float ButtonSize = 124f;
     private const float Spacing = 172f;
     private const int Colours = 5;
 
-    public static ColorPalleteGroup Build(SceneObject parent, Vector2 position)
+    // Room for the marker's dot as it turns, and for the overshoot of the slide in, but not for a
+    // button slid out by twice its height.
+    private static readonly Vector2 ClipOutset = new(10, 50);
+
+    public static ColorPalleteGroup Build(SceneObject parent)
     {
-        var group = UiFactory.Rect(parent, "Palette", new Vector2(Spacing * (Colours + 1), ButtonSize * 1.6f), position);
+        var group = UiFactory.Rect(parent, "Palette", new Vector2(Spacing, Spacing), Vector2.Zero);
         for (var i = 0; i <= Colours; i++)
         {
-            var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, ButtonSize * 1.6f), Vector2.Zero);
+            var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, Spacing), Vector2.Zero);
+            holder.Object.AddComponent<RectMask>().Outset = ClipOutset;
             if (i < Colours) ColourButton(holder.Object);
             else EraserButton(holder.Object);
         }
-        group.Object.AddComponent<HorizontalLayout>().Spacing = Spacing;
+        group.Object.AddComponent<StackLayout>().FitsContent = true;
         return group.Object.AddComponent<ColorPalleteGroup>();
     }
 

@@ -4,9 +4,14 @@ using Tessary.Engine;
 /// <summary>The title "TESSARY" as letter tiles in two groups that pop in together.</summary>
 public static class TitleBuilder
 {
-    private const float TileSize = 150f;
-    private const float Gap = 18f;
+    public const float TileSize = 150f;
+    public const float Gap = 18f;
+    public const float CornerRadius = 30f;
+    public const float LetterSize = 100f;
     private static readonly string[] Rows = { "TESS", "ARY" };
+
+    /// <summary>The title's letters in order; tile i has colour group i % 5 + 1.</summary>
+    public static string Letters => string.Concat(Rows);
 
     public static Title Build(SceneObject parent, Vector2 position)
     {
@@ -30,22 +35,24 @@ public static class TitleBuilder
     }
 
     /// <summary>White on the dark tiles, the dark theme's ink on the light ones (yellow, green), so every letter reads.</summary>
-    public static Color LetterColour(Color tile)
+    public static Color LetterColour(Color tile) => LetterColour(tile, ThemeManager.Instance?.DefaultDark ?? Color.Black);
+
+    public static Color LetterColour(Color tile, Color darkInk)
     {
         var luminance = 0.2126f * tile.R + 0.7152f * tile.G + 0.0722f * tile.B;
-        return luminance > 0.45f ? ThemeManager.Instance?.DefaultDark ?? Color.Black : Color.White;
+        return luminance > 0.45f ? darkInk : Color.White;
     }
 
     private static TitleTile Tile(SceneObject group, char letter, float x, int colourGroup)
     {
         var body = UiFactory.Rect(group, "Tile" + letter, new Vector2(TileSize, TileSize), new Vector2(x, 0)).Object.AddComponent<UIImage>();
         body.Shape = ShapeKind.RoundedRectangle;
-        body.CornerRadius = 30;
+        body.CornerRadius = CornerRadius;
         body.CatchesTouches = false;
         body.Color = ThemeManager.Instance?.GetGroupColor(colourGroup) ?? Color.White;
         var text = UiFactory.Rect(body.Object, "Letter", new Vector2(TileSize, TileSize), Vector2.Zero).Object.AddComponent<UIText>();
         text.Text = letter.ToString();
-        text.FontSize = 100;
+        text.FontSize = LetterSize;
         text.Bold = true;
         text.Color = LetterColour(body.Color);
         // Hidden from the first frame; the entrance grows it.

@@ -1,0 +1,135 @@
+using Raylib_cs;
+
+namespace Tessary.Desktop.Text;
+
+/// <summary>
+/// Every character the game draws, rasterised once into one texture at one size: as coverage,
+/// drawn only at that size and pixel for pixel, or as a distance field, drawn at any size.
+/// </summary>
+public sealed unsafe class GlyphAtlas : IDisposable
+{
+    /// <summary>Window pixels between a distance-field glyph's outline and where its field runs out.</summary>
+    public const float FieldReach = 2;
+    private const int FieldSize = 48;
+    private const int FieldSpacing = 2;
+    private const int IndexedRange = 0x2100;
+
+    private static readonly int[] codepoints = BuildCodepoints();
+    private readonly Font font;
+    private readonly short[] glyphOf = new short[IndexedRange];
+    private readonly float[] advances;
+    private readonly short fallback;
+
+    private GlyphAtlas(FontFile file, Font font, bool distanceField)
+    {
+        this.font = font;
+        IsDistanceField = distanceField;
+        Size = font.BaseSize;
+        // The rasteriser puts each glyph below the line's top by the ascent in whole pixels; the rest
+        // of the ascent is added back when a distance field is drawn larger.
+        AscentRest = file.Ascent * Size - (int)(file.Ascent * Size);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        advances = new float[font.GlyphCount];
+        Array.Fill(glyphOf, (short)-1);
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            var codepoint = font.Glyphs[i].Value;
+            if (codepoint < IndexedRange && file.Has(codepoint)) glyphOf[codepoint] = (short)i;
+            advances[i] = file.AdvanceOf(codepoint);
+        }
+        fallback = glyphOf['?'] >= 0 ? glyphOf['?'] : (short)0;
+    }
+
+    /// <summary>Every character the shipped languages use, and a few typographic ones.</summary>
+    public static IReadOnlyList<int> Codepoints => codepoints;
+
+    public int Size { get; }
+    public bool IsDistanceField { get; }
+    public uint Texture => font.Texture.Id;
+    public int TextureWidth => font.Texture.Width;
+    public int TextureHeight => font.Texture.Height;
+
+    /// <summary>Texels drawn around each coverage glyph's box, so its smoothed edge is not cut off.</summary>
+    public int Padding => IsDistanceField ? 0 : font.GlyphPadding;
+
+    public float AscentRest { get; }
+
+    /// <summary>The glyphs of <paramref name="file"/> as coverage at <paramref name="size"/> pixels; on the window's thread.</summary>
+    public static GlyphAtlas Coverage(FontFile file, int size) =>
+        new(file, Raylib.LoadFontFromMemory(".ttf", file.Bytes, size, codepoints, codepoints.Length), distanceField: false);
+
+    /// <summary>The distance field of <paramref name="file"/>'s glyphs, made in memory; on any thread, as it takes a while.</summary>
+    public static Rasterised RasteriseDistanceField(FontFile file)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file.Bytes)
+        fixed (int* wanted = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Bytes.Length, FieldSize, wanted, codepoints.Length, FontType.Sdf);
+        if (glyphs == null) throw new InvalidDataException("the rasteriser could not read the font");
+        Rectangle* boxes;
+        var sheet = Raylib.GenImageFontAtlas(glyphs, &boxes, codepoints.Length, FieldSize, FieldSpacing, 0);
+        // The sheet comes as white with the field in alpha; one channel is all the shader reads.
+        var field = Raylib.ImageFromChannel(sheet, 3);
+        Raylib.UnloadImage(sheet);
+        return new Rasterised(file, glyphs, boxes, field);
+    }
+
+    /// <summary>Puts a distance field made by <see cref="RasteriseDistanceField"/> into a texture; on the window's thread.</summary>
+    public static GlyphAtlas Upload(Rasterised made)
+    {
+        var font = new Font
+        {
+            BaseSize = FieldSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = FieldSpacing,
+            Texture = Raylib.LoadTextureFromImage(made.Field),
+            Recs = made.Boxes,
+            Glyphs = made.Glyphs,
+        };
+        Raylib.UnloadImage(made.Field);
+        return new GlyphAtlas(made.File, font, distanceField: true);
+    }
+
+    public int GlyphOf(char c)
+    {
+        var index = c < IndexedRange ? glyphOf[c] : (short)-1;
+        return index >= 0 ? index : fallback;
+    }
+
+    /// <summary>The pen's move after the glyph, per pixel of size.</summary>
+    public float AdvanceOf(int glyph) => advances[glyph];
+
+    public GlyphInfo Glyph(int glyph) => font.Glyphs[glyph];
+    public Rectangle Box(int glyph) => font.Recs[glyph];
+
+    public void Dispose() => Raylib.UnloadFont(font);
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        void Range(int first, int last) { for (var c = first; c <= last; c++) list.Add(c); }
+        Range(0x20, 0x7E);     // Basic Latin
+        Range(0xA0, 0xFF);     // Latin-1 Supplement, with the no-break space
+        Range(0x100, 0x17F);   // Latin Extended-A
+        Range(0x2010, 0x2014); // hyphens, en and em dash
+        Range(0x2018, 0x201E); // typographic quotes
+        list.AddRange([0x2022, 0x2026, 0x2039, 0x203A, 0x202F, 0x20AC]); // with the narrow no-break space
+        return list.ToArray();
+    }
+
+    /// <summary>A distance field made in memory and not yet a texture; freed if it never becomes one.</summary>
+    public readonly struct Rasterised(FontFile file, GlyphInfo* glyphs, Rectangle* boxes, Image sheet)
+    {
+        public FontFile File => file;
+        public GlyphInfo* Glyphs => glyphs;
+        public Rectangle* Boxes => boxes;
+        public Image Field => sheet;
+
+        public void Free()
+        {
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+            Raylib.MemFree(boxes);
+            Raylib.UnloadImage(sheet);
+        }
+    }
+}

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Tessary.Desktop;
+
+/// <summary>
+/// Notices an X server that goes away while the game runs. Xlib reports a lost connection to one
+/// handler for the whole process and then ends the process with exit code 1; ours replaces its
+/// message with the game's own and lets the host save first.
+/// </summary>
+public static unsafe partial class X11DisplayLoss
+{
+    private static readonly Lock gate = new();
+    private static Action? whenLost;
+    private static bool handled;
+
+    /// <summary>Runs <paramref name="onLost"/> once, on the thread whose connection broke, before the process ends.</summary>
+    public static void Watch(Action onLost)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        whenLost = onLost;
+        XSetIOErrorHandler(&OnConnectionLost);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnConnectionLost(nint display)
+    {
+        lock (gate)
+        {
+            // Every connection breaks at once; the first one's handler ends the process, the others wait for that.
+            if (handled) Thread.Sleep(Timeout.Infinite);
+            handled = true;
+            try { whenLost?.Invoke(); }
+            catch (Exception e) { Console.Error.WriteLine($"While the display was lost: {e.GetType().Name}: {e.Message}"); }
+        }
+        return 0;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XSetIOErrorHandler(delegate* unmanaged<nint, int> handler);
+}

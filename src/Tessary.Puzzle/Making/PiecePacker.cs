@@ -1,0 +1,127 @@
+using Tessary.Puzzle.Shapes;
+
+namespace Tessary.Puzzle.Making;
+
+/// <summary>
+/// Lays copies of one piece, turned and mirrored at random, over a grid until every cell is
+/// covered or left as a hole. Cells are filled in row order: the first open cell either
+/// becomes a hole or takes a piece whose first cell lands on it.
+/// </summary>
+public sealed class PiecePacker
+{
+    private const int Open = -1;
+    private const int Hole = -2;
+
+    private readonly int columns;
+    private readonly int rows;
+    private readonly IReadOnlyList<Cell[]> placements;
+    private readonly Random random;
+    private readonly int[] grid;
+    private int holesLeft;
+    private int pieceCount;
+    private long stepsLeft;
+
+    private PiecePacker(Shape piece, int columns, int rows, int holes, Random random, long stepLimit)
+    {
+        this.columns = columns;
+        this.rows = rows;
+        this.random = random;
+        // Each orientation as offsets from its first cell in row order.
+        placements = piece.Orientations
+            .Select(o => o.Cells.Select(c => c - o.Cells[0]).ToArray())
+            .ToList();
+        grid = new int[columns * rows];
+        Array.Fill(grid, Open);
+        holesLeft = holes;
+        stepsLeft = stepLimit;
+    }
+
+    /// <summary>
+    /// The piece number of every cell of a <paramref name="columns"/> × <paramref name="rows"/>
+    /// grid, row-major from the lowest row, -1 for a hole; null if no packing was found in time.
+    /// </summary>
+    public static int[]? Pack(Shape piece, int columns, int rows, int holes, Random random, long stepLimit = 3_000)
+    {
+        var packer = new PiecePacker(piece, columns, rows, holes, random, stepLimit);
+        if (!packer.Fill(0))
+        {
+            return null;
+        }
+        return packer.grid.Select(owner => owner == Hole ? -1 : owner).ToArray();
+    }
+
+    private bool Fill(int from)
+    {
+        if (--stepsLeft < 0)
+        {
+            return false;
+        }
+        var cell = Array.IndexOf(grid, Open, from);
+        if (cell < 0)
+        {
+            return holesLeft == 0;
+        }
+
+        var openCells = grid.Skip(cell).Count(owner => owner == Open);
+        var holeFirst = holesLeft > 0 && random.NextDouble() * openCells < holesLeft * 1.5;
+        if (holeFirst && TryHole(cell))
+        {
+            return true;
+        }
+        foreach (var placement in placements.OrderBy(_ => random.Next()).ToList())
+        {
+            if (TryPlace(cell, placement))
+            {
+                return true;
+            }
+        }
+        return !holeFirst && holesLeft > 0 && TryHole(cell);
+    }
+
+    private bool TryHole(int cell)
+    {
+        grid[cell] = Hole;
+        holesLeft--;
+        if (Fill(cell + 1))
+        {
+            return true;
+        }
+        grid[cell] = Open;
+        holesLeft++;
+        return false;
+    }
+
+    private bool TryPlace(int cell, Cell[] placement)
+    {
+        var anchor = new Cell(cell % columns, cell / columns);
+        var cells = new int[placement.Length];
+        for (var i = 0; i < placement.Length; i++)
+        {
+            var at = anchor + placement[i];
+            if (at.X < 0 || at.X >= columns || at.Y >= rows)
+            {
+                return false;
+            }
+            cells[i] = at.Y * columns + at.X;
+            if (grid[cells[i]] != Open)
+            {
+                return false;
+            }
+        }
+        foreach (var c in cells)
+        {
+            grid[c] = pieceCount;
+        }
+        pieceCount++;
+        if (Fill(cell + 1))
+        {
+            return true;
+        }
+        pieceCount--;
+        foreach (var c in cells)
+        {
+            grid[c] = Open;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,88 @@
+using Tessary.Puzzle.Shapes;
+
+namespace Tessary.Puzzle.Making;
+
+/// <summary>
+/// What a level asks for at a point of the climb, from 0 (just after the lessons) to 1 (the
+/// hardest band). Boards grow with the climb; the first stretch is bridge levels of two or
+/// three free pieces of 5 to 8 tiles, and from then on the group counts, board shapes and
+/// kinds of piece keep mixing, named kinds included at larger sizes.
+/// </summary>
+public static class RampPlan
+{
+    /// <summary>The climb up to here is the bridge from the lessons to larger boards.</summary>
+    public const double BridgeEnd = 0.05;
+
+    private const int MaxRows = 9;
+    private const int MaxColumns = 9;
+    private const int MaxPieceSize = 14;
+    private const double FirstTiles = 16;
+    private const double LastTiles = 60;
+
+    public static LevelRecipe? Draw(double progress, Random random)
+    {
+        if (progress < BridgeEnd)
+        {
+            return Bridge(random);
+        }
+        var groups = PickGroups(progress, random);
+        var tiles = (FirstTiles + (LastTiles - FirstTiles) * progress) * (0.85 + 0.3 * random.NextDouble());
+        var pieceSize = Math.Clamp((int)Math.Round(tiles / groups), 3, MaxPieceSize);
+        var holeShare = random.NextDouble() * (0.05 + 0.2 * progress);
+        var area = pieceSize * groups / (1 - holeShare);
+        var rows = Math.Clamp((int)Math.Round(Math.Sqrt(area * (1 + 0.6 * random.NextDouble()))), 3, MaxRows);
+        var columns = (int)Math.Ceiling(area / rows);
+        if (columns > Math.Min(MaxColumns, rows + 1) || columns < 2)
+        {
+            return null;
+        }
+        var holes = columns * rows - pieceSize * groups;
+        return new LevelRecipe(columns, rows, groups, holes, PickFamily(progress, pieceSize, Math.Max(columns, rows), random));
+    }
+
+    private static LevelRecipe? Bridge(Random random)
+    {
+        var groups = random.Next(2, 4);
+        var pieceSize = random.Next(5, 9);
+        var tiles = groups * pieceSize;
+        var rows = Math.Clamp((int)Math.Round(Math.Sqrt(tiles * 1.2)), 3, MaxRows);
+        var columns = (int)Math.Ceiling(tiles * 1.15 / rows);
+        if (columns > rows + 1 || columns < 3)
+        {
+            return null;
+        }
+        return new LevelRecipe(columns, rows, groups, columns * rows - tiles, ShapeFamily.Free);
+    }
+
+    private static int PickGroups(double progress, Random random)
+    {
+        var lowest = progress < 0.3 ? 2 : 3;
+        var highest = progress < 0.15 ? 4 : 5;
+        return random.Next(lowest, highest + 1);
+    }
+
+    /// <summary>Named pieces only in sizes where they still look like their name.</summary>
+    private static ShapeFamily PickFamily(double progress, int pieceSize, int longestSide, Random random)
+    {
+        (ShapeFamily Family, double Weight)[] weights =
+        [
+            (ShapeFamily.Line, pieceSize <= Math.Min(7, longestSide) ? 0.8 : 0),
+            (ShapeFamily.L, pieceSize is >= 3 and <= 10 ? 1.0 : 0),
+            (ShapeFamily.T, pieceSize is >= 4 and <= 9 ? 1.0 : 0),
+            (ShapeFamily.S, pieceSize is >= 4 and <= 10 ? 1.0 : 0),
+            (ShapeFamily.Rectangle, pieceSize is 4 or 6 or 8 or 9 or 10 or 12 ? 0.6 : 0),
+            (ShapeFamily.Free, pieceSize >= 4 ? 1.5 + 2 * progress : 0),
+            (ShapeFamily.TwoPart, pieceSize >= 4 ? 0.4 + progress : 0),
+        ];
+        var pick = random.NextDouble() * weights.Sum(w => w.Weight);
+        foreach (var (family, weight) in weights)
+        {
+            pick -= weight;
+            if (pick <= 0 && weight > 0)
+            {
+                return family;
+            }
+        }
+        return pieceSize >= 4 ? ShapeFamily.Free : ShapeFamily.Line;
+    }
+}

@@ -1,0 +1,102 @@
+using Tessary.Engine;
+using Tessary.Puzzle.Making;
+using Tessary.Tests.Fakes;
+using Tessary.Tests.Services;
+
+namespace Tessary.Tests.Flow;
+
+/// <summary>The endless mode through the real scenes: its own levels, progress, leaderboard and label.</summary>
+public class EndlessFlowTests
+{
+    [Fact]
+    public void AnEndlessLevelIsPlayedToItsClearWithAHintAndKeepsItsProgressApart()
+    {
+        var services = new FakeGameServices();
+        var platform = new PlatformServices();
+        platform.Set<IGameServices>(services);
+        using var game = new GameFixture(platform, start: false);
+        game.Engine.Settings.SetInt("SAVED_LEVEL_CLASSIC", 7);
+        game.Engine.Settings.SetInt("SAVED_LEVEL_ENDLESS", 2);
+        game.Start();
+
+        game.Click("Endless");
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 10);
+        game.Test.Run(1.1);
+        var levels = LevelManager.Instance!;
+        var play = PlayController.Instance!;
+        Assert.Equal(3, levels.SelectedLevel);
+        Assert.Equal(Json(EndlessLevels.Make(3).Level), Json(levels.GetLevelData(3)!));
+        Assert.Contains("Endless 3", game.Engine.Scenes.Active!.Roots.SelectMany(SceneSearch.TextsUnder));
+
+        game.Key(Key.H);
+        game.Test.Step();
+        Assert.Contains(play.currentBoard!.Tiles, tile => tile.IsHint);
+        var data = levels.GetLevelData(3)!;
+        foreach (var piece in data.sl.GroupBy(s => s.g))
+            game.PaintStroke(piece.Key + 1, piece.Select(s => (s.x, s.y)).ToArray());
+
+        Assert.True(play.IsCleared);
+        Assert.Equal(3, game.Engine.Settings.GetInt("SAVED_LEVEL_ENDLESS", 0));
+        Assert.Equal(7, game.Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0));
+        Assert.Contains(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 3", StringComparison.Ordinal));
+        Assert.DoesNotContain(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 7", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ALevelNotMadeYetWaitsBehindTheSpinnerWithNoBoard_ThenThatLevelIsPlayed()
+    {
+        var work = new HeldBackgroundWork();
+        using var game = new GameFixture(new PlatformServices { Background = work });
+
+        game.Click("Endless");
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && MessageController.Instance?.CurrentMessage?.Type == MessageBoxType.Spinner, 5);
+        game.Test.Run(3);
+        var play = PlayController.Instance!;
+        Assert.Equal(MessageBoxType.Spinner, MessageController.Instance!.CurrentMessage?.Type);
+        Assert.Null(play.currentBoard);
+
+        work.RunHeld();
+        game.RunUntil(() => play is { IsLoading: false, currentBoard: not null }, 5);
+        game.Test.Run(1.1);
+        Assert.False(MessageController.Instance.IsOpen);
+        Assert.Equal(Json(EndlessLevels.Make(1).Level), Json(LevelManager.Instance!.GetLevelData(1)!));
+        Assert.Contains("Endless 1", game.Engine.Scenes.Active!.Roots.SelectMany(SceneSearch.TextsUnder));
+        // The level after it is under way while this one is played.
+        Assert.True(LevelManager.Instance.IsLevelBeingMade(2));
+        Assert.Empty(game.Test.Exceptions);
+    }
+
+    [Fact]
+    public void EachModeGoesBackToItsOwnLevel()
+    {
+        using var game = new GameFixture(start: false);
+        game.Engine.Settings.SetInt("SAVED_LEVEL_CLASSIC", 4);
+        game.Start();
+        var levels = LevelManager.Instance!;
+
+        levels.SwitchMode(GAMEMODE.CLASSIC);
+        Assert.Equal(5, levels.SelectedLevel);
+        levels.SwitchMode(GAMEMODE.ENDLESS);
+        Assert.Equal((1, 0), (levels.SelectedLevel, levels.SavedLevel));
+        levels.SelectedLevel = 2;
+        levels.SwitchMode(GAMEMODE.CLASSIC);
+        Assert.Equal((5, 4), (levels.SelectedLevel, levels.SavedLevel));
+        levels.SwitchMode(GAMEMODE.ENDLESS);
+        Assert.Equal(2, levels.SelectedLevel);
+    }
+
+    [Fact]
+    public void EndlessLevelN_IsTheSameOnEveryRunAndHasOneAnswer()
+    {
+        var first = EndlessLevels.Make(40);
+        var again = EndlessLevels.Make(40);
+
+        Assert.Equal(Json(first.Level), Json(again.Level));
+        Assert.NotEqual(Json(first.Level), Json(EndlessLevels.Make(41).Level));
+        Assert.True(Tessary.Puzzle.Solving.AnswerProof.HasOneAnswer(first.Level));
+    }
+
+    private static string Json(Tessary.Puzzle.PuzzleLevel level) => Json(PuzzleLevels.ToLevelData(level));
+
+    private static string Json(LevelData level) => LevelGen.Pack.PackWriter.ToJson(level);
+}

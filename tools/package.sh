@@ -1,0 +1,84 @@
+#!/usr/bin/env bash
+# Builds the release packages into dist/: a self-contained publish of the game for each platform
+# named (all three when none is), and for Linux the tarball tessary-VERSION-linux-x64.tar.gz with
+# a launcher, the desktop entry, icons, AppStream metainfo, the licences and install.sh.
+#
+#   tools/package.sh [linux-x64] [win-x64] [osx-arm64]
+set -euo pipefail
+
+# How the published code is compiled: ready-to-run (precompiled code, the JIT kept for the rest)
+# or native-aot (one native executable; needs clang, and builds only for the platform it runs on).
+COMPILE="${COMPILE:-ready-to-run}"
+
+cd "$(dirname "$0")/.."
+export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
+platforms=("$@")
+[ ${#platforms[@]} -gt 0 ] || platforms=(linux-x64 win-x64 osx-arm64)
+
+case $COMPILE in
+    ready-to-run) compile=(-p:PublishReadyToRun=true) ;;
+    native-aot) compile=(-p:PublishAot=true) ;;
+    *) echo "COMPILE is \"$COMPILE\": it must be ready-to-run or native-aot." >&2; exit 2 ;;
+esac
+# Trimmed where the game allows: TrimMode=partial trims only the framework assemblies made for it
+# and keeps the game's own and Raylib-cs whole, since the engine copies templates and finds update
+# methods by reflection, and the game-services store still reads its JSON by reflection.
+publish_options=(
+    -c Release --self-contained "${compile[@]}"
+    -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true
+    -p:JsonSerializerIsReflectionEnabledByDefault=true
+    -p:SatelliteResourceLanguages=en -p:DebugType=none -p:DebugSymbols=false
+)
+
+version=$(dotnet msbuild src/Tessary.Desktop -getProperty:Version)
+release_date=$(git log -1 --format=%cs 2>/dev/null || date -u +%Y-%m-%d)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+rm -rf dist
+mkdir -p dist
+
+publish() { # PLATFORM FOLDER
+    echo "Publishing for $1 ($COMPILE)"
+    dotnet publish src/Tessary.Desktop -r "$1" "${publish_options[@]}" -o "$2" -v quiet -nologo
+}
+
+licences() { # FOLDER
+    mkdir -p "$1"
+    cp content/Fonts/OFL.txt "$1/NotoSans-OFL.txt"
+    cp content/Audio/LICENSE.txt "$1/sounds-LICENSE.txt"
+}
+
+linux_package() {
+    local name=tessary-$version-linux-x64
+    local stage=$work/$name
+    publish linux-x64 "$stage/app"
+    install -m 755 packaging/linux/tessary "$stage/app/tessary"
+    ln -s app/tessary "$stage/tessary"
+    install -m 755 packaging/linux/install.sh "$stage/install.sh"
+    install -m 644 packaging/linux/tessary.desktop "$stage/tessary.desktop"
+    sed -e "s|@VERSION@|$version|" -e "s|@DATE@|$release_date|" packaging/linux/example.tessary.Tessary.metainfo.xml \
+        >"$stage/example.tessary.Tessary.metainfo.xml"
+    dotnet run -c Release --project tools/IconGen -v quiet -- "$stage/icons" >/dev/null
+    licences "$stage/licences"
+    tar -C "$work" -czf "dist/$name.tar.gz" "$name"
+    echo "dist/$name.tar.gz"
+}
+
+other_package() { # PLATFORM
+    local name=tessary-$version-$1
+    local stage=$work/$name
+    publish "$1" "$stage"
+    licences "$stage/licences"
+    case $1 in
+        win-*) (cd "$work" && zip -qr - "$name") >"dist/$name.zip"; echo "dist/$name.zip" ;;
+        *) tar -C "$work" -czf "dist/$name.tar.gz" "$name"; echo "dist/$name.tar.gz" ;;
+    esac
+}
+
+for platform in "${platforms[@]}"; do
+    case $platform in
+        linux-x64) linux_package ;;
+        win-x64 | osx-arm64) other_package "$platform" ;;
+        *) echo "Unknown platform \"$platform\": linux-x64, win-x64 or osx-arm64." >&2; exit 2 ;;
+    esac
+done
