@@ -165,7 +165,7 @@ public sealed class RaylibRenderer : IDisposable
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
 
-    private static Raylib_cs.Color ToRaylib(EngineColor c)
+    public static Raylib_cs.Color ToRaylib(EngineColor c)
     {
         var packed = ShapeBatch.Pack(c);
         return new Raylib_cs.Color((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));

@@ -78,7 +78,15 @@ public sealed class ScreenPainter : IDisposable
     {
         presenter.BeforeDrawing(width, height);
         Raylib.BeginDrawing();
-        if (damage.IsWhole)
+        // The first frames are the cover alone: a clear shows it without the shapes' shader, which
+        // the GL compiles when it first draws, so that waits until there is more to show.
+        if (damage.IsWhole && next.IsOneColour(out var colour))
+        {
+            Raylib.ClearBackground(RaylibRenderer.ToRaylib(colour));
+            lastWhole = now;
+            Counts.Whole++;
+        }
+        else if (damage.IsWhole)
         {
             renderer.Draw(next.Drawn, width, height);
             lastWhole = now;

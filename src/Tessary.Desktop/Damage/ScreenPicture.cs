@@ -43,6 +43,14 @@ public sealed class ScreenPicture
         }
     }
 
+    /// <summary>True when the frame is one opaque rectangle over the whole window, such as the cover before a scene shows.</summary>
+    public bool IsOneColour(out Color colour)
+    {
+        var commands = Drawn.Commands;
+        colour = commands.Count == 1 ? commands[0].Color : default;
+        return commands.Count == 1 && CoversWindow(commands[0], Width, Height);
+    }
+
     /// <summary>Forgets the frame, so the next comparison finds everything changed.</summary>
     public void Forget() => IsTaken = false;
 
