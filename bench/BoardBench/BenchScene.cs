@@ -46,8 +46,9 @@ public sealed class BenchScene : IDisposable
         Board.Initialize();
         Camera.OrthographicSize = MathF.Max(Rows, Columns * Engine.Screen.Height / (float)Engine.Screen.Width) / 2 + 1;
         Engine.Step(Frame);
-        IsClear = typeof(PlayBoard).GetMethod("IsClear", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .CreateDelegate<Func<bool>>(Board);
+        var judge = typeof(PlayBoard).GetMethod("Judge", BindingFlags.Instance | BindingFlags.NonPublic)!
+            .CreateDelegate<Func<BoardVerdict>>(Board);
+        IsClear = () => judge().IsSolved;
     }
 
     public GameEngine Engine { get; }
@@ -55,7 +56,7 @@ public sealed class BenchScene : IDisposable
     public PlayController Play { get; }
     public PlayBoard Board { get; }
 
-    /// <summary>The board's own solved check.</summary>
+    /// <summary>The board's own solved check, which also finds what is wrong with a full board.</summary>
     public Func<bool> IsClear { get; }
 
     /// <summary>Paints every tile with its band's colour; <paramref name="swapOne"/> trades one tile between the last two bands.</summary>

@@ -32,9 +32,12 @@ public sealed class HeadlessGame
         drawer.Build(drawList);
     }
 
-    /// <summary>The board's own solved check.</summary>
-    public Func<bool> IsClear() =>
-        typeof(PlayBoard).GetMethod("IsClear", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<bool>>(Driver.Board);
+    /// <summary>The board's own solved check, which also finds what is wrong with a full board.</summary>
+    public Func<bool> IsClear()
+    {
+        var judge = typeof(PlayBoard).GetMethod("Judge", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<BoardVerdict>>(Driver.Board);
+        return () => judge().IsSolved;
+    }
 
     /// <summary>An engine with one empty scene, stepped and drawn the same way: the reference frame.</summary>
     public static Action EmptyFrame()

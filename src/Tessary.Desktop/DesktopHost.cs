@@ -30,7 +30,8 @@ public sealed class DesktopHost : IDisposable
     private readonly ScreenPainter screen;
     private readonly SceneDrawer drawer;
     private readonly DrawList drawList = new();
-    private readonly InputFeed input = new();
+    private readonly InputFeed input;
+    private readonly X11KeyReader? keyReader;
     private readonly LoopWaker waker;
     private readonly StopSignals stopSignals;
     private readonly SingleInstanceLock instance;
@@ -74,7 +75,7 @@ public sealed class DesktopHost : IDisposable
         X11DisplayLoss.Watch(OnDisplayLost);
         AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
         CrashReport.MentionPending(paths.LogDir, Engine.Log);
-        services.AddressOpener = new DesktopAddressOpener(Engine.Log);
+        services.AddressOpener = new DesktopAddressOpener(Engine.Log, Engine.MainThread);
         services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
         services.Set<IAdsPlatform>(ads);
@@ -86,6 +87,10 @@ public sealed class DesktopHost : IDisposable
         renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
         screen = new ScreenPainter(renderer, (options.Presenter ?? Presenters.ForCurrentContext)(Engine.Log), ExposeWatch.TryCreate());
         drawer = new SceneDrawer(Engine);
+        var tap = GlfwEventTap.TryInstall();
+        keyReader = tap != null ? X11KeyReader.TryOpen(tap.X11Window) : null;
+        input = new InputFeed(Engine.Input, tap, keyReader, ToggleFullscreen);
+        if (!input.SeesEveryEvent) Engine.Log.Info("Input is read once a frame: a press and release between two frames are not seen.");
         waker = new LoopWaker();
         Engine.MainThread.Queued += waker.Wake;
         registerScenes(Engine.Scenes);
@@ -132,9 +137,8 @@ public sealed class DesktopHost : IDisposable
         lastFrameAt = now;
         wokeFromIdle = false;
 
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         var changed = UpdateScreenSize();
-        changed |= input.Feed(Engine.Input, pixelsPerUnit);
+        changed |= input.Feed(pixelsPerUnit);
         changed |= renderer.TextSettling; // a few more frames, so text that stopped moving is drawn sharp
         Engine.Step(delta);
         idleFor = changed ? 0 : Engine.SecondsUntilBusy;
@@ -171,6 +175,7 @@ public sealed class DesktopHost : IDisposable
         renderer.Dispose();
         Raylib.CloseWindow();
         waker.Dispose();
+        keyReader?.Dispose();
         stopSignals.Dispose();
         instance.Dispose();
         logFile?.Dispose();

@@ -48,6 +48,12 @@ public sealed class IconPainter(ShapeBatch batch)
             case IconKind.Trophy: Trophy(); break;
             case IconKind.Eraser: Eraser(); break;
             case IconKind.Exit: Exit(); break;
+            case IconKind.Circle: Dot(0, 0, 0.8f); break;
+            case IconKind.Triangle: Polygon(0, -0.82f, 0.86f, 0.68f, -0.86f, 0.68f); break;
+            case IconKind.Square: Box(0, 0, 0.66f, 0.66f, 0.06f); break;
+            case IconKind.Diamond: Polygon(0, -0.92f, 0.8f, 0, 0, 0.92f, -0.8f, 0); break;
+            case IconKind.Undo: TurnBack(1); break;
+            case IconKind.Redo: TurnBack(-1); break;
         }
     }
 
@@ -203,6 +209,18 @@ public sealed class IconPainter(ShapeBatch batch)
         Line(-0.28f, 0, 0.85f, 0);
         Line(0.85f, 0, 0.55f, -0.3f);
         Line(0.85f, 0, 0.55f, 0.3f);
+    }
+
+    // An arrow that goes along the top, turns round on the far side and comes back along the bottom;
+    // the head points left for 1 (undo) and right for -1 (redo).
+    private void TurnBack(float direction)
+    {
+        var d = direction;
+        Line(0.1f * d, -0.4f, -0.6f * d, -0.4f);
+        Line(-0.6f * d, -0.4f, -0.32f * d, -0.68f);
+        Line(-0.6f * d, -0.4f, -0.32f * d, -0.12f);
+        Arc(0.1f * d, 0.1f, 0.5f, d > 0 ? -90 : 90, d > 0 ? 90 : 270);
+        Line(0.1f * d, 0.6f, -0.35f * d, 0.6f);
     }
 
     private Vector2 P(float x, float y) => centre + Turn(new Vector2(x, y) * scale, turn);

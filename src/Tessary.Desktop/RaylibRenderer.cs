@@ -128,6 +128,7 @@ public sealed class RaylibRenderer : IDisposable
             case ShapeKind.RoundedRectangle: batch.RoundedRect(c.Center, half, c.CornerRadius, 0, turn, color); break;
             case ShapeKind.Circle: batch.RoundedRect(c.Center, half, round, 0, turn, color); break;
             case ShapeKind.Ring: batch.RoundedRect(c.Center, half, round, MathF.Max(c.Thickness, 1f), turn, color); break;
+            case ShapeKind.RoundedFrame: batch.RoundedRect(c.Center, half, c.CornerRadius, MathF.Max(c.Thickness, 1f), turn, color); break;
             case ShapeKind.Icon: icons.Draw(c.Icon, c.Center, c.Size, turn, c.Thickness, color); break;
         }
     }

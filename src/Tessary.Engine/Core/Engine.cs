@@ -72,7 +72,7 @@ public sealed class Engine
         get
         {
             if (keepAwakeFrame == Time.FrameCount || Tweens.RunningCount > 0 || Lifecycle.PendingStarts > 0 ||
-                Scenes.PendingLoad != null || MainThread.HasPending)
+                Scenes.PendingLoad != null || MainThread.HasPending || Input.HasUnseenEvents)
                 return 0;
             var next = Math.Min(Routines.NextResume() ?? double.PositiveInfinity, Schedule.NextDue() ?? double.PositiveInfinity);
             return Math.Max(0, next - Time.Now);

@@ -26,4 +26,10 @@ public enum IconKind
     Trophy,
     Eraser,
     Exit,
+    Circle,
+    Triangle,
+    Square,
+    Diamond,
+    Undo,
+    Redo,
 }

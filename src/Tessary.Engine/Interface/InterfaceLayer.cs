@@ -15,6 +15,7 @@ public sealed class InterfaceLayer
     private readonly List<Canvas> graphicCanvas = new();
     private readonly List<ScreenRect?> graphicClip = new();
     private UIButton? pressed;
+    private long laidOutInFrame = -1;
 
     internal InterfaceLayer(Engine engine)
     {
@@ -32,6 +33,7 @@ public sealed class InterfaceLayer
     /// <summary>Recomputes layout and drawing order for the current window size.</summary>
     public void Refresh()
     {
+        laidOutInFrame = engine.Time.FrameCount;
         canvases.Clear();
         graphics.Clear();
         graphicCanvas.Clear();
@@ -68,6 +70,22 @@ public sealed class InterfaceLayer
         return null;
     }
 
+    /// <summary>The topmost graphic that catches touches at a window point, as laid out in this frame.</summary>
+    public Graphic? CatcherAt(Vector2 screen)
+    {
+        RefreshOncePerFrame();
+        return HitTest(screen);
+    }
+
+    /// <summary>The element's rectangle holds the window point, as laid out in this frame.</summary>
+    public bool Holds(SceneObject element, Vector2 screen)
+    {
+        RefreshOncePerFrame();
+        var rect = element.GetComponent<RectTransform>();
+        var canvas = FindCanvasAbove(element);
+        return rect != null && canvas != null && rect.Contains(canvas.ScreenToCanvas(screen));
+    }
+
     public bool IsPointerOverInterface()
     {
         if (!engine.Input.TryGetPointer(out var position, out _, out _)) return false;
@@ -83,6 +101,11 @@ public sealed class InterfaceLayer
         var canvas = FindCanvasAbove(element);
         if (rect == null || canvas == null) return Vector2.Zero;
         return canvas.CanvasToScreen(rect.CanvasCenter);
+    }
+
+    private void RefreshOncePerFrame()
+    {
+        if (laidOutInFrame != engine.Time.FrameCount) Refresh();
     }
 
     internal void RoutePointer()

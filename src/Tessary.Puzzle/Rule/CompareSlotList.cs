@@ -25,10 +25,7 @@ public class CompareSlotList : List<Vector2>
         {
             foreach (var point in this)
             {
-                if (!Contains(new Vector2(point.X - 1, point.Y))
-                    && !Contains(new Vector2(point.X + 1, point.Y))
-                    && !Contains(new Vector2(point.X, point.Y + 1))
-                    && !Contains(new Vector2(point.X, point.Y - 1)))
+                if (!HasEdgeNeighbour(point))
                 {
                     return false;
                 }
@@ -36,6 +33,9 @@ public class CompareSlotList : List<Vector2>
             return true;
         }
     }
+
+    /// <summary>The points without an edge neighbour in the list, in list order: what keeps it from being sticked.</summary>
+    public List<Vector2> LonePoints => FindAll(point => !HasEdgeNeighbour(point));
 
     /// <summary>The midpoint of the bounding box.</summary>
     public Vector2 Center
@@ -118,6 +118,12 @@ public class CompareSlotList : List<Vector2>
         }
         return false;
     }
+
+    private bool HasEdgeNeighbour(Vector2 point) =>
+        Contains(new Vector2(point.X - 1, point.Y))
+        || Contains(new Vector2(point.X + 1, point.Y))
+        || Contains(new Vector2(point.X, point.Y + 1))
+        || Contains(new Vector2(point.X, point.Y - 1));
 
     // One way only: lists of equal length on a unit grid make this set equality.
     private bool IsMatched(CompareSlotList target)

@@ -12,7 +12,19 @@ public static class PaintingRule
     /// Solved when every tile is painted, there are <paramref name="groupCount"/> groups, and every
     /// group has the shape of the group of the first tile. Group numbers only tell groups apart.
     /// </summary>
-    public static bool IsSolved(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount)
+    public static bool IsSolved(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount) =>
+        Judge(tilesInBoardOrder, groupCount, null);
+
+    /// <summary>The same rule, going on past the first fault to find every one on a full board.</summary>
+    public static BoardVerdict Judge(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount)
+    {
+        var verdict = new BoardVerdict(groupCount);
+        verdict.IsSolved = Judge(tilesInBoardOrder, groupCount, verdict);
+        return verdict;
+    }
+
+    // The rule, written once: without a verdict to fill it stops at the first fault.
+    private static bool Judge(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount, BoardVerdict? verdict)
     {
         if (!IsAllPaintedTiles(tilesInBoardOrder))
         {
@@ -20,7 +32,24 @@ public static class PaintingRule
         }
 
         var groups = GetSlotGroups(tilesInBoardOrder);
-        if (groups.Count == 0 || groups.Count != groupCount)
+        var solved = groups.Count > 0 && groups.Count == groupCount;
+        if (verdict is null && !solved)
+        {
+            return false;
+        }
+        if (verdict is not null)
+        {
+            verdict.IsFull = true;
+            verdict.GroupsFound = groups.Count;
+            foreach (var group in groups)
+            {
+                foreach (var point in group.LonePoints)
+                {
+                    verdict.LoneTiles.Add(((int)point.X, (int)point.Y));
+                }
+            }
+        }
+        if (groups.Count == 0)
         {
             return false;
         }
@@ -29,17 +58,26 @@ public static class PaintingRule
         var reference = groups[0];
         if (!reference.IsSticked)
         {
-            return false;
+            if (verdict is null)
+            {
+                return false;
+            }
+            solved = false;
         }
 
         for (var i = 1; i < groups.Count; i++)
         {
             if (!reference.IsSame(groups[i]))
             {
-                return false;
+                if (verdict is null)
+                {
+                    return false;
+                }
+                solved = false;
+                verdict.DifferentGroups.Add(groups[i].Group);
             }
         }
-        return true;
+        return solved;
     }
 
     /// <summary>One list per group, in the order of each group's first tile; points in tile order.</summary>

@@ -120,16 +120,22 @@ public sealed class BoardFixture : IDisposable
 
     public TileBase Tile(int x, int y) => Board.GetTile(x, y) ?? throw new ArgumentException($"No tile at ({x}, {y}).");
 
-    /// <summary>One stroke with <paramref name="group"/>: press at the first slot, one frame on each further slot, release.</summary>
+    /// <summary>
+    /// Strokes with <paramref name="group"/>: press at the first slot, one frame on each further slot,
+    /// release; a step to a slot that is no edge neighbour begins another stroke.
+    /// </summary>
     public void Paint(int group, params (int x, int y)[] path)
     {
         Play.SelectedPalleteGroup = group;
-        Press(path[0]);
-        foreach (var slot in path.Skip(1)) MoveTo(slot);
-        Release();
+        foreach (var run in StrokePath.SplitAtJumps(path))
+        {
+            Press(run[0]);
+            foreach (var slot in run.Skip(1)) MoveTo(slot);
+            Release();
+        }
     }
 
-    /// <summary>Paints a picture drawn top row first, one stroke per digit; '0' and '.' are left alone.</summary>
+    /// <summary>Paints a picture drawn top row first, one stroke per digit (as far as its tiles are neighbours); '0' and '.' are left alone.</summary>
     public void PaintRows(params string[] rowsTopFirst)
     {
         var strokes = new SortedDictionary<int, List<(int x, int y)>>();
@@ -146,15 +152,18 @@ public sealed class BoardFixture : IDisposable
     }
 
     /// <summary>The board's groups drawn top row first, as <see cref="PaintRows"/> takes them; '.' is a hole.</summary>
-    public string[] Rows()
+    public string[] Rows() => RowsOf(Board);
+
+    /// <summary>A board's groups drawn top row first; '.' is a hole.</summary>
+    public static string[] RowsOf(BoardBase board)
     {
-        var rows = new string[Board.Vertical];
-        for (var y = 0; y < Board.Vertical; y++)
+        var rows = new string[board.Vertical];
+        for (var y = 0; y < board.Vertical; y++)
         {
             var line = new StringBuilder();
-            for (var x = 0; x < Board.Horizontal; x++)
-                line.Append(Board.GetTile(x, y) is { } tile ? (char)('0' + tile.Group) : '.');
-            rows[Board.Vertical - 1 - y] = line.ToString();
+            for (var x = 0; x < board.Horizontal; x++)
+                line.Append(board.GetTile(x, y) is { } tile ? (char)('0' + tile.Group) : '.');
+            rows[board.Vertical - 1 - y] = line.ToString();
         }
         return rows;
     }
@@ -175,6 +184,14 @@ public sealed class BoardFixture : IDisposable
     public void Release()
     {
         Engine.Input.ReleaseMouse(Engine.Input.MousePosition);
+        Test.Step();
+    }
+
+    /// <summary>One frame of a phone's first finger at a slot, in <paramref name="phase"/>.</summary>
+    public void Touch(TouchPhase phase, (int x, int y) slot)
+    {
+        Engine.Input.IsMobile = true;
+        Engine.Input.SetTouches([new Touch(0, ScreenOf(slot), phase)]);
         Test.Step();
     }
 

@@ -38,6 +38,67 @@ public class PaintingRuleTests
         Assert.Equal(expected, PaintingRule.IsSolved(Board(rows), 2));
     }
 
+    // What a full board that is not solved is marked for: the groups whose piece differs from the
+    // first tile's piece, and the tiles alone among their colour, written as "x,y".
+    [Theory]
+    [InlineData(2, "", "", "1122", "1122")]
+    // Wrong in count: one colour where two are asked for, or three.
+    [InlineData(2, "", "", "1111", "1111")]
+    [InlineData(2, "2 3", "", "1133", "1122")]
+    // Wrong in shape: an L of three beside a row of four, and both pieces touch their own.
+    [InlineData(2, "2", "", "1222", "1122")]
+    // Wrong in touching: every tile alone, and one piece broken by a lone tile.
+    // (Listed group by group, the first tile's group first.)
+    [InlineData(2, "1", "0,0 2,0 1,1 3,1 1,0 3,0 0,1 2,1", "1212", "2121")]
+    [InlineData(2, "2", "3,1", "1121", "1222")]
+    // A lone tile of the first piece is marked though its piece is the one the others are measured by.
+    [InlineData(2, "2", "0,0", "2222", "1211")]
+    public void Judge_OnAFullBoard_FindsEveryFaultTheRuleStopsAt(int groupCount, string differentGroups, string loneTiles, params string[] rows)
+    {
+        var board = Board(rows);
+
+        var verdict = PaintingRule.Judge(board, groupCount);
+
+        Assert.True(verdict.IsFull);
+        Assert.Equal(PaintingRule.IsSolved(board, groupCount), verdict.IsSolved);
+        Assert.Equal(board.Select(t => t.Group).Distinct().Count(), verdict.GroupsFound);
+        Assert.Equal(differentGroups, string.Join(" ", verdict.DifferentGroups));
+        Assert.Equal(loneTiles, string.Join(" ", verdict.LoneTiles.Select(t => $"{t.X},{t.Y}")));
+    }
+
+    [Fact]
+    public void Judge_OfABoardNotYetFull_FindsNothing()
+    {
+        var verdict = PaintingRule.Judge(Board(["1202", "1122"]), 2);
+
+        Assert.False(verdict.IsFull || verdict.IsSolved);
+        Assert.Empty(verdict.DifferentGroups);
+        Assert.Empty(verdict.LoneTiles);
+    }
+
+    // The verdict and the solved check are one rule: on every painting of a small level they agree,
+    // and every full board that is not solved is given a reason.
+    [Fact]
+    public void Judge_AgreesWithIsSolvedOnEveryPaintingOfASmallLevel()
+    {
+        var slots = Board(["123", "123"]).Select(t => (t.X, t.Y)).ToArray();
+        var colours = new int[slots.Length];
+        var unexplained = new List<string>();
+        for (var n = 0; n < (int)Math.Pow(4, slots.Length); n++)
+        {
+            var rest = n;
+            for (var i = 0; i < slots.Length; i++, rest /= 4) colours[i] = rest % 4;
+            var board = slots.Select((s, i) => new PaintedSlot(s.X, s.Y, colours[i])).ToList();
+            var verdict = PaintingRule.Judge(board, 3);
+
+            Assert.Equal(PaintingRule.IsSolved(board, 3), verdict.IsSolved);
+            var reasons = verdict.IsWrongInCount || verdict.DifferentGroups.Count > 0 || verdict.LoneTiles.Count > 0;
+            if (verdict.IsFull && !verdict.IsSolved && !reasons) unexplained.Add(string.Concat(colours));
+        }
+
+        Assert.Empty(unexplained);
+    }
+
     [Fact]
     public void GetSlotGroups_OrdersGroupsByFirstTileAndKeepsTileOrder()
     {

@@ -1,3 +1,5 @@
+using Tessary.Engine;
+
 namespace Tessary.Tests.Board;
 
 public class PlayBoardPaintingTests
@@ -144,8 +146,76 @@ public class PlayBoardPaintingTests
         Assert.Equal(1, f.StoredProgress);
     }
 
+    // On a phone a stroke whose end came while touch was not allowed stays the board's last: its
+    // tile is not repainted at once, and the next stroke's end checks even if it painted nothing.
     [Fact]
-    public void AStrokeEndingWhileTouchIsNotAllowed_RunsNoCheckAndTheNextStrokeChecksEvenIfItPaintsNothing()
+    public void OnAPhone_AStrokeEndingWhileTouchIsNotAllowed_RunsNoCheckAndTheNextStrokeChecksEvenIfItPaintsNothing()
+    {
+        using var f = new BoardFixture(BoardFixture.LevelFiles(TwoSquares));
+        f.CreateBoard();
+        f.PaintRows("1122", "1120");
+        f.Play.SelectedPalleteGroup = 2;
+        f.Touch(TouchPhase.Began, (3, 0));
+        f.Play.DialogOpen = true;
+        f.Touch(TouchPhase.Ended, (3, 0));
+        var clearsWhileNotAllowed = f.Play.ClearEvents;
+        f.Play.DialogOpen = false;
+
+        f.Play.SelectedPalleteGroup = 1;
+        f.Touch(TouchPhase.Began, (3, 0));
+        f.Touch(TouchPhase.Ended, (3, 0));
+
+        Assert.Equal(0, clearsWhileNotAllowed);
+        Assert.Equal(["1122", "1122"], f.Rows());
+        Assert.Equal(1, f.Play.ClearEvents);
+    }
+
+    [Fact]
+    public void OnAPhone_AfterAStrokeEndWasDropped_TheLastTileIsRepaintedOnlyOnceAnotherTileWasPainted()
+    {
+        using var f = new BoardFixture(BoardFixture.LevelFiles(TwoSquares));
+        f.CreateBoard();
+        f.Play.SelectedPalleteGroup = 2;
+        f.Touch(TouchPhase.Began, (0, 0));
+        f.Play.DialogOpen = true;
+        f.Touch(TouchPhase.Ended, (0, 0));
+        f.Play.DialogOpen = false;
+
+        f.Play.SelectedPalleteGroup = 1;
+        f.Touch(TouchPhase.Began, (0, 0));
+        var whileStillLast = f.Tile(0, 0).Group;
+        f.Touch(TouchPhase.Moved, (1, 0));
+        f.Touch(TouchPhase.Moved, (0, 0));
+        f.Touch(TouchPhase.Ended, (0, 0));
+
+        Assert.Equal(2, whileStillLast);
+        Assert.Equal(["0000", "1100"], f.Rows());
+    }
+
+    // With the mouse the press after a dropped end ends that stroke late, then begins its own.
+    [Fact]
+    public void WithTheMouse_ThePressAfterAStrokeEndWasDropped_PaintsAndTheDroppedStrokeIsChecked()
+    {
+        using var f = new BoardFixture(BoardFixture.LevelFiles(TwoSquares));
+        f.CreateBoard();
+        f.PaintRows("1122", "1100");
+        f.Play.SelectedPalleteGroup = 2;
+        f.Press((2, 0));
+        f.Play.DialogOpen = true;
+        f.Release();
+        f.Play.DialogOpen = false;
+
+        f.Play.SelectedPalleteGroup = 2;
+        f.Press((3, 0));
+        var afterThePress = f.Rows();
+        f.Release();
+
+        Assert.Equal(["1122", "1122"], afterThePress);
+        Assert.Equal(1, f.Play.ClearEvents);
+    }
+
+    [Fact]
+    public void WithTheMouse_ADroppedStrokeThatSolvedTheBoard_ClearsTheLevelAtTheNextPress()
     {
         using var f = new BoardFixture(BoardFixture.LevelFiles(TwoSquares));
         f.CreateBoard();
@@ -158,44 +228,10 @@ public class PlayBoardPaintingTests
         f.Play.DialogOpen = false;
 
         f.Play.SelectedPalleteGroup = 1;
-        // The board still counts the old stroke as under way, so this press is no begin.
-        f.Press((2, 0));
-        MoveOffCentre(f, (3, 0));
-        f.Release();
+        f.Press((0, 0));
 
         Assert.Equal(0, clearsWhileNotAllowed);
-        Assert.Equal(["1122", "1122"], f.Rows());
         Assert.Equal(1, f.Play.ClearEvents);
-    }
-
-    [Fact]
-    public void AfterAStrokeEndWasDropped_TheLastTileIsRepaintedOnlyOnceAnotherTileWasPainted()
-    {
-        using var f = new BoardFixture(BoardFixture.LevelFiles(TwoSquares));
-        f.CreateBoard();
-        f.Play.SelectedPalleteGroup = 2;
-        f.Press((0, 0));
-        f.Play.DialogOpen = true;
-        f.Release();
-        f.Play.DialogOpen = false;
-
-        f.Play.SelectedPalleteGroup = 1;
-        f.Press((3, 1));
-        MoveOffCentre(f, (0, 0));
-        var whileStillLast = f.Tile(0, 0).Group;
-        f.MoveTo((1, 0));
-        f.MoveTo((0, 0));
-        f.Release();
-
-        Assert.Equal(2, whileStillLast);
-        Assert.Equal(["0000", "1100"], f.Rows());
-    }
-
-    // A point inside the tile that differs from its centre, so the mouse counts as moved.
-    private static void MoveOffCentre(BoardFixture f, (int x, int y) slot)
-    {
-        f.Engine.Input.MoveMouse(f.ScreenOf(slot) + new System.Numerics.Vector2(3, 3));
-        f.Step();
     }
 
     private static (int x, int y)[] Slots(string path) => path

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessary.Engine;
+using Tessary.Tests.Board;
 using Tessary.Tests.Engine;
 
 namespace Tessary.Tests.Flow;
@@ -34,6 +35,22 @@ public sealed class GameFixture : IDisposable
         RunUntil(() => ActiveScene == SceneNames.Main, 10);
         Test.Run(0.5);
     }
+
+    /// <summary>The game in play on the level after <paramref name="savedLevel"/>, in the dark or the light mode, the palette slid in.</summary>
+    public static GameFixture InPlay(int savedLevel, bool dark)
+    {
+        var game = new GameFixture(start: false);
+        game.Engine.Settings.SetInt(LevelManager.SavedLevelKey, savedLevel);
+        game.Engine.Settings.SetInt(OptionManager.DarkKey, dark ? 1 : 0);
+        game.Start();
+        game.Click("Play");
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 5);
+        game.Test.Run(1.1);
+        return game;
+    }
+
+    /// <summary>Where a world object stands in the window.</summary>
+    public Vector2 ScreenOf(SceneObject worldObject) => Engine.MainCamera!.WorldToScreen(worldObject.Position);
 
     public void RunUntil(Func<bool> condition, double maxSeconds)
     {
@@ -79,32 +96,44 @@ public sealed class GameFixture : IDisposable
 
     public void Click(string name) => Click(Find(name));
 
+    /// <summary>Presses a key for a frame and lets it go for the next.</summary>
     public void Key(Key key)
     {
         Engine.Input.PressKey(key);
         Test.Step();
         Engine.Input.ReleaseKey(key);
+        Test.Step();
     }
 
-    /// <summary>Paints slots of the board on screen with real mouse strokes, one stroke per piece.</summary>
+    /// <summary>
+    /// Paints slots of the board on screen with real mouse strokes after a click on the colour, one
+    /// stroke per run of neighbouring slots (a drag paints every tile its path crosses).
+    /// </summary>
     public void PaintStroke(int group, params (int X, int Y)[] slots)
     {
         var play = PlayController.Instance!;
         var palette = play.colorPallete!.palletes.First(p => p.Group == group);
         Click(palette.Object);
-        var board = play.currentBoard!;
-        var camera = Engine.MainCamera!;
-        Vector2 Screen((int X, int Y) s) => camera.WorldToScreen(board.GetTile(s.X, s.Y)!.Object.Position);
-        Engine.Input.PressMouse(Screen(slots[0]));
+        foreach (var run in StrokePath.SplitAtJumps(slots)) Drag(run);
+    }
+
+    /// <summary>One mouse stroke of <paramref name="button"/>: a press on the first slot, a frame on each further one, a release.</summary>
+    public void Drag(IReadOnlyList<(int X, int Y)> slots, MouseButton button = MouseButton.Left)
+    {
+        Engine.Input.PressMouse(button, ScreenOf(slots[0]));
         Test.Step();
         foreach (var s in slots.Skip(1))
         {
-            Engine.Input.MoveMouse(Screen(s));
+            Engine.Input.MoveMouse(ScreenOf(s));
             Test.Step();
         }
-        Engine.Input.ReleaseMouse(Screen(slots[^1]));
+        Engine.Input.ReleaseMouse(button, ScreenOf(slots[^1]));
         Test.Step();
     }
+
+    /// <summary>The window point over the centre of the tile at a slot of the board on screen.</summary>
+    public Vector2 ScreenOf((int X, int Y) slot) =>
+        Engine.MainCamera!.WorldToScreen(PlayController.Instance!.currentBoard!.GetTile(slot.X, slot.Y)!.Object.Position);
 
     public void Dispose()
     {

@@ -50,6 +50,21 @@ public class KeyboardTests
         Assert.Equal(1, PlayController.Instance.SelectedPalleteGroup);
     }
 
+    // With five levels solved play opens on level 6; the arrows belong to the board's cursor.
+    [Theory]
+    [InlineData(Key.PageUp, 5)]
+    [InlineData(Key.PageDown, 1)]
+    [InlineData(Key.Left, 6)]
+    [InlineData(Key.Right, 6)]
+    public void PageUpAndPageDown_GoToThePreviousAndNextLevel(Key key, int expected)
+    {
+        using var game = InPlay(solved: 5);
+        game.Key(key);
+        game.Test.Run(1);
+        game.RunUntil(() => PlayController.Instance is { IsLoading: false }, 3);
+        Assert.Equal(expected, LevelManager.Instance!.SelectedLevel);
+    }
+
     [Fact]
     public void EscapeOpensTheOptionsAndEscapeAgainClosesThem()
     {

@@ -13,8 +13,8 @@ public class LevelNotFoundTests
     {
         // Levels in the pack, levels solved, keys pressed in play, the level the menu's play button then loads (0: none).
         { "no levels", 0, [], 0 },
-        { "next from the last, all solved", 2, [Key.Right], 2 },
-        { "previous from the first, all solved", 2, [Key.Left, Key.Left], 2 },
+        { "next from the last, all solved", 2, [Key.PageDown], 2 },
+        { "previous from the first, all solved", 2, [Key.PageUp, Key.PageUp], 2 },
     };
 
     [Theory]

@@ -6,7 +6,7 @@ namespace Tessary.Tests.Game;
 /// <summary>The built dialogs, fully open, in portrait and landscape windows.</summary>
 public sealed class DialogLayoutTests
 {
-    private readonly GameWorld world = new();
+    private GameWorld world = new();
 
     public static TheoryData<int, int> Windows() => new()
     {
@@ -116,7 +116,25 @@ public sealed class DialogLayoutTests
 
         var labels = dialog.GetComponentsInChildren<LocalizedText>().Select(l => l.GetComponent<UIText>()!.Text).ToArray();
 
-        Assert.Equal(new[] { "Options", "Music", "Effects", "Vibration", "Dark mode", "Leaderboard", "Feedback", "Main menu" }, labels);
+        Assert.Equal(new[] { "Options", "Music", "Effects", "Vibration", "Colour marks", "Dark mode", "Leaderboard", "Feedback", "Main menu" }, labels);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Music", "Sound", "Haptic", "ColorMarks", "Dark" })]
+    [InlineData(false, new[] { "Music", "Sound", "ColorMarks", "Dark" })]
+    public void The_vibration_switch_stands_only_where_the_machine_can_vibrate_and_the_rows_keep_one_step(bool canVibrate, string[] rows)
+    {
+        world = new GameWorld(canVibrate: canVibrate);
+        var dialog = OpenOptions(inPlay: true);
+        var panel = dialog.FindChild("Panel")!;
+
+        var shown = panel.FindChild("Switches")!.Children.Where(c => c.ActiveSelf && c.GetComponentInChildren<ToggleButton>() != null).ToArray();
+
+        Assert.Equal(rows, shown.Select(r => r.Name));
+        var steps = shown.Zip(shown.Skip(1), (a, b) => MathF.Round(ScreenY(b) - ScreenY(a), 2)).Distinct().ToArray();
+        Assert.Single(steps);
+        var leaderboard = panel.FindChild("Buttons")!.FindChild("Leaderboard")!;
+        Assert.True(ScreenY(leaderboard) - ScreenY(shown[^1]) > steps[0] / 2, "the leaderboard button crowds the last switch");
     }
 
     [Fact]
@@ -146,6 +164,10 @@ public sealed class DialogLayoutTests
         // A missing level leaves the screen covered; its notice must still take the press.
         Assert.Equal(message.Object, world.TouchedAt(center));
     }
+
+    private static float Top(SceneObject element) => element.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+
+    private float ScreenY(SceneObject element) => world.Engine.Interface.ScreenCenterOf(element).Y;
 
     private static string Label(SceneObject button) => button.GetComponentInChildren<UIText>()!.Text;
 

@@ -102,6 +102,7 @@ public sealed class OptionControllerTests
         { "Sound", OptionManager.AudioKey },
         { "Haptic", OptionManager.HapticKey },
         { "Dark", OptionManager.DarkKey },
+        { "ColorMarks", OptionManager.ColorMarksKey },
     };
 
     [Theory]
@@ -110,7 +111,7 @@ public sealed class OptionControllerTests
     {
         Open();
         var toggle = options.buttonGroup!.Object.GetComponentsInChildren<ToggleButton>().Single(t => t.Object.Parent!.Name == row);
-        var before = world.Engine.Settings.GetInt(key, key == OptionManager.DarkKey ? 0 : 1) == 1;
+        var before = world.Engine.Settings.GetInt(key, key is OptionManager.DarkKey or OptionManager.ColorMarksKey ? 0 : 1) == 1;
         Assert.Equal(before, toggle.IsEnable);
 
         world.Click(toggle.Object);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessary.Engine;
+using Tessary.Tests.Board;
 using Tessary.Tests.Flow;
 
 namespace Tessary.Tests.Quality;
@@ -15,7 +16,7 @@ internal sealed class SoakPlayer(GameFixture game, SoakWatch watch, Random rando
     private static readonly Key[] Keys =
     [
         Key.Enter, Key.Space, Key.Escape, Key.Digit0, Key.Digit1, Key.Digit2, Key.Digit3, Key.Digit4, Key.Digit5,
-        Key.E, Key.H, Key.R, Key.Left, Key.Right,
+        Key.E, Key.H, Key.R, Key.U, Key.PageUp, Key.PageDown, Key.Up, Key.Down, Key.Left, Key.Right,
     ];
 
     private Tessary.Engine.Engine Engine => game.Engine;
@@ -118,7 +119,8 @@ internal sealed class SoakPlayer(GameFixture game, SoakWatch watch, Random rando
         foreach (var piece in data.sl.GroupBy(s => s.g))
         {
             if (!ChoosePalette(piece.Key + 1)) return;
-            Stroke(piece.Select(s => board.GetTile(s.x, s.y)).OfType<TileBase>().ToList());
+            foreach (var run in StrokePath.SplitAtJumps(piece.Select(s => (s.x, s.y))))
+                Stroke(run.Select(s => board.GetTile(s.X, s.Y)).OfType<TileBase>().ToList());
         }
     }
 

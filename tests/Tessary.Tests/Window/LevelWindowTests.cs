@@ -98,11 +98,11 @@ public sealed class LevelWindowTests : IDisposable
             yield return new Probe($"unpainted tile ({t.X},{t.Y})", TileCentre(twin, t.X, t.Y), theme.Background);
     }
 
-    /// <summary>Tiles whose rim does not show: the other mode's ink at 12 % over the background, in a short
-    /// run of pixels across the tile's left edge, where the base shows round the coloured overlay.</summary>
+    /// <summary>Tiles whose outline does not show: the other mode's ink over the background, in a short
+    /// run of pixels across the tile's left edge.</summary>
     private static List<string> RimMisses(Screenshot shot, PlayScreen twin, WindowTheme theme)
     {
-        var rim = WindowTheme.Blend(theme.Background, theme.Ink, 0.12f);
+        var rim = WindowTheme.Blend(theme.Background, theme.Ink, BoardTemplates.FrameAlpha);
         var misses = new List<string>();
         foreach (var t in twin.Board.Tiles)
         {

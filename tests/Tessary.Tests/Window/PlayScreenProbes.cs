@@ -6,7 +6,8 @@ namespace Tessary.Tests.Window;
 
 /// <summary>
 /// What the real window must show where the headless game at the same size places the play
-/// screen: the face of every button in the ink, every palette colour, each painted tile in its
+/// screen: the face of every button in the ink (a dimmed one's faded into the background as much as
+/// the game fades it), every palette colour, each painted tile in its
 /// colour, and each outer tile's edge drawn (not background) with background just beyond it, so
 /// the whole board is there.
 /// </summary>
@@ -24,7 +25,8 @@ public sealed class PlayScreenProbes
             // Round buttons: left of the icon. The wide Continue button: right of its label.
             var face = name == "Continue" ? new Vector2(bounds.Max.X - bounds.Size.Y * 0.4f, bounds.Centre.Y)
                 : bounds.Centre - new Vector2(bounds.Size.X * 0.36f, 0);
-            probes.Add(new Probe($"{name} face", Pixel(face), theme.Ink));
+            var alpha = screen.Game.Find(name).GetComponent<UIImage>()!.Color.A;
+            probes.Add(new Probe($"{name} face", Pixel(face), WindowTheme.Blend(theme.Background, theme.Ink, alpha)));
         }
         foreach (var (name, group, bounds) in screen.PaletteButtons)
             probes.Add(group == 0

@@ -129,6 +129,32 @@ public sealed partial class ProgramWindow
         Tool.Run("xdotool", "keyup", key);
     }
 
+    /// <summary>
+    /// Clicks at each point with no pause at all: each press and release, and the next click, leave
+    /// in one go, so they reach the program between two of its frames, as a touchpad's taps may.
+    /// </summary>
+    public void ClicksWithoutPause(IEnumerable<(int X, int Y)> points) => InOneGo(points.Select(p => ((string?)null, ((int, int)?)p)));
+
+    /// <summary>Types keys and clicks points, each step one or the other, with no pause at all, in one go.</summary>
+    public void InOneGo(IEnumerable<(string? Key, (int X, int Y)? Click)> steps)
+    {
+        var args = new List<string>();
+        foreach (var (key, click) in steps)
+        {
+            if (key != null) args.AddRange(["key", key]);
+            if (click is var (x, y))
+                args.AddRange(["mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "mouseup", "1"]);
+        }
+        Tool.Run("xdotool", [.. args]);
+    }
+
+    /// <summary>Presses and releases a key <paramref name="count"/> times with no pause between, in one go.</summary>
+    public void KeyBurst(string key, int count)
+    {
+        Tool.Run("xdotool", "mousemove", "--window", Id, "1", "1");
+        Tool.Run("xdotool", ["key", "--delay", "0", .. Enumerable.Repeat(key, count)]);
+    }
+
     /// <summary>Presses at the first point, moves through the others a few frames each, and releases at the last.</summary>
     public void Drag(IReadOnlyList<(int X, int Y)> points)
     {

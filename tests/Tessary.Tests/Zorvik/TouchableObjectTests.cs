@@ -7,16 +7,23 @@ using Zorvik.Touchable;
 
 public class TouchableObjectTests
 {
-    // Frames are separated by '|'; within a frame, actions by '+': "press x,y", "move x,y", "release".
+    // Frames are separated by '|'; within a frame, actions by '+': "press x,y", "move x,y", "release",
+    // and "rpress x,y", "rrelease" for the right button.
     [Theory]
     [InlineData("press 10,10|move 20,10|hold|move 30,10|release", false,
         "began 10,10|moved 20,10|stationary 20,10|moved 30,10|ended 30,10")]
-    [InlineData("press 10,10 + release|hold|move 20,20", false, "")]
+    // A press and release between two frames are seen in two.
+    [InlineData("press 10,10 + release|hold|move 20,20", false, "began 10,10|ended 10,10")]
     [InlineData("move 20,20|hold", false, "")]
     [InlineData("press 10,10|release|move 30,30|hold", false, "began 10,10|ended 10,10")]
-    // A derived class that skips the base end keeps the drag going: the next press is no begin.
+    // A derived class that skips the base end leaves the drag open: the next press ends it and begins anew.
     [InlineData("press 10,10|release|press 40,40|move 50,50|hold|release", true,
-        "began 10,10|ended 10,10|moved 50,50|stationary 50,50|ended 50,50")]
+        "began 10,10|ended 10,10|ended 40,40|began 40,40|moved 50,50|stationary 50,50|ended 50,50")]
+    // The right button makes strokes of its own; the other button's press does not break into a stroke.
+    [InlineData("rpress 10,10|move 20,10|rrelease", false, "right began 10,10|moved 20,10|ended 20,10")]
+    [InlineData("press 10,10|rpress 20,20|move 30,30|rrelease|release", false,
+        "began 10,10|moved 20,20|moved 30,30|stationary 30,30|ended 30,30")]
+    [InlineData("rpress 10,10|rrelease|press 20,20|release", false, "right began 10,10|ended 10,10|began 20,20|ended 20,20")]
     public void TheMouse_IsReportedAsBeganMovedStationaryAndEnded(string frames, bool skipBaseEnd, string expected)
     {
         var (t, touchable) = Start();
@@ -194,6 +201,8 @@ public class TouchableObjectTests
             case "press": input.PressMouse(ParsePoint(parts[1])); break;
             case "move": input.MoveMouse(ParsePoint(parts[1])); break;
             case "release": input.ReleaseMouse(input.MousePosition); break;
+            case "rpress": input.PressMouse(MouseButton.Right, ParsePoint(parts[1])); break;
+            case "rrelease": input.ReleaseMouse(MouseButton.Right, input.MousePosition); break;
             case "hold": break;
             default: throw new ArgumentException(action);
         }
@@ -220,7 +229,7 @@ public class TouchableObjectTests
 
         protected override void OnTouchBegan(Vector2 position)
         {
-            Record("began", position);
+            Record(StrokeButton == MouseButton.Right ? "right began" : "began", position);
             base.OnTouchBegan(position);
         }
 

@@ -6,19 +6,28 @@ using Tessary.Engine;
 /// </summary>
 public class KeyboardShortcuts : Component
 {
-    private readonly List<(Key Key, Func<UIButton?> Button)> bindings = new();
+    private readonly List<(Key Key, KeyChord Chord, bool Repeats, Func<UIButton?> Button)> bindings = new();
 
-    public void Bind(Key key, Func<UIButton?> button) => bindings.Add((key, button));
+    /// <summary>Binds a key, held with the modifiers of <paramref name="chord"/>; with <paramref name="repeats"/> a held key presses again as it repeats.</summary>
+    public void Bind(Key key, Func<UIButton?> button, KeyChord chord = KeyChord.Plain, bool repeats = false) =>
+        bindings.Add((key, chord, repeats, button));
 
-    public void Bind(Key key, UIButton button) => bindings.Add((key, () => button));
+    public void Bind(Key key, UIButton button) => Bind(key, () => button);
 
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        foreach (var (key, button) in bindings)
-            if (input.WentDown(key) && PressIfReachable(button()))
+        foreach (var (key, chord, repeats, button) in bindings)
+            if ((repeats ? input.Typed(key) : input.WentDown(key)) && Matches(chord, input) && PressIfReachable(button()))
                 return;
     }
+
+    private static bool Matches(KeyChord chord, InputState input) => chord switch
+    {
+        KeyChord.Control => input.ControlHeld && !input.ShiftHeld,
+        KeyChord.ControlShift => input.ControlHeld && input.ShiftHeld,
+        _ => !input.ControlHeld,
+    };
 
     /// <summary>Clicks <paramref name="button"/> if a press at its centre would reach it.</summary>
     public bool PressIfReachable(UIButton? button)

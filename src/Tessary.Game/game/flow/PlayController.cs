@@ -1,5 +1,4 @@
 using Tessary.Engine;
-using Zorvik;
 
 /// <summary>Runs one level of play: loads it behind the cover, decides when the board takes touches,
 /// runs the clear sequence and carries out the player's commands.</summary>
@@ -15,6 +14,9 @@ public class PlayController : Component
     public CommonButton? moreButton;
     public CommonButton? shareButton;
     public CommonButton? clearButton;
+    public CommonButton? undoButton;
+    public CommonButton? redoButton;
+    public BoardMessage? boardMessage;
     public SceneObject? playArea;
     public ClearEvent? endGameEvent;
     public ColorPalleteGroup? colorPallete;
@@ -65,7 +67,7 @@ public class PlayController : Component
         IsLoading = true;
         colorPallete?.Hide(true);
         endGameEvent?.Hide();
-        foreach (var button in new[] { optionButton, helpButton, hintButton, moreButton, shareButton }) button?.Hide(true);
+        foreach (var button in new[] { optionButton, helpButton, hintButton, undoButton, redoButton, moreButton, shareButton }) button?.Hide(true);
         clearButton?.Object.SetActive(false);
         TransitionManager.Instance?.Show(false, () => ReplaceBoard(level));
     }
@@ -121,6 +123,8 @@ public class PlayController : Component
         optionButton?.Show(false);
         helpButton?.Show(false);
         hintButton?.Show(false);
+        undoButton?.Show(false);
+        redoButton?.Show(false);
         if ((LevelManager.Instance?.SavedLevel ?? 0) <= 0) ShowTutorial();
     }
 
@@ -147,6 +151,8 @@ public class PlayController : Component
         optionButton?.Hide(false);
         helpButton?.Hide(false);
         hintButton?.Hide(false);
+        undoButton?.Hide(false);
+        redoButton?.Hide(false);
         colorPallete?.Hide(false);
         if (endGameEvent != null) endGameEvent.StartRoutine(endGameEvent.ShowEvent(ClearEventDone));
         else ClearEventDone();
@@ -195,6 +201,10 @@ public class PlayController : Component
     private void Reload() => TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
 
     public void ExitToMainMenu() => TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Main));
+
+    public void Undo() => currentBoard?.Undo();
+
+    public void Redo() => currentBoard?.Redo();
 
     public void ShowOption() => OptionController.Instance?.Show(false);
 
@@ -245,7 +255,7 @@ public class PlayController : Component
 
     public void MoreGames() =>
         MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_More"),
-            () => Common.OpenUrl(GameManager.Instance?.AppStore ?? ""), null, null);
+            () => LinkOpener.OpenPage(GameManager.Instance?.AppStore ?? ""), null, null);
 
     private static string Text(string key) => LocaleManager.Instance?.GetText(key) ?? "";
 }

@@ -26,6 +26,7 @@ public static class PaletteBuilder
             else EraserButton(holder.Object);
         }
         group.Object.AddComponent<StackLayout>().FitsContent = true;
+        group.Object.AddComponent<PaletteWheel>();
         return group.Object.AddComponent<ColorPalleteGroup>();
     }
 
@@ -39,6 +40,11 @@ public static class PaletteBuilder
         ring.Thickness = 5;
         ring.CatchesTouches = false;
         ring.Object.AddComponent<ColorPalleteOutter>();
+
+        var mark = UiFactory.Rect(body.Object, "ColorMark", new Vector2(ButtonSize * 0.42f, ButtonSize * 0.42f), Vector2.Zero).Object.AddComponent<UIImage>();
+        mark.Shape = ShapeKind.Icon;
+        mark.CatchesTouches = false;
+        mark.Object.AddComponent<ColorMark>();
 
         Satellite(body.Object);
         body.Object.AddComponent<ColorPallete>();
@@ -61,15 +67,15 @@ public static class PaletteBuilder
         return image;
     }
 
-    // The marker is a thin ring round the button with a dot on it; the ring turns, carrying the dot.
+    // The marker is a ring in the theme's ink round the selected button, standing 3:1 or more off
+    // either background whatever the button's colour, with a dot on it; the ring turns, carrying the dot.
     private static void Satellite(SceneObject button)
     {
-        var size = ButtonSize + 40;
-        var orbit = UiFactory.Rect(button, "Satellite", new Vector2(size, size), Vector2.Zero).Object.AddComponent<UIImage>();
-        orbit.Shape = ShapeKind.Ring;
-        orbit.Thickness = 4;
+        var size = ButtonSize + 48;
+        var orbit = UiFactory.Shape(button, "Satellite", ShapeKind.Ring, new Vector2(size, size), Vector2.Zero, reverse: true);
+        orbit.Thickness = 8;
         orbit.CatchesTouches = false;
-        var dot = UiFactory.Shape(orbit.Object, "Dot", ShapeKind.Circle, new Vector2(22, 22), new Vector2(0, size / 2 - 2), reverse: true);
+        var dot = UiFactory.Shape(orbit.Object, "Dot", ShapeKind.Circle, new Vector2(24, 24), new Vector2(0, size / 2 - 4), reverse: true);
         dot.CatchesTouches = false;
         orbit.Object.AddComponent<ColorPalleteSatellite>();
     }

@@ -2,9 +2,9 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The play scene: the board area under the camera, the row of exit and retry and the row of hint,
-/// help and options, the level row with previous and next, the palette, the after-clear row of
-/// share, next and more games, and the celebration. They stand in a frame round the board's room,
+/// The play scene: the board area under the camera, the row of exit, retry, undo and redo and the
+/// row of hint, help and options, the level row with previous and next and the board's message
+/// line, the palette, the after-clear row of share, next and more games, and the celebration. They stand in a frame round the board's room,
 /// which the camera fits the board to; <see cref="PlayLayout"/> places them for the window's shape.
 /// </summary>
 public static class PlaySceneBuilder
@@ -32,6 +32,10 @@ public static class PlaySceneBuilder
         var left = ButtonRow(frame.Object, "LeftButtons");
         Button(left, "Exit", IconKind.Home, controller.ExitToMainMenu);
         var retry = Button(left, "Retry", IconKind.Retry, controller.RetryLevel);
+        controller.undoButton = Button(left, "Undo", IconKind.Undo, controller.Undo);
+        controller.undoButton.Object.AddComponent<HistoryButton>();
+        controller.redoButton = Button(left, "Redo", IconKind.Redo, controller.Redo);
+        controller.redoButton.Object.AddComponent<HistoryButton>().IsRedo = true;
         var right = ButtonRow(frame.Object, "RightButtons");
         controller.hintButton = Button(right, "Hint", IconKind.Bulb, controller.ShowHint);
         SceneParts.Badge(controller.hintButton.Object, SmallButton);
@@ -45,6 +49,8 @@ public static class PlaySceneBuilder
             fontSize: UiStyle.SmallFontSize);
         var number = UiFactory.Text(levelRow.Object, "Number", new Vector2(360, 130), new Vector2(0, -25), reverse: true, fontSize: 104, bold: true);
         number.Object.AddComponent<ScoreText>();
+        controller.boardMessage = UiFactory.Text(levelRow.Object, "BoardMessage", new Vector2(1000, 60), new Vector2(0, -130), reverse: true,
+            fontSize: UiStyle.SmallFontSize).Object.AddComponent<BoardMessage>();
         var prev = UiFactory.IconButton(levelRow.Object, "Prev", IconKind.ArrowLeft, SmallButton, Vector2.Zero);
         prev.AddListner(controller.PrevLevel);
         var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, Vector2.Zero);
@@ -111,8 +117,12 @@ public static class PlaySceneBuilder
         keys.Bind(Key.E, () => Pallete(0));
         keys.Bind(Key.H, () => Of(play.hintButton));
         keys.Bind(Key.R, () => Of(retry));
-        keys.Bind(Key.Left, () => Of(prev));
-        keys.Bind(Key.Right, () => Of(next));
+        keys.Bind(Key.Z, () => Of(play.undoButton), KeyChord.Control, repeats: true);
+        keys.Bind(Key.U, () => Of(play.undoButton), repeats: true);
+        keys.Bind(Key.Y, () => Of(play.redoButton), KeyChord.Control, repeats: true);
+        keys.Bind(Key.Z, () => Of(play.redoButton), KeyChord.ControlShift, repeats: true);
+        keys.Bind(Key.PageUp, () => Of(prev));
+        keys.Bind(Key.PageDown, () => Of(next));
         keys.Bind(Key.Enter, () => Of(play.clearButton));
         keys.Bind(Key.Escape, () => Of(play.optionButton));
     }

@@ -5,7 +5,7 @@ using Tessary.Engine;
 /// Builds the options dialog: a cover, and a panel with a header (the title and the close button
 /// at the panel's corner), the switches, and the buttons: leaderboard, feedback and the
 /// in-game-only exit. The panel stands its rows one under another and takes their height, so a
-/// row added or hidden leaves no gap.
+/// row added or hidden leaves no gap. The vibration switch stands only where the machine can vibrate.
 /// </summary>
 public static class OptionsDialogBuilder
 {
@@ -35,6 +35,8 @@ public static class OptionsDialogBuilder
         controller.musicToggle = Row(switches, "Music", "Label_Music");
         controller.audioToggle = Row(switches, "Sound", "Label_Sound");
         controller.hapticToggle = Row(switches, "Haptic", "Label_Haptic");
+        controller.hapticToggle.Object.Parent!.SetActive(Engine.Current.Services.Haptics.HasDevice);
+        controller.colorMarksToggle = Row(switches, "ColorMarks", "Label_ColorMarks");
         controller.darkToggle = Row(switches, "Dark", "Label_Dark");
 
         var buttons = Rows(panel.Object, "Buttons");

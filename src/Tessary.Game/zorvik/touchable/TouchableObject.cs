@@ -5,7 +5,7 @@ namespace Zorvik.Touchable;
 
 /// <summary>
 /// Polls the pointer once per frame and reports it as touch events with a window position: the
-/// first touch on a phone, the primary mouse button elsewhere. Optionally reports arrow keys.
+/// first touch on a phone, the left or right mouse button elsewhere. Optionally reports arrow keys.
 /// </summary>
 public class TouchableObject : Component
 {
@@ -14,6 +14,9 @@ public class TouchableObject : Component
     private bool IsDragging { get; set; }
     protected Vector2 PrevTouchPos { get; private set; }
     protected Vector2 BeginTouchPos { get; private set; }
+
+    /// <summary>The mouse button of the last stroke begun on the mouse path.</summary>
+    protected MouseButton StrokeButton { get; private set; }
 
     /// <summary>The pointer is over an interface element.</summary>
     public bool IsUIClicked => Engine.Interface.IsPointerOverInterface();
@@ -71,24 +74,35 @@ public class TouchableObject : Component
         }
     }
 
-    // The release is tested before the press: a press and release in one frame make no event.
+    // Strokes of the left or the right button. The release is tested before the press, and a press
+    // always starts a new stroke unless the button of the one under way is still held: a stroke whose
+    // end a derived class skipped (a dialog stood in front at the release) is ended late, so the
+    // press that follows is not lost.
     private void ProcessMouse(InputState input)
     {
         var p = input.MousePosition;
-        if (input.MouseReleasedThisFrame)
+        var strokeHeld = IsDragging && input.IsHeld(StrokeButton) && !input.WentDown(StrokeButton);
+        if (IsDragging && input.WentUp(StrokeButton))
+        {
+            OnTouchEnded(p);
+        }
+        else if (!strokeHeld && PressedButton(input) is { } button)
         {
             if (IsDragging) OnTouchEnded(p);
+            StrokeButton = button;
+            OnTouchBegan(p);
         }
-        else if (input.MousePressedThisFrame)
-        {
-            if (!IsDragging) OnTouchBegan(p);
-        }
-        else if (input.MouseHeld && IsDragging)
+        else if (strokeHeld)
         {
             if (p.X != PrevTouchPos.X || p.Y != PrevTouchPos.Y) OnTouchMoved(p);
             else OnTouchStationary(p);
         }
     }
+
+    private static MouseButton? PressedButton(InputState input) =>
+        input.WentDown(MouseButton.Left) ? MouseButton.Left
+        : input.WentDown(MouseButton.Right) ? MouseButton.Right
+        : null;
 
     /// <summary>The selectable object under a window point, or none.</summary>
     public SelectObject? SelectObject(Camera camera, Vector2 position)

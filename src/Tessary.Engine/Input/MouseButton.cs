@@ -1,0 +1,8 @@
+namespace Tessary.Engine;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Tessary.Engine;
+
+/// <summary>
+/// The keyboard's place on the board. The first arrow shows it on the top row's leftmost tile; an
+/// arrow moves it to the nearest tile that way in its row or column, over holes, and at the edge it
+/// stays. Space paints its tile as a tap would; Shift with an arrow moves and paints the tile reached,
+/// and while Shift is held that is one stroke. Using the mouse hides it; the next arrow shows it
+/// again where it was.
+/// </summary>
+public class BoardCursor : Component
+{
+    public const int SortingOrder = 6;
+    private static readonly (Key Key, int Dx, int Dy)[] Arrows = [(Key.Left, -1, 0), (Key.Right, 1, 0), (Key.Up, 0, 1), (Key.Down, 0, -1)];
+    private PlayBoard board = null!;
+    private SceneObject mark = null!;
+    private Vector2 mouseAt;
+    private bool strokeOpen;
+
+    /// <summary>The tile the cursor stands on, or none before the first arrow.</summary>
+    public TileBase? Tile { get; private set; }
+
+    public bool IsShown => mark.ActiveSelf;
+
+    protected override void OnCreated()
+    {
+        board = GetComponent<PlayBoard>()!;
+        mark = new SceneObject("Cursor");
+        var frame = mark.AddComponent<Sprite>();
+        frame.Shape = ShapeKind.RoundedFrame;
+        frame.Size = new Vector2(1.06f, 1.06f);
+        frame.CornerRadius = 0.26f;
+        frame.Thickness = 0.09f;
+        frame.SortingOrder = SortingOrder;
+        mark.AddComponent<SpriteColor>().IsReverse = true;
+        mark.SetParent(Object);
+        mark.SetActive(false);
+        mouseAt = Engine.Input.MousePosition;
+    }
+
+    public void Hide() => mark.SetActive(false);
+
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        if (MouseWasUsed(input)) Hide();
+        if (strokeOpen && !input.ShiftHeld && board.EndKeyStroke()) strokeOpen = false;
+        if (!AnyKeyOfMine(input) || !board.TakesKeys) return;
+        foreach (var (key, dx, dy) in Arrows)
+            if (input.Typed(key)) Step(dx, dy, input.ShiftHeld);
+        if (input.WentDown(Key.Space)) PaintHere(input.ShiftHeld);
+    }
+
+    private static bool AnyKeyOfMine(InputState input)
+    {
+        foreach (var (key, _, _) in Arrows)
+            if (input.Typed(key)) return true;
+        return input.WentDown(Key.Space);
+    }
+
+    private bool MouseWasUsed(InputState input)
+    {
+        var moved = input.MousePosition != mouseAt;
+        mouseAt = input.MousePosition;
+        return moved || input.WheelThisFrame != 0 || input.WentDown(MouseButton.Left) || input.WentDown(MouseButton.Right);
+    }
+
+    private void Step(int dx, int dy, bool painting)
+    {
+        if (!IsShown || Tile == null)
+        {
+            Show(Tile ?? TopLeft());
+            return;
+        }
+        if (Nearest(Tile, dx, dy) is not { } next) return;
+        Show(next);
+        if (painting) Paint(stroke: true);
+    }
+
+    private void PaintHere(bool shift)
+    {
+        if (!IsShown || Tile == null)
+        {
+            Show(Tile ?? TopLeft());
+            return;
+        }
+        Paint(stroke: shift);
+    }
+
+    private void Paint(bool stroke)
+    {
+        board.PaintByKey(Tile!);
+        if (stroke) strokeOpen = true;
+        else board.EndKeyStroke();
+    }
+
+    private void Show(TileBase? tile)
+    {
+        if (tile == null) return;
+        Tile = tile;
+        mark.LocalPosition = tile.Object.LocalPosition;
+        mark.SetActive(true);
+    }
+
+    private TileBase? TopLeft()
+    {
+        TileBase? best = null;
+        foreach (var tile in board.Tiles)
+            if (best == null || tile.Y > best.Y || (tile.Y == best.Y && tile.X < best.X)) best = tile;
+        return best;
+    }
+
+    private TileBase? Nearest(TileBase from, int dx, int dy)
+    {
+        TileBase? best = null;
+        var bestDistance = int.MaxValue;
+        foreach (var tile in board.Tiles)
+        {
+            var distance = dx != 0 ? (tile.X - from.X) * dx : (tile.Y - from.Y) * dy;
+            var inLine = dx != 0 ? tile.Y == from.Y : tile.X == from.X;
+            if (!inLine || distance <= 0 || distance >= bestDistance) continue;
+            best = tile;
+            bestDistance = distance;
+        }
+        return best;
+    }
+}
