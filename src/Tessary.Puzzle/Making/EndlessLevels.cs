@@ -38,20 +38,37 @@ public static class EndlessLevels
 
     public static MadeLevel Make(int number)
     {
-        var random = new Random(unchecked(number * 48_271 + 11));
+        var random = new Random(SeedOf(number));
         var band = BandOf(number);
         // The bridge is for the first steps after the lessons; endless starts past it.
         var progress = RampPlan.BridgeEnd + (LargestBoards - RampPlan.BridgeEnd) * Climb(number);
+        // Neighbouring levels take turns through the group counts, so that the few boards the
+        // maker keeps coming back to never follow one another.
+        var (fewest, most) = RampPlan.GroupsAt(progress);
+        var groups = fewest + number % (most - fewest + 1);
         for (var draw = 0; draw < MostDraws; draw++)
         {
             var recipe = RampPlan.Draw(progress, random);
-            var made = recipe is null ? null : LevelMaker.Make(recipe, random, band);
+            var made = recipe?.Groups == groups ? LevelMaker.Make(recipe, random, band) : null;
             if (made is not null)
             {
                 return made;
             }
         }
         throw new InvalidOperationException($"endless level {number} could not be made");
+    }
+
+    /// <summary>
+    /// The seed of level <paramref name="number"/>, its bits well stirred: seeds that lie close
+    /// together start the seeded generator on nearly the same numbers, and neighbouring levels
+    /// then came out as the same board turned.
+    /// </summary>
+    private static int SeedOf(int number)
+    {
+        var mixed = unchecked((ulong)number * 0x9E3779B97F4A7C15);
+        mixed = unchecked((mixed ^ (mixed >> 30)) * 0xBF58476D1CE4E5B9);
+        mixed = unchecked((mixed ^ (mixed >> 27)) * 0x94D049BB133111EB);
+        return unchecked((int)(mixed ^ (mixed >> 31)));
     }
 
     private static double Climb(int number) => Math.Clamp((number - 1) / (double)(HardestFrom - 1), 0, 1);

@@ -79,11 +79,13 @@ public static class RampPlan
         return new LevelRecipe(columns, rows, groups, columns * rows - tiles, ShapeFamily.Free);
     }
 
+    /// <summary>The fewest and most groups a level has at this point of the climb, past the bridge.</summary>
+    public static (int Fewest, int Most) GroupsAt(double progress) => (progress < 0.3 ? 2 : 3, progress < 0.15 ? 4 : 5);
+
     private static int PickGroups(double progress, Random random)
     {
-        var lowest = progress < 0.3 ? 2 : 3;
-        var highest = progress < 0.15 ? 4 : 5;
-        return random.Next(lowest, highest + 1);
+        var (fewest, most) = GroupsAt(progress);
+        return random.Next(fewest, most + 1);
     }
 
     /// <summary>Named pieces only in sizes where they still look like their name.</summary>

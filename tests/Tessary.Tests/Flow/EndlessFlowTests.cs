@@ -1,5 +1,6 @@
 using Tessary.Engine;
 using Tessary.Puzzle.Making;
+using Tessary.Puzzle.Shapes;
 using Tessary.Puzzle.Solving;
 using Tessary.Tests.Fakes;
 using Tessary.Tests.Services;
@@ -41,6 +42,12 @@ public class EndlessFlowTests
         Assert.Equal(7, game.Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0));
         Assert.Contains(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 3", StringComparison.Ordinal));
         Assert.DoesNotContain(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 7", StringComparison.Ordinal));
+
+        // The main menu's best is Classic's, as its big button plays Classic.
+        game.Engine.Scenes.Load(SceneNames.Main);
+        game.RunUntil(() => game.ActiveScene == SceneNames.Main, 10);
+        game.Test.Run(1);
+        Assert.Equal("7", game.Find("Best").GetComponentInChildren<BestScore>()!.GetComponent<UIText>()!.Text);
     }
 
     [Fact]
@@ -100,6 +107,19 @@ public class EndlessFlowTests
         Assert.True(AnswerProof.HasOneAnswer(first.Level));
         Assert.Equal(EffortRating.Of(first.Level, LevelMaker.StepBudget), first.Effort);
         Assert.True(EndlessLevels.BandOf(number).Contains(first.Effort), $"effort {first.Effort} outside {EndlessLevels.BandOf(number)}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(EndlessLevels.HardestFrom + 1)]
+    public void NeighbouringEndlessLevels_AreNeverTheSamePuzzle(int from)
+    {
+        var puzzles = Enumerable.Range(from, 24).Select(number => EndlessLevels.Make(number).Level)
+            .Select(level => LevelBoard.IdentityOf(level) + " " + LevelBuilder.Pieces(level)[0].CanonicalKey)
+            .ToList();
+
+        Assert.All(puzzles.Zip(puzzles.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.All(puzzles.Zip(puzzles.Skip(2)), pair => Assert.NotEqual(pair.First, pair.Second));
     }
 
     [Fact]
