@@ -127,7 +127,7 @@ public static class DemoScene
         image.Color = Color.White;
         image.CatchesTouches = false;
         var click = button.AddComponent<UIButton>();
-        if (icon == IconKind.Mail) click.OnClick.Add(() => engine.Services.AddressOpener.Open(MailAddress));
+        if (icon == IconKind.Mail) click.OnClick.Add(() => engine.Services.AddressOpener.Open(MailAddress, () => { }));
         click.OnClick.Add(() => button.TweenScale(new Vector3(0.85f, 0.85f, 1), 0.08f).OnComplete(
             () => button.TweenScale(Vector3.One, 0.12f)));
     }

@@ -73,7 +73,7 @@ public sealed class DesktopHost : IDisposable
         X11DisplayLoss.Watch(OnDisplayLost);
         AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
         CrashReport.MentionPending(paths.LogDir, Engine.Log);
-        services.AddressOpener = new DesktopAddressOpener(Engine.Log);
+        services.AddressOpener = new DesktopAddressOpener(Engine.Log, Engine.MainThread);
         services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
         services.Set<IAdsPlatform>(ads);

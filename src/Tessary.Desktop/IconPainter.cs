@@ -48,6 +48,10 @@ public sealed class IconPainter(ShapeBatch batch)
             case IconKind.Trophy: Trophy(); break;
             case IconKind.Eraser: Eraser(); break;
             case IconKind.Exit: Exit(); break;
+            case IconKind.Circle: Dot(0, 0, 0.8f); break;
+            case IconKind.Triangle: Polygon(0, -0.82f, 0.86f, 0.68f, -0.86f, 0.68f); break;
+            case IconKind.Square: Box(0, 0, 0.66f, 0.66f, 0.06f); break;
+            case IconKind.Diamond: Polygon(0, -0.92f, 0.8f, 0, 0, 0.92f, -0.8f, 0); break;
         }
     }
 

@@ -8,7 +8,7 @@ namespace Tessary.Desktop;
 
 /// <summary>
 /// Executes the engine's draw list in window pixels: the background, then each shape, icon,
-/// picture and text in order, all through one batch and one shader.
+/// picture and text in order, all through one batch and one shader, clipped where a command says.
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
@@ -49,16 +49,19 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         shader.Begin(width, height);
         batch.Begin();
+        ScreenRect? clip = null;
         var commands = list.Commands;
         for (var i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
             if (c.Color.A <= 0) continue;
+            if (c.Clip != clip) clip = Clip(c.Clip, height);
             if (c.Kind == DrawKind.Text) DrawText(c);
             else if (c.Picture != null) DrawPicture(c);
             else DrawShape(c);
         }
         batch.Flush();
+        if (clip != null) Rlgl.DisableScissorTest();
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
     }
@@ -70,6 +73,23 @@ public sealed class RaylibRenderer : IDisposable
         fonts.Dispose();
         batch.Dispose();
         shader.Dispose();
+    }
+
+    // What is batched so far was drawn under the old clip, so it goes out first.
+    private ScreenRect? Clip(ScreenRect? clip, int height)
+    {
+        batch.Flush();
+        if (clip is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return null;
+        }
+        int left = (int)MathF.Floor(r.Min.X), top = (int)MathF.Floor(r.Min.Y);
+        int right = (int)MathF.Ceiling(r.Max.X), bottom = (int)MathF.Ceiling(r.Max.Y);
+        Rlgl.EnableScissorTest();
+        // The scissor counts rows from the bottom of the window.
+        Rlgl.Scissor(left, height - bottom, Math.Max(0, right - left), Math.Max(0, bottom - top));
+        return clip;
     }
 
     private void DrawShape(in DrawCommand c)
@@ -84,6 +104,7 @@ public sealed class RaylibRenderer : IDisposable
             case ShapeKind.RoundedRectangle: batch.RoundedRect(c.Center, half, c.CornerRadius, 0, turn, color); break;
             case ShapeKind.Circle: batch.RoundedRect(c.Center, half, round, 0, turn, color); break;
             case ShapeKind.Ring: batch.RoundedRect(c.Center, half, round, MathF.Max(c.Thickness, 1f), turn, color); break;
+            case ShapeKind.RoundedFrame: batch.RoundedRect(c.Center, half, c.CornerRadius, MathF.Max(c.Thickness, 1f), turn, color); break;
             case ShapeKind.Icon: icons.Draw(c.Icon, c.Center, c.Size, turn, c.Thickness, color); break;
         }
     }

@@ -31,17 +31,27 @@ internal sealed class AdCard : Component
         var texts = engine.Localization;
         var root = OverlayBuilder.Screen("AdCard", SortOrder);
         var card = root.AddComponent<AdCard>();
-        var panel = OverlayBuilder.Card(root, "Panel", Vector2.Zero, new Vector2(900, 1300), OverlayBuilder.Panel).Object;
-        OverlayBuilder.Text(panel, "Title", texts.GetText("Label_AdTitle"), new Vector2(0, 500), new Vector2(820, 120), 72, bold: true);
-        var picture = OverlayBuilder.Card(panel, "Picture", new Vector2(0, 80), new Vector2(700, 560), OverlayBuilder.Accent.WithAlpha(0.25f));
-        picture.Object.AddComponent<UIButton>().OnClick.Add(onClicked);
-        card.countdown = OverlayBuilder.Text(panel, "Countdown", "", new Vector2(0, -330), new Vector2(820, 90), 56);
-        card.closeButton = OverlayBuilder.Button(panel, "CloseButton", texts.GetText("Label_AdClose"), new Vector2(0, -500), card.Close).Object;
+        var panel = OverlayBuilder.Panel(root, 1300);
+        OverlayBuilder.Text(panel, "Title", texts.GetText("Label_AdTitle"), new Vector2(0, 530), new Vector2(UiStyle.PanelWidth - 160, 120),
+            UiStyle.TitleFontSize, bold: true);
+        Picture(panel).Object.AddComponent<UIButton>().OnClick.Add(onClicked);
+        card.countdown = OverlayBuilder.Text(panel, "Countdown", "", new Vector2(0, -330), new Vector2(UiStyle.PanelWidth - 160, 90));
+        card.closeButton = OverlayBuilder.Button(panel, "CloseButton", "Label_AdClose", new Vector2(0, -500), card.Close).Object;
         card.onEarned = onEarned;
         card.onClosed = onClosed;
         card.remaining = onEarned == null ? 0 : RewardSeconds;
         card.ShowCountdown();
         return root;
+    }
+
+    // What the advertisement shows: a board of the game's colours on the theme's background.
+    private static UIImage Picture(SceneObject panel)
+    {
+        var picture = UiFactory.Shape(panel, "Picture", ShapeKind.RoundedRectangle, new Vector2(700, 560), new Vector2(0, 80));
+        picture.CornerRadius = UiStyle.PanelRadius;
+        int[,] board = { { 1, 1, 2, 2 }, { 3, 1, 2, 4 }, { 3, 3, 4, 4 } };
+        SceneParts.Picture(picture.Object, "Board", board, 130, Vector2.Zero, ThemeManager.Instance);
+        return picture;
     }
 
     protected override void OnUpdate()

@@ -6,24 +6,19 @@ namespace Tessary.Desktop.Overlay;
 using Engine = Tessary.Engine.Engine;
 
 /// <summary>
-/// Builds the full-screen screens the desktop services draw over the game out of ordinary
-/// interface parts, so the host draws them like any other canvas. Main thread only.
+/// Builds the full-screen screens the desktop services draw over the game from the game's own
+/// interface parts: its covering background, dialog panel, text and buttons, all following the
+/// theme, so they look like the game's dialogs in either mode. Main thread only.
 /// </summary>
 internal static class OverlayBuilder
 {
-    public static readonly Color Backdrop = new(0.07f, 0.07f, 0.09f, 0.96f);
-    public static readonly Color Panel = new(0.96f, 0.95f, 0.93f);
-    public static readonly Color Ink = new(0.12f, 0.12f, 0.14f);
-    public static readonly Color Accent = new(0.05f, 0.31f, 0.88f);
+    private static readonly Vector2 ButtonSize = new(440, 140);
 
-    /// <summary>A canvas over everything with a backdrop that swallows every touch meant for the game.</summary>
+    /// <summary>A canvas over everything, covered in the theme's background, that swallows every touch meant for the game.</summary>
     public static SceneObject Screen(string name, int sortOrder)
     {
-        var root = new SceneObject(name);
-        root.AddComponent<Canvas>().SortOrder = sortOrder;
-        var backdrop = Element(root, "Backdrop", Vector2.Zero, Vector2.Zero);
-        backdrop.GetComponent<RectTransform>()!.Stretch();
-        backdrop.AddComponent<UIImage>().Color = Backdrop;
+        var root = UiFactory.Canvas(name, sortOrder);
+        UiFactory.Stretch(root, "Backdrop").Object.AddComponent<UIImage>().Object.AddComponent<ImageColor>();
         return root;
     }
 
@@ -37,44 +32,28 @@ internal static class OverlayBuilder
         return true;
     }
 
-    public static SceneObject Element(SceneObject parent, string name, Vector2 anchoredPosition, Vector2 size)
+    /// <summary>The screen's dialog panel; the screen's canvas shrinks where the window is too small to show it whole.</summary>
+    public static SceneObject Panel(SceneObject screen, float height)
     {
-        var element = new SceneObject(name);
-        var rect = element.AddComponent<RectTransform>();
-        rect.AnchoredPosition = anchoredPosition;
-        rect.SizeDelta = size;
-        element.SetParent(parent);
-        return element;
+        var panel = UiFactory.Panel(screen, "Panel", new Vector2(UiStyle.PanelWidth, height), Vector2.Zero);
+        UiFactory.FitCanvasTo(screen, panel);
+        return panel.Object;
     }
 
-    public static UIImage Card(SceneObject parent, string name, Vector2 anchoredPosition, Vector2 size, Color color)
+    /// <summary>A text in the ink of the panels.</summary>
+    public static UIText Text(SceneObject parent, string name, string text, Vector2 position, Vector2 size,
+        float fontSize = UiStyle.BodyFontSize, bool bold = false, TextAlign alignment = TextAlign.Center)
     {
-        var image = Element(parent, name, anchoredPosition, size).AddComponent<UIImage>();
-        image.Shape = ShapeKind.RoundedRectangle;
-        image.CornerRadius = 40;
-        image.Color = color;
-        return image;
-    }
-
-    public static UIText Text(SceneObject parent, string name, string text, Vector2 anchoredPosition, Vector2 size, float fontSize,
-        bool bold = false, TextAlign alignment = TextAlign.Center)
-    {
-        var label = Element(parent, name, anchoredPosition, size).AddComponent<UIText>();
+        var label = UiFactory.Text(parent, name, size, position, reverse: true, fontSize, bold, alignment);
         label.Text = text;
-        label.FontSize = fontSize;
-        label.Bold = bold;
-        label.Alignment = alignment;
-        label.Color = Ink;
         return label;
     }
 
-    public static UIButton Button(SceneObject parent, string name, string label, Vector2 anchoredPosition, Action onClick)
+    /// <summary>One of the game's buttons, labelled with the text of <paramref name="labelKey"/>.</summary>
+    public static CommonButton Button(SceneObject parent, string name, string labelKey, Vector2 position, Action onClick)
     {
-        var face = Card(parent, name, anchoredPosition, new Vector2(440, 140), Accent);
-        var button = face.Object.AddComponent<UIButton>();
-        button.OnClick.Add(onClick);
-        var text = Text(face.Object, "Label", label, Vector2.Zero, new Vector2(400, 120), 56, bold: true);
-        text.Color = Color.White;
+        var button = UiFactory.TextButton(parent, name, labelKey, ButtonSize, position);
+        button.AddListner(onClick);
         return button;
     }
 }

@@ -11,6 +11,7 @@ using Engine = Tessary.Engine.Engine;
 internal sealed class LeaderboardScreen : Component
 {
     public const int SortOrder = 10000;
+    private const float RowWidth = UiStyle.PanelWidth - 160;
 
     public sealed record Row(string Name, long? Best);
 
@@ -19,18 +20,22 @@ internal sealed class LeaderboardScreen : Component
         var texts = engine.Localization;
         var root = OverlayBuilder.Screen("LeaderboardScreen", SortOrder);
         var screen = root.AddComponent<LeaderboardScreen>();
-        var panel = OverlayBuilder.Card(root, "Panel", Vector2.Zero, new Vector2(900, 1300), OverlayBuilder.Panel).Object;
-        OverlayBuilder.Text(panel, "Title", texts.GetText("Label_Leaderboard"), new Vector2(0, 500), new Vector2(820, 120), 72, bold: true);
-        OverlayBuilder.Text(panel, "Player", playerName, new Vector2(0, 380), new Vector2(820, 80), 48);
+        // Room for the title, the player, a line per board and the button.
+        var height = 640 + 110 * Math.Max(rows.Count, 1);
+        var top = height / 2f;
+        var panel = OverlayBuilder.Panel(root, height);
+        OverlayBuilder.Text(panel, "Title", texts.GetText("Label_Leaderboard"), new Vector2(0, top - 120), new Vector2(RowWidth, 120),
+            UiStyle.TitleFontSize, bold: true);
+        OverlayBuilder.Text(panel, "Player", playerName, new Vector2(0, top - 230), new Vector2(RowWidth, 80), 48);
         for (var i = 0; i < rows.Count; i++)
         {
-            var y = 230 - i * 110;
-            OverlayBuilder.Text(panel, "Board_" + rows[i].Name, rows[i].Name, new Vector2(-190, y), new Vector2(400, 90), 52, bold: true,
-                alignment: TextAlign.Left);
-            OverlayBuilder.Text(panel, "Best_" + rows[i].Name, BestText(texts, rows[i].Best), new Vector2(190, y), new Vector2(400, 90), 52,
+            var y = top - 370 - i * 110;
+            OverlayBuilder.Text(panel, "Board_" + rows[i].Name, BoardName(texts, rows[i].Name), new Vector2(-RowWidth / 4, y), new Vector2(RowWidth / 2, 90),
+                bold: true, alignment: TextAlign.Left);
+            OverlayBuilder.Text(panel, "Best_" + rows[i].Name, BestText(texts, rows[i].Best), new Vector2(RowWidth / 4, y), new Vector2(RowWidth / 2, 90),
                 alignment: TextAlign.Right);
         }
-        OverlayBuilder.Button(panel, "CloseButton", texts.GetText("Label_Ok"), new Vector2(0, -500), screen.Close);
+        OverlayBuilder.Button(panel, "CloseButton", "Label_Ok", new Vector2(0, 160 - top), screen.Close);
         return root;
     }
 
@@ -39,10 +44,13 @@ internal sealed class LeaderboardScreen : Component
         if (Engine.Input.WentDown(Key.Escape)) Close();
     }
 
+    /// <summary>The board's name in the player's language, where the texts have one.</summary>
+    private static string BoardName(Localization texts, string name) => texts.GetText("Board_" + name) is { Length: > 0 } text ? text : name;
+
     private static string BestText(Localization texts, long? best)
     {
         var value = best == null ? "-" : texts.GetText("Label_Level") + " " + best.Value.ToString(CultureInfo.InvariantCulture);
-        return texts.GetText("Label_Best") + ": " + value;
+        return texts.GetText("Label_BoardBest").Replace("[0]", value);
     }
 
     private void Close() => Object.Destroy();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Tessary.Desktop.Overlay;
 using Tessary.Engine;
 
 namespace Tessary.Desktop.Share;
@@ -16,16 +15,18 @@ internal sealed class CopiedNotice : Component
 
     public static SceneObject Build(string text)
     {
-        var root = new SceneObject("CopiedNotice");
-        root.AddComponent<Canvas>().SortOrder = SortOrder;
+        var root = UiFactory.Canvas("CopiedNotice", SortOrder);
         var notice = root.AddComponent<CopiedNotice>();
-        notice.card = OverlayBuilder.Card(root, "Card", Vector2.Zero, new Vector2(760, 130), OverlayBuilder.Ink.WithAlpha(0.92f));
+        // The game's button look: its ink, with the background's colour for the text.
+        notice.card = UiFactory.Shape(root, "Card", ShapeKind.RoundedRectangle, new Vector2(760, 130), Vector2.Zero, reverse: true);
+        notice.card.CornerRadius = UiStyle.ButtonRadius;
+        notice.card.Color = notice.card.Color.WithAlpha(0.92f);
         var rect = notice.card.GetComponent<RectTransform>()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 0);
         rect.AnchoredPosition = new Vector2(0, 560);
         notice.card.CatchesTouches = false;
-        notice.label = OverlayBuilder.Text(notice.card.Object, "Label", text, Vector2.Zero, new Vector2(720, 110), 48);
-        notice.label.Color = Color.White;
+        notice.label = UiFactory.Text(notice.card.Object, "Label", new Vector2(720, 110), Vector2.Zero, reverse: false, fontSize: 48);
+        notice.label.Text = text;
         return root;
     }
 

@@ -5,8 +5,9 @@ namespace Tessary.Engine;
 /// thread; <see cref="Current"/> is the engine of the calling thread.
 ///
 /// One frame (<see cref="Step"/>): the host has written this frame's input; components that came
-/// alive get their start; interface presses are routed; per-frame updates run; timed routines
-/// resume and scheduled calls run; tweens advance; background work gets its turn; actions queued from other threads run; a scene
+/// alive get their start; the interface is laid out for the window and presses are routed;
+/// per-frame updates run; timed routines resume and scheduled calls run; tweens advance; background
+/// work gets its turn; actions queued from other threads run; a scene
 /// load asked for during the frame happens; then the host draws.
 /// </summary>
 public sealed class Engine
@@ -110,6 +111,8 @@ public sealed class Engine
         current = this;
         Time.Advance(delta);
         Lifecycle.RunStarts();
+        // Laid out before anything reads where elements are: presses, and the camera's viewport.
+        Interface.Refresh();
         Interface.RoutePointer();
         Lifecycle.RunUpdates();
         Routines.Resume();

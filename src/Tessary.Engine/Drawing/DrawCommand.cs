@@ -28,4 +28,7 @@ public struct DrawCommand
     public float FontSize;
     public TextAlign Align;
     public bool Bold;
+
+    /// <summary>The window rectangle the command is clipped to, or none.</summary>
+    public ScreenRect? Clip;
 }

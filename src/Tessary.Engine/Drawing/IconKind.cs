@@ -26,4 +26,8 @@ public enum IconKind
     Trophy,
     Eraser,
     Exit,
+    Circle,
+    Triangle,
+    Square,
+    Diamond,
 }

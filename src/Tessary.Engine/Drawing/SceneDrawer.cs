@@ -19,6 +19,8 @@ public sealed class SceneDrawer
     public void Build(DrawList list)
     {
         list.Clear();
+        // Laid out first: the camera fits the world to an interface element.
+        engine.Interface.Refresh();
         var camera = engine.MainCamera;
         list.Background = camera?.BackgroundColor ?? Color.Black;
         if (camera != null) AddWorld(list, camera);
@@ -91,7 +93,6 @@ public sealed class SceneDrawer
     private void AddInterface(DrawList list)
     {
         var layer = engine.Interface;
-        layer.Refresh();
         var graphics = layer.Graphics;
         for (var i = 0; i < graphics.Count; i++)
         {
@@ -105,12 +106,16 @@ public sealed class SceneDrawer
             var scaleY = new Vector2(m.M21, m.M22).Length();
             var size = new Vector2(rect.Size.X * scaleX, rect.Size.Y * scaleY) * canvas.Scale;
             if (size.X < 0.01f || size.Y < 0.01f) continue;
+            // A graphic wholly inside its clip needs none: the host need not break its batch for it.
+            var clip = layer.ClipOf(i);
+            if (clip is { } c && c.Contains(rect.ScreenBounds())) clip = null;
             var command = new DrawCommand
             {
                 Center = canvas.CanvasToScreen(rect.CanvasCenter),
                 Size = size,
                 Rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI,
                 Color = g.Color,
+                Clip = clip,
             };
             var uniform = MathF.Min(scaleX, scaleY) * canvas.Scale;
             if (g is UIImage image)

@@ -7,5 +7,7 @@ public enum ShapeKind
     RoundedRectangle,
     Circle,
     Ring,
+    /// <summary>The outline of a rounded rectangle, drawn inside its size, its thickness wide.</summary>
+    RoundedFrame,
     Icon,
 }

@@ -3,14 +3,29 @@ using System.Numerics;
 namespace Tessary.Engine;
 
 /// <summary>
-/// The root of an interface layer, laid out on a reference resolution and scaled uniformly so the
-/// whole reference fits the window; the extra room on the longer side widens the canvas.
+/// The root of an interface layer; it fills the window. Its scale follows the window's shorter
+/// side, so elements keep a comfortable size in any window: <see cref="ReferenceShortSide"/> units
+/// across that side, within <see cref="MinScale"/> and <see cref="MaxScale"/>, and smaller still
+/// where <see cref="MinimumSize"/> or the <see cref="Content"/> would not fit otherwise.
+/// Arrangements on its object place its elements for the window's <see cref="Shape"/>.
 /// Canvases draw in their sort order, the later on top.
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Vector2 ReferenceSize { get; set; } = new(1080, 1920);
+    public float ReferenceShortSide { get; set; } = 1080;
+    public float MinScale { get; set; } = 0.25f;
+    public float MaxScale { get; set; } = 1f;
+
+    /// <summary>Canvas units that always fit in the window; by default the whole phone-shaped reference.</summary>
+    public Vector2 MinimumSize { get; set; } = new(1080, 1920);
+
+    /// <summary>An element that must fit whole, <see cref="ContentMargin"/> from the window's edges, such as a dialog's panel.</summary>
+    public RectTransform? Content { get; set; }
+
+    public float ContentMargin { get; set; } = 40;
     public int SortOrder { get; set; }
+
+    public WindowShape Shape { get; private set; }
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1f;
@@ -20,7 +35,18 @@ public sealed class Canvas : Component
 
     internal void Fit(Vector2 screen)
     {
-        Scale = MathF.Max(1e-4f, MathF.Min(screen.X / ReferenceSize.X, screen.Y / ReferenceSize.Y));
+        Shape = screen.X >= screen.Y ? WindowShape.Landscape : WindowShape.Portrait;
+        // Before the scale: an arrangement may change what has to fit.
+        var components = Object.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Arrangement { Enabled: true } arrangement) arrangement.Follow(Shape);
+
+        var needed = MinimumSize;
+        if (Content != null) needed = Vector2.Max(needed, Content.SizeDelta + new Vector2(2 * ContentMargin));
+        var scale = Math.Clamp(MathF.Min(screen.X, screen.Y) / ReferenceShortSide, MinScale, MaxScale);
+        if (needed.X > 0) scale = MathF.Min(scale, screen.X / needed.X);
+        if (needed.Y > 0) scale = MathF.Min(scale, screen.Y / needed.Y);
+        Scale = MathF.Max(1e-4f, scale);
         Size = screen / Scale;
     }
 

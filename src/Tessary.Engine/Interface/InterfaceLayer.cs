@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tessary.Engine;
 
 /// <summary>
-/// Lays out every canvas, keeps its graphics in drawing order, and routes pointer presses to the
-/// topmost graphic that catches touches. A click is a press and a release on the same button.
+/// Lays out every canvas, keeps its graphics in drawing order with the clip each is drawn in, and
+/// routes pointer presses to the topmost graphic that catches touches. A click is a press and a
+/// release on the same button.
 /// </summary>
 public sealed class InterfaceLayer
 {
@@ -12,6 +13,7 @@ public sealed class InterfaceLayer
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Canvas> graphicCanvas = new();
+    private readonly List<ScreenRect?> graphicClip = new();
     private UIButton? pressed;
 
     internal InterfaceLayer(Engine engine)
@@ -24,12 +26,16 @@ public sealed class InterfaceLayer
 
     public Canvas CanvasOf(int graphicIndex) => graphicCanvas[graphicIndex];
 
+    /// <summary>The window rectangle a graphic is clipped to, or none.</summary>
+    public ScreenRect? ClipOf(int graphicIndex) => graphicClip[graphicIndex];
+
     /// <summary>Recomputes layout and drawing order for the current window size.</summary>
     public void Refresh()
     {
         canvases.Clear();
         graphics.Clear();
         graphicCanvas.Clear();
+        graphicClip.Clear();
         // Index loops: this runs every frame, and foreach over the scene lists' interfaces allocates.
         var scenes = engine.Scenes.Loaded;
         for (var s = 0; s < scenes.Count; s++)
@@ -45,7 +51,7 @@ public sealed class InterfaceLayer
             var origin = Matrix3x2.CreateTranslation(canvas.Size / 2);
             var children = canvas.Object.Children;
             for (var i = 0; i < children.Count; i++)
-                LayoutTree(children[i], canvas, origin, canvas.Size, new Vector2(0.5f, 0.5f));
+                LayoutTree(children[i], canvas, origin, canvas.Size, new Vector2(0.5f, 0.5f), null);
         }
     }
 
@@ -55,7 +61,7 @@ public sealed class InterfaceLayer
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
-            if (!g.CatchesTouches) continue;
+            if (!g.CatchesTouches || graphicClip[i] is { } clip && !clip.Contains(screen)) continue;
             var rect = g.Object.GetComponent<RectTransform>();
             if (rect != null && rect.Contains(graphicCanvas[i].ScreenToCanvas(screen))) return g;
         }
@@ -84,7 +90,6 @@ public sealed class InterfaceLayer
         var input = engine.Input;
         if (!input.TryGetPointer(out var position, out var pressedNow, out var releasedNow)) return;
         if (!pressedNow && !releasedNow) return;
-        Refresh();
         if (pressedNow) pressed = ButtonAt(position);
         if (!releasedNow) return;
         var target = pressed;
@@ -123,32 +128,44 @@ public sealed class InterfaceLayer
         for (var i = 0; i < children.Count; i++) FindCanvases(children[i]);
     }
 
-    private void LayoutTree(SceneObject o, Canvas canvas, Matrix3x2 parentMatrix, Vector2 parentSize, Vector2 parentPivot)
+    private void LayoutTree(SceneObject o, Canvas canvas, Matrix3x2 parentMatrix, Vector2 parentSize, Vector2 parentPivot, ScreenRect? clip)
     {
         if (!o.ActiveSelf) return;
         var rect = o.GetComponent<RectTransform>();
         var matrix = parentMatrix;
         var size = parentSize;
         var pivot = parentPivot;
+        var components = o.Components;
         if (rect != null)
         {
-            rect.Layout(parentMatrix, parentSize, parentPivot);
+            // Sizing comes first: a frame or a fitting line sets its own size, then the rectangle is laid out.
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is SquareFrame { Enabled: true } frame) frame.Fit(parentSize);
+                else if (components[i] is StackLayout { Enabled: true } line) line.Arrange();
+            }
+            rect.Layout(canvas, parentMatrix, parentSize, parentPivot);
             matrix = rect.CanvasMatrix;
             size = rect.Size;
             pivot = rect.Pivot;
         }
-        var components = o.Components;
+        var childClip = clip;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Graphic { IsActiveAndEnabled: true } g)
             {
                 graphics.Add(g);
                 graphicCanvas.Add(canvas);
+                graphicClip.Add(clip);
             }
-            else if (components[i] is HorizontalLayout { Enabled: true } row) row.Arrange();
+            else if (rect != null && components[i] is RectMask { Enabled: true } mask)
+            {
+                var own = rect.ScreenBounds().Grow(mask.Outset * canvas.Scale);
+                childClip = clip is { } outer ? outer.Intersect(own) : own;
+            }
         }
         var children = o.Children;
-        for (var i = 0; i < children.Count; i++) LayoutTree(children[i], canvas, matrix, size, pivot);
+        for (var i = 0; i < children.Count; i++) LayoutTree(children[i], canvas, matrix, size, pivot, childClip);
     }
 
     private static void StableSort(List<Canvas> list)

@@ -22,6 +22,9 @@ public sealed class RectTransform : Component
     /// <summary>Local rectangle space (origin at the pivot) to canvas space, after the last layout.</summary>
     public Matrix3x2 CanvasMatrix { get; internal set; } = Matrix3x2.Identity;
 
+    /// <summary>The canvas it was last laid out on; none before its first layout.</summary>
+    public Canvas? Canvas { get; internal set; }
+
     /// <summary>Stretches over the whole parent.</summary>
     public void Stretch()
     {
@@ -43,8 +46,21 @@ public sealed class RectTransform : Component
     /// <summary>The centre of the rectangle in canvas units.</summary>
     public Vector2 CanvasCenter => Vector2.Transform((new Vector2(0.5f, 0.5f) - Pivot) * Size, CanvasMatrix);
 
-    internal void Layout(Matrix3x2 parentMatrix, Vector2 parentSize, Vector2 parentPivot)
+    /// <summary>The upright rectangle round it in window pixels, after the last layout; empty before the first.</summary>
+    public ScreenRect ScreenBounds()
     {
+        if (Canvas == null) return default;
+        var min = -Pivot * Size;
+        var a = Canvas.CanvasToScreen(Vector2.Transform(min, CanvasMatrix));
+        var b = Canvas.CanvasToScreen(Vector2.Transform(min + Size, CanvasMatrix));
+        var c = Canvas.CanvasToScreen(Vector2.Transform(new Vector2(min.X, min.Y + Size.Y), CanvasMatrix));
+        var d = Canvas.CanvasToScreen(Vector2.Transform(new Vector2(min.X + Size.X, min.Y), CanvasMatrix));
+        return new ScreenRect(Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
+    }
+
+    internal void Layout(Canvas canvas, Matrix3x2 parentMatrix, Vector2 parentSize, Vector2 parentPivot)
+    {
+        Canvas = canvas;
         var parentMin = -parentPivot * parentSize;
         var anchorMin = parentMin + parentSize * AnchorMin;
         var anchorMax = parentMin + parentSize * AnchorMax;

@@ -11,6 +11,9 @@ public enum HapticFeedback
 /// <summary>Vibration patterns behind one global switch; nothing plays while it is off.</summary>
 public interface IHaptics
 {
+    /// <summary>False where the machine has nothing to vibrate, so the game offers no switch for it.</summary>
+    bool HasDevice { get; }
+
     bool IsEnabled { get; set; }
     void Play(HapticFeedback feedback);
 }

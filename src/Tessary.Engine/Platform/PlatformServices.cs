@@ -23,7 +23,7 @@ public sealed class PlatformServices
 
     private sealed class RefusingAddressOpener : IAddressOpener
     {
-        public bool Open(string address) => false;
+        public void Open(string address, Action onFailed) => onFailed();
     }
 
     private sealed class NoClipboard : IClipboard
@@ -38,6 +38,7 @@ public sealed class PlatformServices
 
     private sealed class NoHaptics : IHaptics
     {
+        public bool HasDevice => false;
         public bool IsEnabled { get; set; } = true;
         public void Play(HapticFeedback feedback) { }
     }

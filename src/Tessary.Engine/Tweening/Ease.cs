@@ -22,5 +22,19 @@ public static class Easing
         _ => 1 - (1 - t) * (1 - t),
     };
 
+    /// <summary>The time, from 0 to 1, at which <paramref name="ease"/> first reaches <paramref name="progress"/>;
+    /// for eases that rise steadily, as the default does.</summary>
+    public static float TimeAt(Ease ease, float progress)
+    {
+        float low = 0, high = 1;
+        for (var i = 0; i < 24; i++)
+        {
+            var middle = (low + high) / 2;
+            if (Apply(ease, middle) < progress) low = middle;
+            else high = middle;
+        }
+        return high;
+    }
+
     private static float Cube(float x) => x * x * x;
 }

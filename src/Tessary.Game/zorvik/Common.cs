@@ -11,7 +11,10 @@ public static class Common
     public static string EscapeURL(string url) => Uri.EscapeDataString(url);
 
     /// <summary>Hands a web or mail address to the platform's handler; nothing else happens if none takes it.</summary>
-    public static void OpenUrl(string url) => Engine.Current.Services.AddressOpener.Open(url);
+    public static void OpenUrl(string url) => OpenUrl(url, () => { });
+
+    /// <summary>As <see cref="OpenUrl(string)"/>, with <paramref name="onFailed"/> run on the main thread if no handler takes it.</summary>
+    public static void OpenUrl(string url, Action onFailed) => Engine.Current.Services.AddressOpener.Open(url, onFailed);
 
     /// <summary>Puts <paramref name="target"/> and its whole tree, depth first, on <paramref name="layer"/>.</summary>
     public static void SetLayerRecursively(SceneObject target, int layer)

@@ -59,7 +59,7 @@ public class BoardAndTileTests
     }
 
     [Fact]
-    public void AfterInitialize_EveryOverlayShowsTheUnpaintedColourAndEveryIconIsHidden()
+    public void AfterInitialize_EveryOverlayIsAClearUnpaintedColourAndEveryIconIsHidden()
     {
         using var f = new BoardFixture(BoardFixture.LevelFiles(LevelText.FromRows("0011", "0011")));
         var board = f.CreateBoard();
@@ -67,7 +67,8 @@ public class BoardAndTileTests
         Assert.All(board.Tiles, tile =>
         {
             Assert.Equal(0, tile.Group);
-            Assert.Equal(f.Theme.GetGroupColor(0), tile.overlay!.Object.GetComponent<Sprite>()!.Color);
+            // Clear, so an empty tile is its outline alone over the background.
+            Assert.Equal(f.Theme.GetGroupColor(0).WithAlpha(0), tile.overlay!.Object.GetComponent<Sprite>()!.Color);
             Assert.False(tile.icon!.Object.ActiveSelf);
         });
     }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.RegularExpressions;
 using Xunit;
 
@@ -62,9 +63,46 @@ public partial class LocaleTablesTests
         Assert.Empty(tooLong);
     }
 
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Every_character_of_the_texts_is_among_those_the_glyph_atlases_hold(string language)
+    {
+        var held = Tessary.Desktop.Text.GlyphAtlas.Codepoints.Append('\n').ToHashSet();
+        var missing = LocaleTables.Load(language)
+            .SelectMany(e => e.Value.Where(c => !held.Contains(c)).Select(c => $"{e.Key}: U+{(int)c:X4}"))
+            .Distinct();
+
+        Assert.Empty(missing);
+    }
+
+    // The desktop's leaderboard screen names each board by its "Board_" text.
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Every_leaderboard_of_the_settings_has_a_name_in_the_language(string language)
+    {
+        using var settings = JsonDocument.Parse(File.ReadAllText(ContentFolder.PathOf("Settings", "GameServiceSettings.json")));
+        var boards = settings.RootElement.GetProperty("LeaderboardList").EnumerateArray().Select(b => "Board_" + b.GetProperty("Name").GetString());
+
+        Assert.Empty(boards.Except(LocaleTables.Load(language).Keys));
+    }
+
+    // French sets a narrow no-break space before ? ! : and ;, so the sign never starts a line of its own.
+    [Fact]
+    public void French_puts_a_narrow_no_break_space_before_every_high_sign()
+    {
+        var wrong = LocaleTables.Load("fr")
+            .Where(e => FrenchHighSign().Matches(e.Value).Any(m => m.Index == 0 || e.Value[m.Index - 1] != '\u202F'))
+            .Select(e => e.Key);
+
+        Assert.Empty(wrong);
+    }
+
     private static string Placeholders(string text) =>
         string.Join(' ', PlaceholderPattern().Matches(text).Select(m => m.Value).Distinct().Order(StringComparer.Ordinal));
 
     [GeneratedRegex(@"\[\d+\]")]
     private static partial Regex PlaceholderPattern();
+
+    [GeneratedRegex(@"[?!:;]")]
+    private static partial Regex FrenchHighSign();
 }

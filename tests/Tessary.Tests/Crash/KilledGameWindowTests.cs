@@ -16,7 +16,8 @@ public sealed class KilledGameWindowTests : IDisposable
 {
     private const int Rounds = 6;
     private const int TogglesPerRound = 6;
-    private static readonly string[] OptionKeys = [OptionManager.MusicKey, OptionManager.AudioKey, OptionManager.HapticKey, OptionManager.DarkKey];
+    // The switches of the desktop's options, in the order of the plan's switches; it has nothing to vibrate.
+    private static readonly string[] OptionKeys = [OptionManager.MusicKey, OptionManager.AudioKey, OptionManager.ColorMarksKey, OptionManager.DarkKey];
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-crash-window-").FullName;
     private readonly Random random = new(1223);
@@ -73,7 +74,7 @@ public sealed class KilledGameWindowTests : IDisposable
         WaitUntilStill(window, s => Differs(s, plan.PlayButtonFace, (20, plan.PlayButtonFace.Y)), "main menu");
 
         window.Key("Escape");
-        WaitUntilStill(window, s => Differs(s, plan.CloseButtonFace, (20, plan.CloseButtonFace.Y)), "options");
+        WaitUntilStill(window, s => Differs(s, plan.MenuOptions.CloseButtonFace, (20, plan.MenuOptions.CloseButtonFace.Y)), "options");
         var lastToggle = killAfter == KillAfter.Switch ? random.Next(TogglesPerRound) : TogglesPerRound - 1;
         var first = random.Next(OptionKeys.Length);
         for (var i = 0; i <= lastToggle; i++)
@@ -81,9 +82,9 @@ public sealed class KilledGameWindowTests : IDisposable
             var which = (first + i) % OptionKeys.Length;
             var key = OptionKeys[which];
             Allow(allowed, key, 0, 1);
-            var (x, y) = plan.Switches[which];
+            var (x, y) = plan.MenuOptions.Switches[which];
             if (i < lastToggle || killAfter != KillAfter.Switch)
-                UntilSaved(() => window.Click(x, y), key, 1 - (StoredValue(key) ?? (key == OptionManager.DarkKey ? 0 : 1)));
+                UntilSaved(() => window.Click(x, y), key, 1 - (StoredValue(key) ?? (key is OptionManager.DarkKey or OptionManager.ColorMarksKey ? 0 : 1)));
             else window.Click(x, y);
         }
         if (killAfter == KillAfter.Switch)

@@ -7,7 +7,7 @@ namespace Tessary.Tests.Crash;
 /// Where to press in a 540 x 960 window to play the level that follows <see cref="SavedLevel"/>:
 /// worked out by the same game headless at the same size, so the points follow the real layout.
 /// </summary>
-public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFace, (int X, int Y) CloseButtonFace, (int X, int Y)[] Switches,
+public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFace, OptionsPlan MenuOptions, OptionsPlan PlayOptions,
     (int X, int Y) FirstSwatch, (int Group, (int X, int Y)[] Tiles)[] Strokes)
 {
     public static WindowPlayPlan For(int savedLevel)
@@ -20,31 +20,34 @@ public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFac
         var play = Pixel(layer.ScreenCenterOf(game.Find("Play")));
         var face = (play.X + 130, play.Y);
 
-        var options = OptionController.Instance!;
-        game.Click("Options");
-        game.RunUntil(() => options.closeButton!.Object.ActiveSelf, 2);
-        game.Test.Run(0.4);
-        var switches = new[] { options.musicToggle!, options.audioToggle!, options.hapticToggle!, options.darkToggle! }
-            .Select(t => Pixel(layer.ScreenCenterOf(t.Object))).ToArray();
-        // Beside the cross in the middle.
-        var close = Pixel(layer.ScreenCenterOf(options.closeButton!.Object));
-        var closeFace = (close.X - 18, close.Y);
-        game.Click(options.closeButton!.Object);
-        game.RunUntil(() => !options.IsOpen, 2);
+        var menuOptions = OptionsPlan.Read(game, () => game.Click("Options"));
 
         game.Click("Play");
         game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 5);
         game.Test.Run(1.1);
         var controller = PlayController.Instance!;
+        // In play the options also offer the way back to the menu, so their rows stand elsewhere.
+        var playOptions = OptionsPlan.Read(game, () => game.Click(controller.optionButton!.Object));
         var board = controller.currentBoard!;
         var camera = game.Engine.MainCamera!;
         var levels = LevelManager.Instance!;
         var strokes = levels.GetLevelData(levels.SelectedLevel)!.sl.GroupBy(s => s.g)
             .Select(piece => (piece.Key + 1, piece.Select(s => Pixel(camera.WorldToScreen(board.GetTile(s.x, s.y)!.Object.Position))).ToArray()))
             .ToArray();
-        var swatch = Pixel(layer.ScreenCenterOf(controller.colorPallete!.palletes.First(p => p.Group == 1).Object));
-        return new WindowPlayPlan(savedLevel, face, closeFace, switches, swatch, strokes);
+        // Left of the centre, clear of a colour mark: the button's plain colour.
+        var first = controller.colorPallete!.palletes.First(p => p.Group == 1).Object;
+        layer.Refresh();
+        var radius = first.GetComponent<RectTransform>()!.Size.X / 2 * CanvasOf(first).Scale;
+        var swatch = Pixel(layer.ScreenCenterOf(first) - new System.Numerics.Vector2(radius * 0.6f, 0));
+        return new WindowPlayPlan(savedLevel, face, menuOptions, playOptions, swatch, strokes);
     }
 
-    private static (int X, int Y) Pixel(System.Numerics.Vector2 at) => ((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
+    private static Canvas CanvasOf(SceneObject element)
+    {
+        for (var o = element; o != null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is { } canvas) return canvas;
+        throw new InvalidOperationException(element.Name + " is on no canvas");
+    }
+
+    internal static (int X, int Y) Pixel(System.Numerics.Vector2 at) => ((int)MathF.Round(at.X), (int)MathF.Round(at.Y));
 }

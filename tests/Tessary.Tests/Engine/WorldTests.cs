@@ -22,22 +22,57 @@ public class WorldTests
     [InlineData(1920, 1080, 3f, -2f, 7.5f)]
     [InlineData(1080, 1920, -4.5f, 10f, 2f)]
     [InlineData(333, 777, 0.25f, 0.75f, 11f)]
-    public void ScreenAndWorldPointsConvertBothWays(int width, int height, float x, float y, float size)
+    public void ScreenAndWorldPointsConvertBothWaysAndTheSquareFitsTheWindowsShorterSide(int width, int height, float x, float y, float size)
     {
         var camera = AddCamera(width, height, x, y, size);
 
         Assert.Equal(new Vector3(x, y, 0), camera.ScreenToWorld(new(width / 2f, height / 2f)));
-        var topMiddle = camera.ScreenToWorld(new(width / 2f, 0));
-        Assert.Equal(y + size, topMiddle.Y, 1e-4f);
-        var rightEdge = camera.ScreenToWorld(new(width, height / 2f));
-        Assert.Equal(x + size * width / height, rightEdge.X, 1e-4f);
+        var shorter = Math.Min(width, height);
+        var top = camera.ScreenToWorld(new(width / 2f, (height - shorter) / 2f));
+        var right = camera.ScreenToWorld(new((width + shorter) / 2f, height / 2f));
+        Assert.Equal(y + size, top.Y, 1e-4f);
+        Assert.Equal(x + size, right.X, 1e-4f);
+        AssertRoundTrips(camera, width, height);
+    }
 
+    [Theory]
+    [InlineData(300, 1000, 0f, 200f, 300f, 300f)]
+    [InlineData(1920, 1080, -150f, 0f, 1000f, 1000f)]
+    [InlineData(1920, 1080, 0f, 0f, 800f, 400f)]
+    public void WithAViewportTheCameraCentresOnItAndFitsTheSquareToItsShorterSide(int width, int height, float offsetX, float offsetY,
+        float viewWidth, float viewHeight)
+    {
+        var camera = AddCamera(width, height, 1, 2, 4);
+        var canvas = t.Scene.Add(new SceneObject("canvas")).AddComponent<Canvas>();
+        canvas.MinimumSize = Vector2.Zero;
+        canvas.ReferenceShortSide = Math.Min(width, height);
+        var room = new SceneObject("room");
+        room.SetParent(canvas.Object);
+        camera.Viewport = room.AddComponent<RectTransform>();
+        camera.Viewport.SizeDelta = new Vector2(viewWidth, viewHeight);
+        camera.Viewport.AnchoredPosition = new Vector2(offsetX, offsetY);
+        t.Engine.Interface.Refresh();
+
+        var centre = new Vector2(width / 2f + offsetX, height / 2f - offsetY);
+        AssertNear(centre, camera.WorldToScreen(new Vector3(1, 2, 0)));
+        var shorter = Math.Min(viewWidth, viewHeight);
+        AssertNear(centre + new Vector2(shorter / 2, -shorter / 2), camera.WorldToScreen(new Vector3(1 + 4, 2 + 4, 0)));
+        AssertRoundTrips(camera, width, height);
+
+        room.SetActive(false);
+        AssertNear(new Vector2(width, height) / 2, camera.WorldToScreen(new Vector3(1, 2, 0)));
+    }
+
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.01f);
+        Assert.Equal(expected.Y, actual.Y, 0.01f);
+    }
+
+    private static void AssertRoundTrips(Camera camera, int width, int height)
+    {
         foreach (var screen in new Vector2[] { new(0, 0), new(width, height), new(12.5f, height - 3), new(width * 0.3f, height * 0.8f) })
-        {
-            var back = camera.WorldToScreen(camera.ScreenToWorld(screen));
-            Assert.Equal(screen.X, back.X, 0.01f);
-            Assert.Equal(screen.Y, back.Y, 0.01f);
-        }
+            AssertNear(screen, camera.WorldToScreen(camera.ScreenToWorld(screen)));
     }
 
     [Fact]

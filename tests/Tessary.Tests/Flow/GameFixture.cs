@@ -35,6 +35,22 @@ public sealed class GameFixture : IDisposable
         Test.Run(0.5);
     }
 
+    /// <summary>The game in play on the level after <paramref name="savedLevel"/>, in the dark or the light mode, the palette slid in.</summary>
+    public static GameFixture InPlay(int savedLevel, bool dark)
+    {
+        var game = new GameFixture(start: false);
+        game.Engine.Settings.SetInt(LevelManager.SavedLevelKey, savedLevel);
+        game.Engine.Settings.SetInt(OptionManager.DarkKey, dark ? 1 : 0);
+        game.Start();
+        game.Click("Play");
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 5);
+        game.Test.Run(1.1);
+        return game;
+    }
+
+    /// <summary>Where a world object stands in the window.</summary>
+    public Vector2 ScreenOf(SceneObject worldObject) => Engine.MainCamera!.WorldToScreen(worldObject.Position);
+
     public void RunUntil(Func<bool> condition, double maxSeconds)
     {
         var end = Engine.Time.Now + maxSeconds;

@@ -1,16 +1,11 @@
 using Tessary.Desktop.Share;
 using Tessary.Engine;
+using Tessary.Tests.Fakes;
 
 namespace Tessary.Tests.Flow;
 
 public class ShareFlowTests
 {
-    private sealed class RecordingClipboard : IClipboard
-    {
-        public List<string> Texts { get; } = new();
-        public void SetText(string text) => Texts.Add(text);
-    }
-
     [Fact]
     public void AfterAClearSharingCopiesTheTextWithTheLinkShowsANoticeAndLogsTheResult()
     {

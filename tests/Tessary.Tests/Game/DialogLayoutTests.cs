@@ -6,9 +6,12 @@ namespace Tessary.Tests.Game;
 /// <summary>The built dialogs, fully open, in portrait and landscape windows.</summary>
 public sealed class DialogLayoutTests
 {
-    private readonly GameWorld world = new();
+    private GameWorld world = new();
 
-    public static TheoryData<int, int> Windows() => new() { { 540, 960 }, { 1080, 1920 }, { 1920, 1080 }, { 1280, 720 } };
+    public static TheoryData<int, int> Windows() => new()
+    {
+        { 540, 960 }, { 1080, 1920 }, { 1920, 1080 }, { 1280, 720 }, { 270, 400 }, { 300, 1000 }, { 400, 400 }, { 3840, 2160 },
+    };
 
     private SceneObject OpenOptions(bool inPlay)
     {
@@ -39,6 +42,42 @@ public sealed class DialogLayoutTests
 
         AssertInsideCanvas(dialog);
         AssertButtonsApart(dialog);
+        AssertTextsLegible(dialog);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_open_tutorial_lies_inside_the_window(int width, int height)
+    {
+        world.Engine.Screen.Width = width;
+        world.Engine.Screen.Height = height;
+        var tutorial = world.Add(TutorialBuilder.Build(world.Theme));
+        tutorial.Initialize();
+        tutorial.Show();
+        world.Test.Run(1.5);
+
+        AssertInsideCanvas(tutorial.Object);
+        AssertButtonsApart(tutorial.Object);
+        AssertTextsLegible(tutorial.Object);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_options_panel_ends_below_its_last_shown_row_as_far_as_it_begins_above_its_first(bool inPlay)
+    {
+        world.Engine.Screen.Width = 1920;
+        world.Engine.Screen.Height = 1080;
+        var dialog = OpenOptions(inPlay);
+        var panel = Bounds(dialog.FindChild("Panel")!.GetComponent<RectTransform>()!);
+        var header = Bounds(dialog.GetComponentsInChildren<RectTransform>().Single(r => r.Object.Name == "Header"));
+        var last = dialog.GetComponentsInChildren<UIButton>().Where(b => b.Object.Name is "Leaderboard" or "Feedback" or "Exit")
+            .Select(b => Bounds(b.GetComponent<RectTransform>()!)).MinBy(b => b.Min.Y);
+
+        // Canvas units grow upwards: the panel's top is its largest y.
+        Assert.Equal(panel.Max.Y - header.Max.Y, last.Min.Y - panel.Min.Y, 0.01f);
+        var texts = dialog.GetComponentsInChildren<LocalizedText>().Select(l => l.GetComponent<UIText>()!.Text);
+        Assert.Equal(inPlay, texts.Contains("Main menu"));
     }
 
     [Theory]
@@ -46,6 +85,8 @@ public sealed class DialogLayoutTests
     [InlineData(MessageBoxType.Double, 540, 960)]
     [InlineData(MessageBoxType.Spinner, 540, 960)]
     [InlineData(MessageBoxType.Double, 1920, 1080)]
+    [InlineData(MessageBoxType.Double, 270, 400)]
+    [InlineData(MessageBoxType.Double, 3840, 2160)]
     public void An_open_message_window_lies_inside_the_window_and_its_buttons_do_not_overlap(MessageBoxType type, int width, int height)
     {
         world.Engine.Screen.Width = width;
@@ -54,6 +95,7 @@ public sealed class DialogLayoutTests
 
         AssertInsideCanvas(window.Object.Root);
         AssertButtonsApart(window.Object);
+        AssertTextsLegible(window.Object);
     }
 
     [Theory]
@@ -74,7 +116,25 @@ public sealed class DialogLayoutTests
 
         var labels = dialog.GetComponentsInChildren<LocalizedText>().Select(l => l.GetComponent<UIText>()!.Text).ToArray();
 
-        Assert.Equal(new[] { "Options", "Music", "Effects", "Vibration", "Dark mode", "Leaderboard", "Feedback", "Main menu" }, labels);
+        Assert.Equal(new[] { "Options", "Music", "Effects", "Vibration", "Colour marks", "Dark mode", "Leaderboard", "Feedback", "Main menu" }, labels);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "Music", "Sound", "Haptic", "ColorMarks", "Dark" })]
+    [InlineData(false, new[] { "Music", "Sound", "ColorMarks", "Dark" })]
+    public void The_vibration_switch_stands_only_where_the_machine_can_vibrate_and_the_rows_keep_one_step(bool canVibrate, string[] rows)
+    {
+        world = new GameWorld(canVibrate: canVibrate);
+        var dialog = OpenOptions(inPlay: true);
+        var panel = dialog.FindChild("Panel")!;
+
+        var shown = panel.FindChild("Switches")!.Children.Where(c => c.ActiveSelf && c.GetComponentInChildren<ToggleButton>() != null).ToArray();
+
+        Assert.Equal(rows, shown.Select(r => r.Name));
+        var steps = shown.Zip(shown.Skip(1), (a, b) => MathF.Round(ScreenY(b) - ScreenY(a), 2)).Distinct().ToArray();
+        Assert.Single(steps);
+        var leaderboard = panel.FindChild("Buttons")!.FindChild("Leaderboard")!;
+        Assert.True(ScreenY(leaderboard) - ScreenY(shown[^1]) > steps[0] / 2, "the leaderboard button crowds the last switch");
     }
 
     [Fact]
@@ -105,6 +165,10 @@ public sealed class DialogLayoutTests
         Assert.Equal(message.Object, world.TouchedAt(center));
     }
 
+    private static float Top(SceneObject element) => element.GetComponent<RectTransform>()!.AnchoredPosition.Y;
+
+    private float ScreenY(SceneObject element) => world.Engine.Interface.ScreenCenterOf(element).Y;
+
     private static string Label(SceneObject button) => button.GetComponentInChildren<UIText>()!.Text;
 
     private void AssertInsideCanvas(SceneObject root)
@@ -116,6 +180,17 @@ public sealed class DialogLayoutTests
             var (min, max) = Bounds(graphic.GetComponent<RectTransform>()!);
             Assert.True(min.X >= -0.5f && min.Y >= -0.5f && max.X <= canvas.Size.X + 0.5f && max.Y <= canvas.Size.Y + 0.5f,
                 $"{graphic.Object.Name} spans {min}..{max} outside the canvas {canvas.Size}");
+        }
+    }
+
+    private void AssertTextsLegible(SceneObject root)
+    {
+        world.Engine.Interface.Refresh();
+        foreach (var text in root.GetComponentsInChildren<UIText>().Where(t => t.Text.Length > 0))
+        {
+            var rect = text.GetComponent<RectTransform>()!;
+            var pixels = text.FontSize * rect.CanvasMatrix.M22 * rect.Canvas!.Scale;
+            Assert.True(pixels >= Tessary.Tests.Flow.LayoutRules.SmallestTextPixels, $"\"{text.Text}\" is drawn {pixels:0.#} pixels high");
         }
     }
 

@@ -92,7 +92,7 @@ public sealed class FirstFrameTests
     public void An_init_hide_of_the_palette_has_every_button_two_heights_down_on_the_next_frame()
     {
         ColorPalleteGroup palette = null!;
-        var canvas = OnCanvas(c => palette = PaletteBuilder.Build(c, Vector2.Zero));
+        var canvas = OnCanvas(c => palette = PaletteBuilder.Build(c));
         palette.Initialize();
         palette.UpdatePalleteCount(5);
         world.Test.Step();

@@ -11,8 +11,9 @@ namespace Tessary.Tests.Game;
 internal sealed class GameWorld
 {
     public GameWorld(string? settingsFile = null, PlatformInfo? platform = null, int effectSources = AudioManagerBuilder.EffectSourceCount,
-        Action<SettingsStore>? storedBefore = null)
+        Action<SettingsStore>? storedBefore = null, bool canVibrate = true)
     {
+        Haptics = new RecordingHaptics { HasDevice = canVibrate };
         var services = new PlatformServices { Haptics = Haptics, AddressOpener = Opener, Audio = Audio };
         Test = new TestEngine(settingsFile, services, platform: platform);
         storedBefore?.Invoke(Engine.Settings);
@@ -33,7 +34,7 @@ internal sealed class GameWorld
 
     public TestEngine Test { get; }
     public Tessary.Engine.Engine Engine => Test.Engine;
-    public RecordingHaptics Haptics { get; } = new();
+    public RecordingHaptics Haptics { get; }
     public RecordingAddressOpener Opener { get; } = new();
     public SimulatedAudioOutput Audio { get; } = new();
     public OptionManager Options { get; }

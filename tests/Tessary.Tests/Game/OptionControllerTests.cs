@@ -102,6 +102,7 @@ public sealed class OptionControllerTests
         { "Sound", OptionManager.AudioKey },
         { "Haptic", OptionManager.HapticKey },
         { "Dark", OptionManager.DarkKey },
+        { "ColorMarks", OptionManager.ColorMarksKey },
     };
 
     [Theory]
@@ -109,8 +110,8 @@ public sealed class OptionControllerTests
     public void Each_toggle_press_flips_the_stored_option_and_the_display_and_a_second_press_restores_both(string row, string key)
     {
         Open();
-        var toggle = options.buttonGroup!.Object.FindChild(row)!.GetComponentInChildren<ToggleButton>()!;
-        var before = world.Engine.Settings.GetInt(key, key == OptionManager.DarkKey ? 0 : 1) == 1;
+        var toggle = options.buttonGroup!.Object.GetComponentsInChildren<ToggleButton>().Single(t => t.Object.Parent!.Name == row);
+        var before = world.Engine.Settings.GetInt(key, key is OptionManager.DarkKey or OptionManager.ColorMarksKey ? 0 : 1) == 1;
         Assert.Equal(before, toggle.IsEnable);
 
         world.Click(toggle.Object);

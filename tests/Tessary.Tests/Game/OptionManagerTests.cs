@@ -18,6 +18,7 @@ public sealed class OptionManagerTests : IDisposable
         Assert.True(world.Options.EnableAudio);
         Assert.True(world.Options.EnableHaptic);
         Assert.False(world.Options.EnableDark);
+        Assert.False(world.Options.EnableColorMarks);
         Assert.True(world.Haptics.IsEnabled);
         Assert.Equal(5, world.Hints.HintCount);
         Assert.Equal(world.Theme.DefaultLight, world.Theme.GetDefaultColor(false));
@@ -30,6 +31,8 @@ public sealed class OptionManagerTests : IDisposable
         { OptionManager.AudioKey, 2, false },
         { OptionManager.HapticKey, 2, false },
         { OptionManager.DarkKey, 2, false },
+        { OptionManager.ColorMarksKey, 2, false },
+        { OptionManager.ColorMarksKey, 1, true },
         { OptionManager.MusicKey, -1, false },
         { OptionManager.MusicKey, 0, false },
         { OptionManager.DarkKey, 1, true },
@@ -46,6 +49,7 @@ public sealed class OptionManagerTests : IDisposable
             OptionManager.MusicKey => world.Options.EnableMusic,
             OptionManager.AudioKey => world.Options.EnableAudio,
             OptionManager.HapticKey => world.Options.EnableHaptic,
+            OptionManager.ColorMarksKey => world.Options.EnableColorMarks,
             _ => world.Options.EnableDark,
         };
 
@@ -60,10 +64,12 @@ public sealed class OptionManagerTests : IDisposable
 
         world.Options.EnableDark = true;
         world.Options.EnableAudio = false;
+        world.Options.EnableColorMarks = true;
         var reread = new SettingsStore(file, new Logger());
 
         Assert.Equal(1, reread.GetInt(OptionManager.DarkKey, -1));
         Assert.Equal(0, reread.GetInt(OptionManager.AudioKey, -1));
+        Assert.Equal(1, reread.GetInt(OptionManager.ColorMarksKey, -1));
     }
 
     [Fact]

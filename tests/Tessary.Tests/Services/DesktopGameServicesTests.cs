@@ -153,6 +153,24 @@ public class DesktopGameServicesTests : IDisposable
         Assert.Null(SceneSearch.Find(engine.Engine, "LeaderboardScreen"));
     }
 
+    [Theory]
+    [InlineData("en", "Classic", "Best: Level 3")]
+    [InlineData("de", "Klassisch", "Bestwert: Level 3")]
+    [InlineData("fr", "Classique", "Record\u202F: Niveau 3")]
+    public void The_leaderboard_screen_names_the_board_in_the_players_language(string language, string board, string best)
+    {
+        engine.Engine.Localization.Use(language);
+        var services = SignedIn();
+        services.ReportScore(3, ClassicId(), _ => { });
+
+        services.ShowLeaderboardUI();
+        engine.Step();
+
+        var texts = SceneSearch.TextsUnder(SceneSearch.Find(engine.Engine, "LeaderboardScreen")!);
+        Assert.Contains(board, texts);
+        Assert.Contains(best, texts);
+    }
+
     [Fact]
     public void A_board_without_a_score_yet_shows_a_dash_and_a_second_request_opens_no_second_screen()
     {

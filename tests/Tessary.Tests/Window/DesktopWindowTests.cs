@@ -30,7 +30,7 @@ public sealed class DesktopWindowTests : IDisposable
     public void MainMenuShowsTheTitleAndButtonsInsideTheWindowAndClosesOnTheWindowManagersRequest(int width, int height)
     {
         var theme = WindowTheme.Load(dark: false);
-        var at = new ScreenGeometry(width, height);
+        var at = MainMenuLayout.At(width, height);
         var data = Path.Combine(folder, "data");
         using var program = Start(data, extra: ["--size", $"{width}x{height}"]);
         var window = ProgramWindow.WaitFor(program, Patience);
@@ -122,31 +122,35 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void WhenTheOpenerFindsNoBrowserTheGameSaysSoInANotice()
+    {
+        // Fails as the real one does where no program handles web addresses.
+        using var program = Start(Path.Combine(folder, "data"), WithStandInOpener("exit 3"), "--size", "540x960");
+        var (window, at, theme) = AnswerMoreGamesWithYes(program, "no-browser", answered: null);
+
+        // The notice's one button stands in the middle, and the panel where the question's No ended.
+        var notice = new List<Probe>
+        {
+            new("the notice's OK right of its label", at.Canvas(new Vector2(120, YesCentre.Y)), theme.Ink),
+            new("the panel where the question's No stood", at.Canvas(new Vector2(-YesCentre.X + 150, YesCentre.Y)), theme.Panel),
+        };
+        var shot = window.CaptureWhen(s => s.Misses(notice).Count == 0, Shots.PathOf("no-browser-notice"), Patience);
+        Assert.Empty(shot.Misses(notice));
+        Assert.Contains("the opener ended with code 3", program.Output);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    [WindowFact]
     public void MoreGamesAsksAndThenHandsTheStoreAddressToTheDesktopOpenerAsOneArgument()
     {
-        // A stand-in xdg-open first on the PATH writes down the arguments it was given.
-        var bin = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
+        // Writes down the arguments it was given.
         var record = Path.Combine(folder, "opened.txt");
-        var opener = Path.Combine(bin, "xdg-open");
-        File.WriteAllText(opener, $"#!/bin/sh\nfor a in \"$@\"; do printf '%s\\n' \"$a\"; done > '{record}.part' && mv '{record}.part' '{record}'\n");
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        var path = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
-        var theme = WindowTheme.Load(dark: false);
-        var at = new ScreenGeometry(540, 960);
-
-        using var program = Start(Path.Combine(folder, "data"), new Dictionary<string, string> { ["PATH"] = path }, "--size", "540x960");
-        var window = ProgramWindow.WaitFor(program, Patience);
-        var title = TitleProbes(at, theme).ToList();
-        window.CaptureWhen(s => s.Misses(title).Count == 0, Shots.PathOf("more-games-before"), Patience);
-        var (moreX, moreY) = at.Canvas(MoreCentre);
-        window.Click(moreX, moreY);
-
-        var yes = new Probe("the question's Yes", at.Canvas(YesCentre + new Vector2(-150, 0)), theme.Ink);
-        var question = window.CaptureWhen(s => s.Misses([yes]).Count == 0, Shots.PathOf("more-games-question"), Patience);
-        Assert.Empty(question.Misses([yes]));
-        Assert.False(File.Exists(record), "the address was opened before the question was answered");
-        var (yesX, yesY) = at.Canvas(YesCentre);
-        window.Click(yesX, yesY);
+        using var program = Start(Path.Combine(folder, "data"),
+            WithStandInOpener($"for a in \"$@\"; do printf '%s\\n' \"$a\"; done > '{record}.part' && mv '{record}.part' '{record}'"),
+            "--size", "540x960");
+        var (window, _, _) = AnswerMoreGamesWithYes(program, "more-games",
+            answered: () => Assert.False(File.Exists(record), "the address was opened before the question was answered"));
 
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!File.Exists(record) && clock.Elapsed < Patience) Thread.Sleep(100);
@@ -154,6 +158,38 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Equal(["https://tessary.example/allgames"], File.ReadAllLines(record));
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    /// <summary>The environment that puts a stand-in xdg-open, a shell script of <paramref name="body"/>, first on the PATH.</summary>
+    private Dictionary<string, string> WithStandInOpener(string body)
+    {
+        var bin = Directory.CreateDirectory(Path.Combine(folder, "bin")).FullName;
+        var opener = Path.Combine(bin, "xdg-open");
+        File.WriteAllText(opener, "#!/bin/sh\n" + body + "\n");
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(opener, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return new Dictionary<string, string> { ["PATH"] = bin + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH") };
+    }
+
+    /// <summary>On the main menu in the light mode, presses More games and, once the question stands, runs
+    /// <paramref name="answered"/> and presses Yes.</summary>
+    private static (ProgramWindow Window, ScreenGeometry At, WindowTheme Theme) AnswerMoreGamesWithYes(DesktopProgram program, string shots,
+        Action? answered)
+    {
+        var theme = WindowTheme.Load(dark: false);
+        var at = MainMenuLayout.At(540, 960);
+        var window = ProgramWindow.WaitFor(program, Patience);
+        var title = TitleProbes(at, theme).ToList();
+        window.CaptureWhen(s => s.Misses(title).Count == 0, Shots.PathOf(shots + "-before"), Patience);
+        var (moreX, moreY) = at.Canvas(MoreCentre);
+        window.Click(moreX, moreY);
+
+        var yes = new Probe("the question's Yes", at.Canvas(YesCentre + new Vector2(-150, 0)), theme.Ink);
+        var question = window.CaptureWhen(s => s.Misses([yes]).Count == 0, Shots.PathOf(shots + "-question"), Patience);
+        Assert.Empty(question.Misses([yes]));
+        answered?.Invoke();
+        var (yesX, yesY) = at.Canvas(YesCentre);
+        window.Click(yesX, yesY);
+        return (window, at, theme);
     }
 
     /// <summary>

@@ -11,11 +11,30 @@ public static class LevelPack
 
     public static LevelData Level(int number)
     {
+        var info = Items().FirstOrDefault(i => i.l == number) ?? throw new InvalidDataException($"{Index} has no level {number}.");
+        return Read(info);
+    }
+
+    /// <summary>The first level that is as wide as the widest and as high as the highest, in as many colours as any:
+    /// the one that asks most of a window's room and of its palette.</summary>
+    public static int Largest()
+    {
+        var levels = Items().Select(i => (Number: i.l, Data: Read(i))).ToList();
+        int width = levels.Max(l => l.Data.Horizontal), height = levels.Max(l => l.Data.Vertical), colours = levels.Max(l => l.Data.gc);
+        return levels.First(l => l.Data.Horizontal == width && l.Data.Vertical == height && l.Data.gc == colours).Number;
+    }
+
+    private static List<LevelInfo> Items()
+    {
         if (!LevelJson.TryReadIndex(File.ReadAllText(Index), out var items, out var reason))
             throw new InvalidDataException($"{Index}: {reason}");
-        var info = items.FirstOrDefault(i => i.l == number) ?? throw new InvalidDataException($"{Index} has no level {number}.");
+        return items.ToList();
+    }
+
+    private static LevelData Read(LevelInfo info)
+    {
         var path = DesktopProgram.ContentPath(["Levels", "Classic", .. (info.p + ".json").Split('/')]);
-        if (!LevelJson.TryReadLevel(File.ReadAllText(path), out var level, out reason))
+        if (!LevelJson.TryReadLevel(File.ReadAllText(path), out var level, out var reason))
             throw new InvalidDataException($"{path}: {reason}");
         return level;
     }

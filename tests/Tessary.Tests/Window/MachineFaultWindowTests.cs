@@ -7,13 +7,13 @@ namespace Tessary.Tests.Window;
 /// <summary>
 /// The real program against what the machine does to it: a second start on the same data folder,
 /// signals, a main loop held up, remembered sizes no monitor can show, links and a FIFO planted in
-/// the data folder. The test display is 2560 x 1440.
+/// the data folder. The monitor is the test display's screen.
 /// </summary>
 [Collection("Window")]
 public sealed class MachineFaultWindowTests : IDisposable
 {
-    private const int ScreenWidth = 2560;
-    private const int ScreenHeight = 1440;
+    private static int ScreenWidth => VirtualDisplay.ScreenSize.Width;
+    private static int ScreenHeight => VirtualDisplay.ScreenSize.Height;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-machine-").FullName;
 
@@ -93,7 +93,7 @@ public sealed class MachineFaultWindowTests : IDisposable
     {
         { 0, 0, 40000, 40000 },
         { 0, 0, int.MaxValue, int.MaxValue },
-        { 100, 100, 3000, 600 },
+        { 100, 100, 9000, 600 },
         { 2000, 1000, 1200, 1300 },
     };
 
@@ -120,7 +120,7 @@ public sealed class MachineFaultWindowTests : IDisposable
         using var program = Start(extra: ["--size", "16000x9000"]);
         var window = ProgramWindow.WaitFor(program, Patience);
         Assert.Equal((ScreenWidth, ScreenHeight), window.Size);
-        Assert.True(program.WaitForOutput("The window size 16000x9000 is larger than the monitor's 2560x1440", Patience), program.Output);
+        Assert.True(program.WaitForOutput($"The window size 16000x9000 is larger than the monitor's {ScreenWidth}x{ScreenHeight}", Patience), program.Output);
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Tessary.Engine;
+using Tessary.Tests.Flow;
 
 namespace Tessary.Tests.Window;
 
-/// <summary>The main menu builder's canvas positions, from the centre of the 1080 x 1920 reference.</summary>
+/// <summary>The main menu builder's canvas positions, from the centre of its canvas.</summary>
 public static class MainMenuLayout
 {
     // The title: rows "TESS" and "ARY" of 150-unit tiles 18 apart, centred at (0, 420); colours cycle through the five groups.
@@ -11,6 +13,16 @@ public static class MainMenuLayout
     public static readonly Vector2 PlayCentre = new(0, -220);
     public static readonly Vector2 PlaySize = new(620, 180);
     public static readonly Vector2 OptionsCentre = new(-130, -480), MoreCentre = new(130, -480);
+
+    /// <summary>Where the menu stands in a window of this size: the scale its canvas takes there, asked of the game headless.</summary>
+    public static ScreenGeometry At(int width, int height)
+    {
+        using var game = new GameFixture(start: false);
+        game.Engine.Screen.Width = width;
+        game.Engine.Screen.Height = height;
+        game.Start();
+        return new ScreenGeometry(width, height, game.Find("MainCanvas").GetComponent<Canvas>()!.Scale);
+    }
 
     public static IEnumerable<(char Letter, Vector2 Centre, int Group)> TitleTiles()
     {

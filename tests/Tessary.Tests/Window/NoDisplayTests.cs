@@ -34,8 +34,7 @@ public sealed class NoDisplayTests : IDisposable
                 name = "";
                 break;
             case Display.NotAnswering:
-                // A display number that was free a moment ago and is free again.
-                using (var gone = XvfbServer.Start(640, 480)!) name = gone.Name;
+                name = UnusedDisplay();
                 break;
             case Display.WithoutOpenGl:
                 server = XvfbServer.Start(640, 480, "-extension", "GLX")!;
@@ -80,5 +79,12 @@ public sealed class NoDisplayTests : IDisposable
         Assert.Equal(1, stored["SAVED_LEVEL_CLASSIC"]);
         Assert.Equal(0, stored["OPTION_MUSIC"]);
         Assert.Contains(Message, File.ReadAllText(Path.Combine(DataDir, "tessary.log")));
+    }
+
+    // Far above the numbers that the servers of other tests take, so none can start there meanwhile.
+    private static string UnusedDisplay()
+    {
+        for (var n = 5000 + Random.Shared.Next(4000); ; n++)
+            if (!File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock")) return $":{n}";
     }
 }

@@ -35,6 +35,20 @@ public sealed partial class ProgramWindow
         }
     }
 
+    /// <summary>Moves the window to the screen's top left, so all of it can be read, and gives it a new size, as a
+    /// window manager does when the player drags its border.</summary>
+    public void Resize(int width, int height, TimeSpan timeout)
+    {
+        Tool.Run("xdotool", "windowmove", Id, "0", "0");
+        Tool.Run("xdotool", "windowsize", Id, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
+        var clock = Stopwatch.StartNew();
+        while (Size != (width, height))
+        {
+            if (clock.Elapsed > timeout) throw new TimeoutException($"The window did not take the size {width} x {height}.");
+            Thread.Sleep(50);
+        }
+    }
+
     /// <summary>The window's pixels now.</summary>
     public Screenshot Capture()
     {

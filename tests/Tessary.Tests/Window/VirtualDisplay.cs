@@ -29,6 +29,18 @@ public static class VirtualDisplay
     /// <summary>The display name, such as ":99".</summary>
     public static string Name => display.Value ?? throw new InvalidOperationException("No X display could be opened.");
 
+    /// <summary>The size of the display's screen: no window the tests open is larger.</summary>
+    public static (int Width, int Height) ScreenSize
+    {
+        get
+        {
+            var (_, info) = Tool.Run("xwininfo", "-root");
+            int Read(string label) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(),
+                System.Globalization.CultureInfo.InvariantCulture);
+            return (Read("Width:"), Read("Height:"));
+        }
+    }
+
     public static IDictionary<string, string> Environment(IDictionary<string, string>? more = null)
     {
         var env = new Dictionary<string, string> { ["DISPLAY"] = Name };
@@ -50,8 +62,8 @@ public static class VirtualDisplay
     private static string? Open()
     {
         if (CurrentDisplay is { } current) return current;
-        // Room for the largest window the tests open, 1920 x 1080.
-        var server = XvfbServer.Start(2560, 1440);
+        // Room for the largest window the tests open, 3840 x 2160.
+        var server = XvfbServer.Start(3840, 2160);
         if (server == null) return null;
         AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Dispose();
         return server.Name;

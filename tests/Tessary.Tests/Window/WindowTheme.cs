@@ -3,8 +3,9 @@ using System.Text.Json;
 
 namespace Tessary.Tests.Window;
 
-/// <summary>The colours the program should draw in one mode, as "#RRGGBB", read from the theme settings it ships with.</summary>
-public sealed record WindowTheme(string Background, string Ink, string[] Groups)
+/// <summary>The colours the program should draw in one mode, as "#RRGGBB", read from the theme settings it ships with:
+/// the background, the ink drawn on it, the dialogs' panels and the five group colours.</summary>
+public sealed record WindowTheme(string Background, string Ink, string Panel, string[] Groups)
 {
     private static readonly string[] GroupNames = ["Red", "Blue", "Yellow", "Green", "Violet"];
 
@@ -13,7 +14,7 @@ public sealed record WindowTheme(string Background, string Ink, string[] Groups)
         using var document = JsonDocument.Parse(File.ReadAllText(DesktopProgram.ContentPath("Settings", "Theme.json")));
         string Read(string name) => document.RootElement.GetProperty(name).GetString()![..7];
         var (light, ink) = (Read("DefaultLight"), Read("DefaultDark"));
-        return new WindowTheme(dark ? ink : light, dark ? light : ink, GroupNames.Select(Read).ToArray());
+        return new WindowTheme(dark ? ink : light, dark ? light : ink, Read(dark ? "ClearDark" : "ClearLight"), GroupNames.Select(Read).ToArray());
     }
 
     /// <summary>Colour group 1 to 5.</summary>

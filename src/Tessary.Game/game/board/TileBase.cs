@@ -7,6 +7,7 @@ public class TileBase : SelectObject
 {
     public TileOverlay? overlay;
     public TileIcon? icon;
+    public ColorMark? mark;
     public Sprite? Base;
     private int group;
 
@@ -14,14 +15,19 @@ public class TileBase : SelectObject
     public int Y = -1;
     public bool IsHint;
 
-    /// <summary>0 is unpainted; 1 to 5 are the colours. Writing it repaints the overlay.</summary>
+    /// <summary>0 is unpainted; 1 to 5 are the colours. Writing it repaints the overlay and the colour mark.</summary>
     public int Group
     {
         get => group;
         set
         {
             group = value;
-            if (overlay != null && ThemeManager.Instance is { } theme) overlay.UpdateColor(theme.GetGroupColor(value));
+            if (mark != null) mark.Group = value;
+            if (overlay == null || ThemeManager.Instance is not { } theme) return;
+            // Unpainted, the overlay is clear: the tile is its outline alone, and the background seen
+            // through it follows every theme fade.
+            var color = theme.GetGroupColor(value);
+            overlay.UpdateColor(value == 0 ? color.WithAlpha(0) : color);
         }
     }
 
@@ -46,6 +52,7 @@ public class TileBase : SelectObject
         Base = GetComponent<Sprite>();
         overlay = GetComponentInChildren<TileOverlay>();
         icon = GetComponentInChildren<TileIcon>();
+        mark = GetComponentInChildren<ColorMark>();
         overlay?.Initialize();
         ResetTile();
     }
@@ -62,7 +69,7 @@ public class TileBase : SelectObject
         Select();
         IsHint = true;
         Group = group + 1;
-        icon?.Object.SetActive(true);
+        icon?.ShowOn(ThemeManager.Instance?.GetGroupColor(Group) ?? Color.White);
     }
 
     public virtual void ClearEvent(float delay) => icon?.ClearEvent(delay);

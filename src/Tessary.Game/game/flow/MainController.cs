@@ -1,5 +1,4 @@
 using Tessary.Engine;
-using Zorvik;
 
 /// <summary>The main menu: uncovers, plays the title's entrance, starts play, options and more games.</summary>
 public class MainController : Component
@@ -35,7 +34,7 @@ public class MainController : Component
 
     public void ShowMore() =>
         MessageController.Instance?.ShowMessage(MessageBoxType.Double, LocaleManager.Instance?.GetText("Comment_More") ?? "",
-            () => Common.OpenUrl(GameManager.Instance?.AppStore ?? ""), null, null);
+            () => LinkOpener.OpenPage(GameManager.Instance?.AppStore ?? ""), null, null);
 
     public void ShowTitle() => title?.Show();
 }

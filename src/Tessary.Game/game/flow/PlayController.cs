@@ -1,5 +1,4 @@
 using Tessary.Engine;
-using Zorvik;
 
 /// <summary>Runs one level of play: loads it behind the cover, decides when the board takes touches,
 /// runs the clear sequence and carries out the player's commands.</summary>
@@ -124,18 +123,20 @@ public class PlayController : Component
         if ((LevelManager.Instance?.SavedLevel ?? 0) <= 0) ShowTutorial();
     }
 
+    // The camera fits its square to the room the layout leaves for the board: the board and three
+    // quarters of a tile round it fill that room.
     private void UpdateCameraSize(float size)
     {
         if (Engine.MainCamera is not { } camera) return;
         camera.StopTweens();
-        camera.TweenOrthographicSize(size + 1.5f, 1f);
+        camera.TweenOrthographicSize((size + 1.5f) / 2, 1f);
     }
 
     private void ClearCamera()
     {
         if (Engine.MainCamera is not { } camera) return;
         camera.StopTweens();
-        camera.TweenOrthographicSize(camera.OrthographicSize + 2f, 3f);
+        camera.TweenOrthographicSize(camera.OrthographicSize + 1f, 3f);
     }
 
     public virtual void ClearEvent()
@@ -243,7 +244,7 @@ public class PlayController : Component
 
     public void MoreGames() =>
         MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_More"),
-            () => Common.OpenUrl(GameManager.Instance?.AppStore ?? ""), null, null);
+            () => LinkOpener.OpenPage(GameManager.Instance?.AppStore ?? ""), null, null);
 
     private static string Text(string key) => LocaleManager.Instance?.GetText(key) ?? "";
 }

@@ -8,17 +8,25 @@ public static class BoardTemplates
 
     public static PlayBoard CreateBoardTemplate() => new SceneObject("Board").AddComponent<PlayBoard>();
 
-    /// <summary>A rounded tile: a base, a coloured overlay that shows its group and a hint mark, over a one-unit collider.</summary>
+    /// <summary>The alpha of the empty tile's outline: the other mode's ink at this strength stands 3:1 off either background.</summary>
+    public const float FrameAlpha = 0.55f;
+
+    private static readonly Vector2 TileSize = new(0.94f, 0.94f);
+    private const float TileCorner = 0.2f;
+
+    /// <summary>A rounded tile: an outline, a coloured overlay that shows its group, a hint mark and a colour mark, over a one-unit collider.
+    /// Unpainted, the outline alone is drawn; painted, the overlay covers it.</summary>
     public static TileBase CreateTileTemplate()
     {
         var tile = new SceneObject("Tile");
         var baseSprite = tile.AddComponent<Sprite>();
-        baseSprite.Shape = ShapeKind.RoundedRectangle;
-        baseSprite.Size = new Vector2(0.94f, 0.94f);
-        baseSprite.CornerRadius = 0.2f;
-        baseSprite.Color = new Color(0, 0, 0, 0.12f);
+        baseSprite.Shape = ShapeKind.RoundedFrame;
+        baseSprite.Size = TileSize;
+        baseSprite.CornerRadius = TileCorner;
+        baseSprite.Thickness = 0.035f;
+        baseSprite.Color = new Color(0, 0, 0, FrameAlpha);
         baseSprite.SortingOrder = BaseOrder;
-        // The rim takes the other mode's ink: plain black vanishes on the dark background.
+        // The outline takes the other mode's ink, so it shows on either background.
         tile.AddComponent<SpriteColor>().IsReverse = true;
         tile.AddComponent<BoxCollider2D>().Size = Vector2.One;
 
@@ -26,8 +34,9 @@ public static class BoardTemplates
         overlay.SetParent(tile);
         var overlaySprite = overlay.AddComponent<Sprite>();
         overlaySprite.Shape = ShapeKind.RoundedRectangle;
-        overlaySprite.Size = new Vector2(0.86f, 0.86f);
-        overlaySprite.CornerRadius = 0.17f;
+        // A hair wider than the outline, so none of its soft edge shows round a painted tile.
+        overlaySprite.Size = TileSize + new Vector2(0.01f);
+        overlaySprite.CornerRadius = TileCorner;
         overlaySprite.SortingOrder = BaseOrder + 1;
         overlay.AddComponent<TileOverlay>();
 
@@ -37,9 +46,17 @@ public static class BoardTemplates
         iconSprite.Shape = ShapeKind.Icon;
         iconSprite.Icon = IconKind.Star;
         iconSprite.Size = new Vector2(0.42f, 0.42f);
-        iconSprite.Color = new Color(1, 1, 1, 0.9f);
         iconSprite.SortingOrder = BaseOrder + 2;
         icon.AddComponent<TileIcon>();
+
+        // In the top left corner, clear of the hint mark.
+        var mark = new SceneObject("ColorMark") { LocalPosition = new Vector3(-0.27f, 0.27f, 0) };
+        mark.SetParent(tile);
+        var markSprite = mark.AddComponent<Sprite>();
+        markSprite.Shape = ShapeKind.Icon;
+        markSprite.Size = new Vector2(0.24f, 0.24f);
+        markSprite.SortingOrder = BaseOrder + 2;
+        mark.AddComponent<ColorMark>();
 
         return tile.AddComponent<TileBase>();
     }

@@ -11,15 +11,18 @@ public static class CelebrationBuilder
     };
 
     // Around the level row: outside its arrows and above the banner, so nothing they cover matters.
-    private static readonly (Vector2 At, float Size)[] StarPlaces =
+    public static readonly (Vector2 At, float Size)[] StarPlaces =
     {
         (new(-440, 60), 72), (new(440, 60), 72), (new(-460, -70), 52), (new(460, -70), 52),
         (new(-200, 130), 56), (new(200, 130), 56), (new(-330, -200), 60), (new(330, -200), 60),
     };
 
+    public static readonly Vector2 Size = new(1000, 360);
+    public static readonly Vector2 BannerAt = new(0, -175);
+
     public static ClearEvent Build(SceneObject parent, Vector2 position)
     {
-        var root = UiFactory.Rect(parent, "Celebration", new Vector2(1000, 360), position);
+        var root = UiFactory.Rect(parent, "Celebration", Size, position);
         root.Object.AddComponent<ClearEvent>();
         for (var i = 0; i < StarPlaces.Length; i++)
         {
@@ -31,7 +34,7 @@ public static class CelebrationBuilder
             star.CatchesTouches = false;
             Hidden(star.Object).AddComponent<ClearElement>();
         }
-        var banner = UiFactory.Label(root.Object, "Banner", "Label_Clear", new Vector2(700, 140), new Vector2(0, -175), reverse: true,
+        var banner = UiFactory.Label(root.Object, "Banner", "Label_Clear", new Vector2(700, 140), BannerAt, reverse: true,
             fontSize: 96, bold: true);
         Hidden(banner.Object).AddComponent<ClearElement>();
         return root.Object.GetComponent<ClearEvent>()!;

@@ -1,13 +1,20 @@
 using System.Numerics;
 using Tessary.Engine;
 
-/// <summary>The main menu: the title, the play button, the options and more-games buttons, and the best level.</summary>
+/// <summary>
+/// The main menu: the title, the best level, the play and endless buttons, and the options and
+/// more-games buttons, in one column centred in the window whatever its shape.
+/// </summary>
 public static class MainSceneBuilder
 {
+    // From the title's top to the round buttons' bottom, with a margin.
+    private static readonly Vector2 MinimumSize = new(800, 1300);
+
     public static void Build(Scene scene)
     {
         SceneParts.Camera(scene);
         var canvas = UiFactory.Canvas("MainCanvas", 0);
+        canvas.GetComponent<Canvas>()!.MinimumSize = MinimumSize;
         var controller = canvas.AddComponent<MainController>();
         controller.title = TitleBuilder.Build(canvas, new Vector2(0, 420));
 

@@ -1,23 +1,31 @@
 using System.Numerics;
 using Tessary.Engine;
 
-/// <summary>The palette row: five colour holders in group order, then the eraser's holder.</summary>
+/// <summary>
+/// The palette line: five colour holders in group order, then the eraser's holder. Each holder
+/// clips its button, so a button that slides out of its place is gone wherever the line stands.
+/// </summary>
 public static class PaletteBuilder
 {
     public const float ButtonSize = 124f;
     private const float Spacing = 172f;
     private const int Colours = 5;
 
-    public static ColorPalleteGroup Build(SceneObject parent, Vector2 position)
+    // Room for the marker's dot as it turns, and for the overshoot of the slide in, but not for a
+    // button slid out by twice its height.
+    private static readonly Vector2 ClipOutset = new(10, 50);
+
+    public static ColorPalleteGroup Build(SceneObject parent)
     {
-        var group = UiFactory.Rect(parent, "Palette", new Vector2(Spacing * (Colours + 1), ButtonSize * 1.6f), position);
+        var group = UiFactory.Rect(parent, "Palette", new Vector2(Spacing, Spacing), Vector2.Zero);
         for (var i = 0; i <= Colours; i++)
         {
-            var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, ButtonSize * 1.6f), Vector2.Zero);
+            var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, Spacing), Vector2.Zero);
+            holder.Object.AddComponent<RectMask>().Outset = ClipOutset;
             if (i < Colours) ColourButton(holder.Object);
             else EraserButton(holder.Object);
         }
-        group.Object.AddComponent<HorizontalLayout>().Spacing = Spacing;
+        group.Object.AddComponent<StackLayout>().FitsContent = true;
         return group.Object.AddComponent<ColorPalleteGroup>();
     }
 
@@ -31,6 +39,11 @@ public static class PaletteBuilder
         ring.Thickness = 5;
         ring.CatchesTouches = false;
         ring.Object.AddComponent<ColorPalleteOutter>();
+
+        var mark = UiFactory.Rect(body.Object, "ColorMark", new Vector2(ButtonSize * 0.42f, ButtonSize * 0.42f), Vector2.Zero).Object.AddComponent<UIImage>();
+        mark.Shape = ShapeKind.Icon;
+        mark.CatchesTouches = false;
+        mark.Object.AddComponent<ColorMark>();
 
         Satellite(body.Object);
         body.Object.AddComponent<ColorPallete>();
@@ -53,15 +66,15 @@ public static class PaletteBuilder
         return image;
     }
 
-    // The marker is a thin ring round the button with a dot on it; the ring turns, carrying the dot.
+    // The marker is a ring in the theme's ink round the selected button, standing 3:1 or more off
+    // either background whatever the button's colour, with a dot on it; the ring turns, carrying the dot.
     private static void Satellite(SceneObject button)
     {
-        var size = ButtonSize + 40;
-        var orbit = UiFactory.Rect(button, "Satellite", new Vector2(size, size), Vector2.Zero).Object.AddComponent<UIImage>();
-        orbit.Shape = ShapeKind.Ring;
-        orbit.Thickness = 4;
+        var size = ButtonSize + 48;
+        var orbit = UiFactory.Shape(button, "Satellite", ShapeKind.Ring, new Vector2(size, size), Vector2.Zero, reverse: true);
+        orbit.Thickness = 8;
         orbit.CatchesTouches = false;
-        var dot = UiFactory.Shape(orbit.Object, "Dot", ShapeKind.Circle, new Vector2(22, 22), new Vector2(0, size / 2 - 2), reverse: true);
+        var dot = UiFactory.Shape(orbit.Object, "Dot", ShapeKind.Circle, new Vector2(24, 24), new Vector2(0, size / 2 - 4), reverse: true);
         dot.CatchesTouches = false;
         orbit.Object.AddComponent<ColorPalleteSatellite>();
     }

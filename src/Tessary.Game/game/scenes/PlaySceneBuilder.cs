@@ -2,73 +2,101 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The play scene: the board area under the camera, the level row with previous and next, the
-/// top row of exit, retry, hint, help and options, the palette, the after-clear row of share,
-/// next and more games, and the celebration.
+/// The play scene: the board area under the camera, the row of exit and retry and the row of hint,
+/// help and options, the level row with previous and next, the palette, the after-clear row of
+/// share, next and more games, and the celebration. They stand in a frame round the board's room,
+/// which the camera fits the board to; <see cref="PlayLayout"/> places them for the window's shape.
 /// </summary>
 public static class PlaySceneBuilder
 {
     private const float SmallButton = 112f;
-    private const float TopRow = -110f;
-    private const float LevelRow = -290f;
-    private const float BottomRow = 340f;
-    private const float PaletteRow = 150f;
+    private const float ButtonSpacing = 24f;
 
     public static void Build(Scene scene)
     {
-        SceneParts.Camera(scene);
+        var camera = SceneParts.Camera(scene);
         var playArea = new SceneObject("PlayArea");
         scene.Add(playArea);
 
         var canvas = UiFactory.Canvas("PlayCanvas", 0);
         var controller = canvas.AddComponent<PlayController>();
         controller.playArea = playArea;
+        var layout = canvas.AddComponent<PlayLayout>();
+        layout.canvas = canvas.GetComponent<Canvas>();
 
-        var exit = TopButton(canvas, "Exit", IconKind.Home, 0, controller.ExitToMainMenu);
-        var retry = TopButton(canvas, "Retry", IconKind.Retry, 1, controller.RetryLevel);
-        controller.hintButton = TopButton(canvas, "Hint", IconKind.Bulb, -3, controller.ShowHint);
+        var frame = UiFactory.Rect(canvas, "Frame", Vector2.Zero, Vector2.Zero);
+        layout.frame = frame.Object.AddComponent<SquareFrame>();
+        layout.frame.Square = UiFactory.Rect(frame.Object, "BoardSpace", Vector2.Zero, Vector2.Zero);
+        camera.Viewport = layout.frame.Square;
+
+        var left = ButtonRow(frame.Object, "LeftButtons");
+        Button(left, "Exit", IconKind.Home, controller.ExitToMainMenu);
+        var retry = Button(left, "Retry", IconKind.Retry, controller.RetryLevel);
+        var right = ButtonRow(frame.Object, "RightButtons");
+        controller.hintButton = Button(right, "Hint", IconKind.Bulb, controller.ShowHint);
         SceneParts.Badge(controller.hintButton.Object, SmallButton);
-        controller.helpButton = TopButton(canvas, "Help", IconKind.Question, -2, controller.ShowTutorial);
-        controller.optionButton = TopButton(canvas, "Options", IconKind.Gear, -1, controller.ShowOption);
+        controller.helpButton = Button(right, "Help", IconKind.Question, controller.ShowTutorial);
+        controller.optionButton = Button(right, "Options", IconKind.Gear, controller.ShowOption);
+        layout.leftButtons = left.GetComponent<RectTransform>();
+        layout.rightButtons = right.GetComponent<RectTransform>();
 
-        var levelRow = SceneParts.Anchor(UiFactory.Rect(canvas, "LevelRow", new Vector2(800, 200), new Vector2(0, LevelRow)), new Vector2(0.5f, 1));
-        UiFactory.Label(levelRow.Object, "Caption", "Label_Level", new Vector2(400, 60), new Vector2(0, 50), reverse: true, fontSize: 40);
+        var levelRow = UiFactory.Rect(frame.Object, "LevelRow", new Vector2(800, 200), Vector2.Zero);
+        UiFactory.Label(levelRow.Object, "Caption", "Label_Level", new Vector2(400, 60), new Vector2(0, 50), reverse: true,
+            fontSize: UiStyle.SmallFontSize);
         var number = UiFactory.Text(levelRow.Object, "Number", new Vector2(360, 130), new Vector2(0, -25), reverse: true, fontSize: 104, bold: true);
         number.Object.AddComponent<ScoreText>();
-        var prev = UiFactory.IconButton(levelRow.Object, "Prev", IconKind.ArrowLeft, SmallButton, new Vector2(-300, 0));
+        var prev = UiFactory.IconButton(levelRow.Object, "Prev", IconKind.ArrowLeft, SmallButton, Vector2.Zero);
         prev.AddListner(controller.PrevLevel);
-        var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, new Vector2(300, 0));
+        var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, Vector2.Zero);
         next.AddListner(controller.NextLevel);
+        layout.levelRow = levelRow;
+        layout.prevButton = prev.GetComponent<RectTransform>();
+        layout.nextButton = next.GetComponent<RectTransform>();
 
-        controller.endGameEvent = CelebrationBuilder.Build(canvas, Vector2.Zero);
-        SceneParts.Anchor(controller.endGameEvent, new Vector2(0.5f, 1)).GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, LevelRow);
+        controller.endGameEvent = CelebrationBuilder.Build(frame.Object, Vector2.Zero);
+        layout.celebration = controller.endGameEvent.GetComponent<RectTransform>();
+        var decorations = controller.endGameEvent.Object.Children;
+        layout.stars = decorations.Where(o => o.Name.StartsWith("Star", StringComparison.Ordinal)).Select(o => o.GetComponent<RectTransform>()!).ToArray();
+        layout.banner = decorations.Single(o => o.Name == "Banner").GetComponent<RectTransform>();
 
-        controller.colorPallete = SceneParts.Anchor(PaletteBuilder.Build(canvas, new Vector2(0, PaletteRow)), new Vector2(0.5f, 0));
+        controller.colorPallete = PaletteBuilder.Build(frame.Object);
+        layout.palette = controller.colorPallete.GetComponent<StackLayout>();
 
-        controller.shareButton = BottomButton(UiFactory.IconButton(canvas, "Share", IconKind.Share, 130, new Vector2(-340, BottomRow)));
+        var clearRow = UiFactory.Rect(frame.Object, "ClearRow", new Vector2(810, 150), Vector2.Zero);
+        controller.shareButton = UiFactory.IconButton(clearRow.Object, "Share", IconKind.Share, 130, Vector2.Zero);
         controller.shareButton.AddListner(controller.ShareGame);
-        controller.moreButton = BottomButton(UiFactory.IconButton(canvas, "More", IconKind.Grid, 130, new Vector2(340, BottomRow)));
+        controller.moreButton = UiFactory.IconButton(clearRow.Object, "More", IconKind.Grid, 130, Vector2.Zero);
         controller.moreButton.AddListner(controller.MoreGames);
-        controller.clearButton = BottomButton(UiFactory.TextButton(canvas, "Continue", "Label_Next", new Vector2(440, 150), new Vector2(0, BottomRow), IconKind.ArrowRight));
+        controller.clearButton = UiFactory.TextButton(clearRow.Object, "Continue", "Label_Next", new Vector2(440, 150), Vector2.Zero, IconKind.ArrowRight);
         controller.clearButton.AddListner(controller.NextLevel);
+        layout.clearRow = clearRow;
+        layout.shareButton = controller.shareButton.GetComponent<RectTransform>();
+        layout.moreButton = controller.moreButton.GetComponent<RectTransform>();
+        layout.continueButton = controller.clearButton.GetComponent<RectTransform>();
 
-        BindKeys(canvas.AddComponent<KeyboardShortcuts>(), controller, retry, prev, next, exit);
+        BindKeys(canvas.AddComponent<KeyboardShortcuts>(), controller, retry, prev, next);
         scene.Add(canvas);
     }
 
-    private static CommonButton TopButton(SceneObject canvas, string name, IconKind icon, int slot, Action action)
+    // Buttons keep their places when some of them hide, so a row never shifts under the pointer.
+    private static SceneObject ButtonRow(SceneObject frame, string name)
     {
-        var fromLeft = slot >= 0;
-        var x = fromLeft ? 100 + slot * 136f : -100 + (slot + 1) * 136f;
-        var button = UiFactory.IconButton(canvas, name, icon, SmallButton, new Vector2(x, TopRow));
-        SceneParts.Anchor(button, new Vector2(fromLeft ? 0 : 1, 1));
+        var row = UiFactory.Rect(frame, name, Vector2.Zero, Vector2.Zero);
+        var line = row.Object.AddComponent<StackLayout>();
+        line.Spacing = ButtonSpacing;
+        line.KeepsHiddenSlots = true;
+        line.FitsContent = true;
+        return row.Object;
+    }
+
+    private static CommonButton Button(SceneObject row, string name, IconKind icon, Action action)
+    {
+        var button = UiFactory.IconButton(row, name, icon, SmallButton, Vector2.Zero);
         button.AddListner(action);
         return button;
     }
 
-    private static T BottomButton<T>(T button) where T : CommonButton => SceneParts.Anchor(button, new Vector2(0.5f, 0));
-
-    private static void BindKeys(KeyboardShortcuts keys, PlayController play, CommonButton retry, CommonButton prev, CommonButton next, CommonButton exit)
+    private static void BindKeys(KeyboardShortcuts keys, PlayController play, CommonButton retry, CommonButton prev, CommonButton next)
     {
         static UIButton? Of(CommonButton? b) => b?.GetComponent<UIButton>();
         UIButton? Pallete(int group) =>
@@ -87,6 +115,5 @@ public static class PlaySceneBuilder
         keys.Bind(Key.Right, () => Of(next));
         keys.Bind(Key.Enter, () => Of(play.clearButton));
         keys.Bind(Key.Escape, () => Of(play.optionButton));
-        _ = exit;
     }
 }

@@ -25,11 +25,11 @@ public static class SceneParts
     /// <summary>A small round badge with a text at the top right of a button, such as the hint count.</summary>
     public static UIText Badge(SceneObject button, float buttonSize)
     {
-        var size = buttonSize * 0.46f;
+        var size = buttonSize * 0.52f;
         var at = new Vector2(buttonSize * 0.36f, buttonSize * 0.36f);
         var badge = UiFactory.Shape(button, "Badge", ShapeKind.Circle, new Vector2(size, size), at, clear: true);
         badge.CatchesTouches = false;
-        return UiFactory.Text(badge.Object, "Count", new Vector2(size, size), Vector2.Zero, reverse: true, fontSize: size * 0.62f, bold: true);
+        return UiFactory.Text(badge.Object, "Count", new Vector2(size, size), Vector2.Zero, reverse: true, fontSize: UiStyle.SmallFontSize, bold: true);
     }
 
     /// <summary>A miniature board of rounded cells in group colours, for pictures that explain the rule; 0 leaves a cell empty.</summary>

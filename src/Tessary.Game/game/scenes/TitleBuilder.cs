@@ -37,11 +37,7 @@ public static class TitleBuilder
     /// <summary>White on the dark tiles, the dark theme's ink on the light ones (yellow, green), so every letter reads.</summary>
     public static Color LetterColour(Color tile) => LetterColour(tile, ThemeManager.Instance?.DefaultDark ?? Color.Black);
 
-    public static Color LetterColour(Color tile, Color darkInk)
-    {
-        var luminance = 0.2126f * tile.R + 0.7152f * tile.G + 0.0722f * tile.B;
-        return luminance > 0.45f ? darkInk : Color.White;
-    }
+    public static Color LetterColour(Color tile, Color darkInk) => MarkInk.Between(tile, Color.White, darkInk);
 
     private static TitleTile Tile(SceneObject group, char letter, float x, int colourGroup)
     {

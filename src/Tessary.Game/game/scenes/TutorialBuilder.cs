@@ -16,6 +16,7 @@ public static class TutorialBuilder
 
         var panel = UiFactory.Panel(root, "Panel", PanelSize, Vector2.Zero);
         panel.Object.LocalScale = Vector3.Zero;
+        UiFactory.FitCanvasTo(root, panel);
         controller.content = panel.Object;
         var top = PanelSize.Y / 2;
         UiFactory.Label(panel.Object, "Title", "Tutorial_Title", new Vector2(PanelSize.X - 260, 120), new Vector2(0, top - 110),

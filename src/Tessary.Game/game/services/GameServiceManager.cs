@@ -9,6 +9,7 @@ using static System.FormattableString;
 public class GameServiceManager : Component
 {
     private const string SettingsResource = "Settings/GameServiceSettings";
+    public const string SignInFailedKey = "Comment_SignInFailed";
 
     private GameServiceSettings? settings;
     private PlayGameHandler? gpgs;
@@ -38,17 +39,13 @@ public class GameServiceManager : Component
         SignIn();
     }
 
-    public void SignIn() => Social.Authenticate(success =>
-    {
-        if (success) OnSignInSuccess();
-        else OnSignInFailed();
-    });
+    public void SignIn() => SignIn(null);
 
-    /// <summary>Signed out, this starts a sign-in instead; the player asks again afterwards.</summary>
+    /// <summary>Signed out, this starts a sign-in instead; the player asks again afterwards, or is told it failed.</summary>
     public virtual void ShowLeaderboardUI()
     {
         if (IsSignedIn) Social.ShowLeaderboardUI();
-        else SignIn();
+        else SignIn(TellSignInFailed);
     }
 
     public void ShowLeaderBoard(string name)
@@ -111,8 +108,22 @@ public class GameServiceManager : Component
     private void ShowLeaderboardUI(string id)
     {
         if (IsSignedIn) gpgs?.ShowLeaderboardUI(id);
-        else SignIn();
+        else SignIn(TellSignInFailed);
     }
+
+    private void SignIn(Action? whenFailed) => Social.Authenticate(success =>
+    {
+        if (success) OnSignInSuccess();
+        else
+        {
+            OnSignInFailed();
+            whenFailed?.Invoke();
+        }
+    });
+
+    // The answer may come on any thread; the message is shown on the main one.
+    private void TellSignInFailed() => Engine.MainThread.Enqueue(() =>
+        MessageController.Instance?.ShowMessage(MessageBoxType.Single, LocaleManager.Instance?.GetText(SignInFailedKey) ?? ""));
 
     private void ReportScore(string id, long score) => Social.ReportScore(score, id, success =>
     {

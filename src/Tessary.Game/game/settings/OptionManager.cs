@@ -1,18 +1,22 @@
 using Tessary.Engine;
 using Zorvik.Save;
 
-/// <summary>The four stored switches and what changing each one sets off.</summary>
+/// <summary>The stored switches and what changing each one sets off.</summary>
 public class OptionManager : Component
 {
     public const string MusicKey = "OPTION_MUSIC";
     public const string AudioKey = "OPTION_AUDIO";
     public const string HapticKey = "OPTION_HAPTIC";
     public const string DarkKey = "OPTION_DARK";
+    public const string ColorMarksKey = "OPTION_MARKS";
 
     /// <summary>Hints of a new player, and how many one recharge adds.</summary>
     public int DefaultHintCount = 5;
 
     public static OptionManager? Instance => SingleInstance.Find<OptionManager>();
+
+    /// <summary>Raised once after each change of the colour marks switch.</summary>
+    public event Action? OnUpdateColorMarks;
 
     public bool EnableMusic
     {
@@ -49,6 +53,17 @@ public class OptionManager : Component
         {
             SaveData.SetBool(DarkKey, value);
             ThemeManager.Instance?.RaiseUpdateTheme();
+        }
+    }
+
+    /// <summary>A symbol on every painted tile and colour button, so no colour has to be told by hue alone.</summary>
+    public bool EnableColorMarks
+    {
+        get => SaveData.GetBool(ColorMarksKey, false);
+        set
+        {
+            SaveData.SetBool(ColorMarksKey, value);
+            OnUpdateColorMarks?.Invoke();
         }
     }
 

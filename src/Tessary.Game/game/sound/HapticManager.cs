@@ -7,6 +7,9 @@ public class HapticManager : Component
 
     private IHaptics Haptics => Engine.Services.Haptics;
 
+    /// <summary>Whether the machine can vibrate at all.</summary>
+    public bool HasDevice => Haptics.HasDevice;
+
     public virtual void Initialize()
     {
         Engine.Log.Info("Initialize Haptic Manager...");

@@ -9,6 +9,7 @@ public class ColorPallete : Component
     public UIButton? button;
     public ColorPalleteOutter? outter;
     public ColorPalleteSatellite? satellite;
+    public ColorMark? mark;
 
     public int Group { get; set; }
 
@@ -19,6 +20,7 @@ public class ColorPallete : Component
         button = GetComponent<UIButton>();
         outter = GetComponentInChildren<ColorPalleteOutter>();
         satellite = GetComponentInChildren<ColorPalleteSatellite>();
+        mark = GetComponentInChildren<ColorMark>();
         outter?.Initialize();
         satellite?.Initialize();
         button?.OnClick.Add(SelectGroup);
@@ -26,6 +28,8 @@ public class ColorPallete : Component
         satellite?.Hide();
     }
 
+    /// <summary>Colours the button and its ring and gives its colour mark the group; the marker keeps the theme's ink,
+    /// which reads on both backgrounds.</summary>
     public void UpdateColor()
     {
         if (IsEraser || ThemeManager.Instance is not { } theme) return;
@@ -33,7 +37,7 @@ public class ColorPallete : Component
         var image = GetComponent<UIImage>();
         if (image != null) image.Color = color;
         outter?.UpdateColor(color);
-        satellite?.UpdateColor(color);
+        if (mark != null) mark.Group = Group;
     }
 
     public void SelectGroup() => Object.Parent?.Parent?.GetComponent<ColorPalleteGroup>()?.SelectPallete(this, false);

@@ -12,11 +12,6 @@ public class ColorPalleteSatellite : Component
         Hide();
     }
 
-    public void UpdateColor(Color color)
-    {
-        if (image != null) image.Color = color;
-    }
-
     /// <summary>Turns clockwise without end, going on from the angle it has.</summary>
     public void Show()
     {

@@ -9,7 +9,9 @@ public class ImageColor : ThemeColorFollower
 
     protected override void SetColor(Color color) => Image!.Color = color;
 
-    protected override void TweenColor(Color color, float duration) => Image!.TweenColor(color, duration);
+    protected override Tween TweenColor(Color color, float duration) => Image!.TweenColor(color, duration);
+
+    protected override bool SwitchesMidFade => Image?.Shape == ShapeKind.Icon;
 
     protected override void Refresh(bool init) => UpdateTheme(init);
 

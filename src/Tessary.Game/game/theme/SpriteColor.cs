@@ -9,7 +9,7 @@ public class SpriteColor : ThemeColorFollower
 
     protected override void SetColor(Color color) => Sprite!.Color = color;
 
-    protected override void TweenColor(Color color, float duration) => Sprite!.TweenColor(color, duration);
+    protected override Tween TweenColor(Color color, float duration) => Sprite!.TweenColor(color, duration);
 
     public void ForceReverse()
     {

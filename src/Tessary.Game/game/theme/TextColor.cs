@@ -9,7 +9,9 @@ public class TextColor : ThemeColorFollower
 
     protected override void SetColor(Color color) => Text!.Color = color;
 
-    protected override void TweenColor(Color color, float duration) => Text!.TweenColor(color, duration);
+    protected override Tween TweenColor(Color color, float duration) => Text!.TweenColor(color, duration);
+
+    protected override bool SwitchesMidFade => true;
 
     protected override Color ClearColor(ThemeManager theme) => theme.GetClearTextColor(IsReverse);
 }

@@ -24,7 +24,13 @@ public abstract class ThemeColorFollower : ThemeListener
 
     protected abstract void SetColor(Color color);
 
-    protected abstract void TweenColor(Color color, float duration);
+    protected abstract Tween TweenColor(Color color, float duration);
+
+    /// <summary>
+    /// Text and icons change in one frame, halfway through the fade, instead of fading: a glyph fading
+    /// one way over a surface fading the other would pass through the surface's own colour and vanish.
+    /// </summary>
+    protected virtual bool SwitchesMidFade => false;
 
     protected virtual Color ClearColor(ThemeManager theme) => theme.GetClearColor(IsReverse);
 
@@ -36,6 +42,7 @@ public abstract class ThemeColorFollower : ThemeListener
         var color = KeepAlpha(UseClearColor ? ClearColor(theme) : theme.GetDefaultColor(IsReverse), current);
         if (current == color) return;
         if (init) SetColor(color);
+        else if (SwitchesMidFade) TweenColor(color, 0f).SetDelay(theme.UpdateDuration * Easing.TimeAt(Ease.Default, 0.5f));
         else TweenColor(color, theme.UpdateDuration);
     }
 }

@@ -4,7 +4,7 @@ using Tessary.Engine;
 /// <summary>The three message window templates: a notice, a question and a waiting message.</summary>
 public static class MessageWindowTemplates
 {
-    private static readonly Vector2 PanelSize = new(UiStyle.PanelWidth, 600);
+    public static readonly Vector2 PanelSize = new(UiStyle.PanelWidth, 600);
     private static readonly Vector2 CommentSize = new(UiStyle.PanelWidth - 100, 300);
     private const float ButtonRow = -180;
 

@@ -3,7 +3,7 @@ using Tessary.Engine;
 using Zorvik;
 
 /// <summary>
-/// The settings panel: four switches, the leaderboard, a feedback mail and, during play, the way
+/// The settings panel: the switches, the leaderboard, a feedback mail and, during play, the way
 /// back to the main menu. It lives for the whole run.
 /// </summary>
 public class OptionController : Component
@@ -16,6 +16,7 @@ public class OptionController : Component
     public ToggleButton? audioToggle;
     public ToggleButton? hapticToggle;
     public ToggleButton? darkToggle;
+    public ToggleButton? colorMarksToggle;
     public ButtonGroup? buttonGroup;
     public CircleButton? closeButton;
     public SceneObject? onlyPlay;
@@ -41,11 +42,13 @@ public class OptionController : Component
             audioToggle?.Init(options.EnableAudio);
             hapticToggle?.Init(options.EnableHaptic);
             darkToggle?.Init(options.EnableDark);
+            colorMarksToggle?.Init(options.EnableColorMarks);
         }
         musicToggle?.AddListner(ToggleMusic);
         audioToggle?.AddListner(ToggleAudio);
         hapticToggle?.AddListner(ToggleHaptic);
         darkToggle?.AddListner(ToggleDark);
+        colorMarksToggle?.AddListner(ToggleColorMarks);
         closeButton?.AddListner(() => Close(null));
     }
 
@@ -101,14 +104,22 @@ public class OptionController : Component
         darkToggle?.UpdateToggle(options.EnableDark);
     }
 
+    public void ToggleColorMarks()
+    {
+        if (Options is not { } options) return;
+        options.EnableColorMarks = !options.EnableColorMarks;
+        colorMarksToggle?.UpdateToggle(options.EnableColorMarks);
+    }
+
     public void ShowLeaderboard() => GameServiceManager.Instance?.ShowLeaderboardUI();
 
-    /// <summary>Opens a mail to the feedback address whose subject names the game and version and whose body the device.</summary>
+    /// <summary>Opens a mail to the feedback address whose subject names the game and version and whose body the
+    /// device; where no mail program takes it, the address goes to the clipboard.</summary>
     public void Feedback()
     {
         var address = FeedbackAddress();
         if (address == null) return;
-        Common.OpenUrl(FeedbackLink(address, GameManager.Instance?.GameTitle ?? "", Engine.Platform));
+        LinkOpener.OpenMail(FeedbackLink(address, GameManager.Instance?.GameTitle ?? "", Engine.Platform), address);
     }
 
     /// <summary>Closes the panel and asks whether to return to the main menu.</summary>

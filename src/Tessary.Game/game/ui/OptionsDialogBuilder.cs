@@ -2,16 +2,18 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// Builds the options dialog: a cover, a panel with the four switches, the leaderboard and
-/// feedback buttons, the in-game-only exit button, and a close button at the panel's corner.
+/// Builds the options dialog: a cover, and a panel with a header (the title and the close button
+/// at the panel's corner), the switches, and the buttons: leaderboard, feedback and the
+/// in-game-only exit. The panel stands its rows one under another and takes their height, so a
+/// row added or hidden leaves no gap. The vibration switch stands only where the machine can vibrate.
 /// </summary>
 public static class OptionsDialogBuilder
 {
     public const int SortOrder = 100;
 
-    private static readonly Vector2 PanelSize = new(UiStyle.PanelWidth, 1400);
-    private static readonly Vector2 ButtonSize = new(UiStyle.PanelWidth - 160, 140);
     private const float RowWidth = UiStyle.PanelWidth - 160;
+    private const float RowHeight = 120;
+    private static readonly Vector2 ButtonSize = new(RowWidth, 140);
 
     public static OptionController Build()
     {
@@ -19,33 +21,46 @@ public static class OptionsDialogBuilder
         var controller = root.AddComponent<OptionController>();
         controller.overlay = UiFactory.Cover(root, "Cover");
 
-        var panel = UiFactory.Panel(root, "Panel", PanelSize, Vector2.Zero);
+        var panel = UiFactory.Panel(root, "Panel", new Vector2(UiStyle.PanelWidth, 0), Vector2.Zero);
         controller.buttonGroup = panel.Object.AddComponent<ButtonGroup>();
-        var top = PanelSize.Y / 2;
-        UiFactory.Label(panel.Object, "Title", "Label_Options", new Vector2(RowWidth, 120), new Vector2(0, top - 120), reverse: true,
+        UiFactory.Column(panel.Object, 50, new Vector2((UiStyle.PanelWidth - RowWidth) / 2, 60));
+        UiFactory.FitCanvasTo(root, panel);
+
+        var header = UiFactory.Rect(panel.Object, "Header", new Vector2(RowWidth, RowHeight), Vector2.Zero);
+        UiFactory.Label(header.Object, "Title", "Label_Options", new Vector2(RowWidth, RowHeight), Vector2.Zero, reverse: true,
             UiStyle.TitleFontSize, bold: true);
+        controller.closeButton = UiFactory.IconButton(header.Object, "Close", IconKind.Close, 110, new Vector2(RowWidth / 2 - 5, 35));
 
-        controller.musicToggle = Row(panel.Object, "Music", "Label_Music", top - 270);
-        controller.audioToggle = Row(panel.Object, "Sound", "Label_Sound", top - 420);
-        controller.hapticToggle = Row(panel.Object, "Haptic", "Label_Haptic", top - 570);
-        controller.darkToggle = Row(panel.Object, "Dark", "Label_Dark", top - 720);
+        var switches = Rows(panel.Object, "Switches");
+        controller.musicToggle = Row(switches, "Music", "Label_Music");
+        controller.audioToggle = Row(switches, "Sound", "Label_Sound");
+        controller.hapticToggle = Row(switches, "Haptic", "Label_Haptic");
+        controller.hapticToggle.Object.Parent!.SetActive(Engine.Current.Services.Haptics.HasDevice);
+        controller.colorMarksToggle = Row(switches, "ColorMarks", "Label_ColorMarks");
+        controller.darkToggle = Row(switches, "Dark", "Label_Dark");
 
-        UiFactory.TextButton(panel.Object, "Leaderboard", "Label_Leaderboard", ButtonSize, new Vector2(0, top - 900), IconKind.Trophy)
+        var buttons = Rows(panel.Object, "Buttons");
+        UiFactory.TextButton(buttons, "Leaderboard", "Label_Leaderboard", ButtonSize, Vector2.Zero, IconKind.Trophy)
             .AddListner(controller.ShowLeaderboard);
-        UiFactory.TextButton(panel.Object, "Feedback", "Label_Feedback", ButtonSize, new Vector2(0, top - 1070), IconKind.Mail)
+        UiFactory.TextButton(buttons, "Feedback", "Label_Feedback", ButtonSize, Vector2.Zero, IconKind.Mail)
             .AddListner(controller.Feedback);
-        var onlyPlay = UiFactory.Rect(panel.Object, "OnlyPlay", new Vector2(RowWidth, 140), new Vector2(0, top - 1240));
+        var onlyPlay = UiFactory.Rect(buttons, "OnlyPlay", ButtonSize, Vector2.Zero);
         UiFactory.TextButton(onlyPlay.Object, "Exit", "Label_Exit", ButtonSize, Vector2.Zero, IconKind.Exit).AddListner(controller.Exit);
         controller.onlyPlay = onlyPlay.Object;
-
-        controller.closeButton = UiFactory.IconButton(root, "Close", IconKind.Close, 110, new Vector2(PanelSize.X / 2 - 85, top - 85));
         return controller;
     }
 
-    private static ToggleButton Row(SceneObject panel, string name, string labelKey, float y)
+    private static SceneObject Rows(SceneObject panel, string name)
     {
-        var row = UiFactory.Rect(panel, name, new Vector2(RowWidth, 120), new Vector2(0, y));
-        UiFactory.Label(row.Object, "Label", labelKey, new Vector2(RowWidth - 220, 120), new Vector2(-110, 0), reverse: true,
+        var rows = UiFactory.Rect(panel, name, new Vector2(RowWidth, 0), Vector2.Zero);
+        UiFactory.Column(rows.Object, 30, Vector2.Zero);
+        return rows.Object;
+    }
+
+    private static ToggleButton Row(SceneObject rows, string name, string labelKey)
+    {
+        var row = UiFactory.Rect(rows, name, new Vector2(RowWidth, RowHeight), Vector2.Zero);
+        UiFactory.Label(row.Object, "Label", labelKey, new Vector2(RowWidth - 220, RowHeight), new Vector2(-110, 0), reverse: true,
             alignment: TextAlign.Left);
         return UiFactory.Toggle(row.Object, "Toggle", new Vector2(RowWidth / 2 - 90, 0));
     }

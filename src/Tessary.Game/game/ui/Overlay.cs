@@ -3,9 +3,10 @@ using Tessary.Engine;
 
 /// <summary>
 /// A full-area image that fades in through the theme's default colour to cover what lies behind
-/// it, and blocks touches from the moment it is shown until it has faded out.
+/// it, and blocks touches from the moment it is shown until it has faded out. A theme switch
+/// recolours it with everything else, without disturbing a fade under way.
 /// </summary>
-public class Overlay : Component
+public class Overlay : ThemeListener
 {
     public float duration = 0.3f;
     public UIImage? Base;
@@ -14,9 +15,14 @@ public class Overlay : Component
     // later Show or Hide finishes its tween and callback but leaves the blocking alone.
     private int fadeCount;
 
+    // The colour and how far the cover has faded in, each moved by its own tween.
+    private Color shade;
+    private float opacity;
+
     public void Init()
     {
         Base ??= GetComponent<UIImage>();
+        shade = BaseColor();
         Hide(true, null);
         var rect = GetComponent<RectTransform>();
         if (rect != null) rect.AnchoredPosition = Vector2.Zero;
@@ -27,7 +33,9 @@ public class Overlay : Component
         if (Base == null) return;
         fadeCount++;
         Base.CatchesTouches = true;
-        var fade = Base.TweenColor(BaseColor(Base).WithAlpha(1f), duration).OnComplete(callback);
+        // Nothing shows yet, so the cover can take the colour of the moment at once.
+        if (opacity <= 0) shade = BaseColor();
+        var fade = Fade(1f, duration).OnComplete(callback);
         if (init) fade.Complete();
     }
 
@@ -36,7 +44,7 @@ public class Overlay : Component
         if (Base == null) return;
         var image = Base;
         var number = ++fadeCount;
-        var fade = image.TweenColor(BaseColor(image).WithAlpha(0f), duration).OnComplete(() =>
+        var fade = Fade(0f, duration).OnComplete(() =>
         {
             if (number == fadeCount) image.CatchesTouches = false;
             callback?.Invoke();
@@ -44,5 +52,25 @@ public class Overlay : Component
         if (init) fade.Complete();
     }
 
-    private static Color BaseColor(UIImage image) => ThemeManager.Instance?.GetDefaultColor(false) ?? image.Color;
+    protected override void OnUpdateTheme()
+    {
+        if (Base == null || ThemeManager.Instance is not { } theme) return;
+        var to = BaseColor();
+        if (opacity <= 0)
+        {
+            shade = to;
+            Paint();
+            return;
+        }
+        Engine.Tweens.Add(new Tween<Color>(Base, Base.Object, () => shade, v => { shade = v; Paint(); }, to, theme.UpdateDuration,
+            TweenMath.Instance));
+    }
+
+    private Tween Fade(float to, float seconds) =>
+        Engine.Tweens.Add(new Tween<float>(Base!, Base!.Object, () => opacity, v => { opacity = v; Paint(); }, to, seconds,
+            TweenMath.Instance));
+
+    private void Paint() => Base!.Color = shade.WithAlpha(opacity);
+
+    private Color BaseColor() => ThemeManager.Instance?.GetDefaultColor(false) ?? Base?.Color ?? Color.Clear;
 }

@@ -122,6 +122,26 @@ public static class UiFactory
         return track.Object.AddComponent<ToggleButton>();
     }
 
+    /// <summary>Stands the children of <paramref name="element"/> one under another, <paramref name="spacing"/> apart, and
+    /// makes it as tall as they are with <paramref name="padding"/> round them; a hidden child leaves no gap.</summary>
+    public static StackLayout Column(SceneObject element, float spacing, Vector2 padding)
+    {
+        var column = element.AddComponent<StackLayout>();
+        column.Axis = StackAxis.Vertical;
+        column.Spacing = spacing;
+        column.Padding = padding;
+        column.FitsContent = true;
+        return column;
+    }
+
+    /// <summary>Scales a dialog's canvas so that <paramref name="content"/>, its panel, always shows whole.</summary>
+    public static void FitCanvasTo(SceneObject canvasRoot, Component content)
+    {
+        var canvas = canvasRoot.GetComponent<Canvas>()!;
+        canvas.MinimumSize = Vector2.Zero;
+        canvas.Content = content.GetComponent<RectTransform>();
+    }
+
     /// <summary>A full-area cover that starts transparent and lets touches through.</summary>
     public static Overlay Cover(SceneObject parent, string name)
     {

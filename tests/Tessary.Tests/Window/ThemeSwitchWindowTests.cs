@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Tessary.Tests.Crash;
+
+namespace Tessary.Tests.Window;
+
+/// <summary>
+/// The dark-mode switch pressed in the middle of a level, in the real window: afterwards every
+/// tile, painted, empty or erased after the switch, shows the new mode's colours.
+/// </summary>
+[Collection("Window")]
+public sealed class ThemeSwitchWindowTests : IDisposable
+{
+    private const int SavedLevel = 1;
+    private const int DarkSwitch = 3;
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+    private readonly string folder = Directory.CreateTempSubdirectory("tessary-theme-switch-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AfterASwitchMidLevelEveryTileShowsTheNewModesColours(bool fromDark)
+    {
+        var mode = fromDark ? "dark-to-light" : "light-to-dark";
+        var plan = WindowPlayPlan.For(SavedLevel);
+        var (painted, erased) = (plan.Strokes[0].Tiles[0], plan.Strokes[1].Tiles[0]);
+        var tiles = plan.Strokes.SelectMany(s => s.Tiles).ToArray();
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var settings = new { ints = new { SAVED_LEVEL_CLASSIC = SavedLevel, OPTION_DARK = fromDark ? 1 : 0 }, floats = new { }, strings = new { } };
+        File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings));
+        using var program = DesktopProgram.Start(["--data-dir", data, "--size", "540x960"], VirtualDisplay.Environment());
+        var window = ProgramWindow.WaitFor(program, Patience);
+        var before = WindowTheme.Load(fromDark);
+        window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, before.Ink)]).Count == 0, Shots.PathOf($"switch-{mode}-menu"), Patience);
+
+        window.Key("Return");
+        window.CaptureWhen(s => s.Misses([new Probe("colour 1", plan.FirstSwatch, before.Group(1))]).Count == 0,
+            Shots.PathOf($"switch-{mode}-play"), Patience);
+        Paint(window, 1, painted);
+        Paint(window, 2, erased);
+        window.Key("Escape");
+        window.CaptureWhen(s => s.Misses([new Probe("options' close button", plan.PlayOptions.CloseButtonFace, before.Ink)]).Count == 0,
+            Shots.PathOf($"switch-{mode}-options"), Patience);
+        window.Click(plan.PlayOptions.Switches[DarkSwitch].X, plan.PlayOptions.Switches[DarkSwitch].Y);
+        Thread.Sleep(700);
+        window.Key("Escape");
+        Thread.Sleep(900);
+        Paint(window, 0, erased);
+
+        var after = WindowTheme.Load(!fromDark);
+        var probes = tiles.Select(t => new Probe($"tile at {t}", t, t == painted ? after.Group(1) : after.Background))
+            .Append(new Probe("background, top left", 3, 3, after.Background)).ToList();
+        var shot = window.CaptureWhen(s => s.Misses(probes).Count == 0 && OutlineMisses(s, tiles, painted, after).Count == 0,
+            Shots.PathOf($"switch-{mode}-after"), Patience);
+        Assert.Empty(shot.Misses(probes));
+        Assert.Empty(OutlineMisses(shot, tiles, painted, after));
+
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    private static void Paint(ProgramWindow window, int group, (int X, int Y) tile)
+    {
+        window.Key(group.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        window.Click(tile.X, tile.Y);
+    }
+
+    /// <summary>Empty tiles whose outline does not show in the new mode: its ink over its background,
+    /// somewhere in a short run of pixels across the tile's left edge.</summary>
+    private static List<string> OutlineMisses(Screenshot shot, (int X, int Y)[] tiles, (int X, int Y) painted, WindowTheme theme)
+    {
+        // Tiles stand one world unit apart: the nearest two give the pixels of a unit.
+        var unit = tiles.SelectMany(a => tiles.Where(b => b != a), (a, b) => Math.Sqrt(Math.Pow(a.X - b.X, 2) + Math.Pow(a.Y - b.Y, 2))).Min();
+        var outline = WindowTheme.Blend(theme.Background, theme.Ink, BoardTemplates.FrameAlpha);
+        var (from, to) = ((int)(unit * 0.49), (int)(unit * 0.41));
+        return tiles.Where(t => t != painted && shot.CountNear(t.X - from, t.Y, from - to + 1, 1, outline, 12) == 0)
+            .Select(t => $"the tile at {t} shows no {outline} outline").ToList();
+    }
+}
