@@ -50,6 +50,24 @@ public class EndlessFlowTests
         Assert.Equal("7", game.Find("Best").GetComponentInChildren<BestScore>()!.GetComponent<UIText>()!.Text);
     }
 
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(4, 0, false)]
+    [InlineData(0, 2, false)]
+    public void TheTutorialOpensOnAnEndlessLevelOnlyForAPlayerWhoHasSolvedNothing(int classic, int endless, bool tutorial)
+    {
+        using var game = new GameFixture(start: false);
+        game.Engine.Settings.SetInt("SAVED_LEVEL_CLASSIC", classic);
+        game.Engine.Settings.SetInt("SAVED_LEVEL_ENDLESS", endless);
+        game.Start();
+
+        game.Click("Endless");
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 10);
+        game.Test.Run(1.1);
+
+        Assert.Equal(tutorial, TutorialController.Instance!.IsOpen);
+    }
+
     [Fact]
     public void ALevelNotMadeYetWaitsBehindTheSpinnerWithNoBoard_ThenThatLevelIsPlayed()
     {

@@ -49,6 +49,9 @@ public class LevelManager : Component
     /// <summary>The highest level solved in <paramref name="mode"/>, whichever mode is played now.</summary>
     public int SavedLevelOf(GAMEMODE mode) => SaveData.GetInt(ProgressKeyOf(mode), 0);
 
+    /// <summary>Nothing solved in either mode: a player who solved levels of one mode knows the rules in the other.</summary>
+    public bool IsNewPlayer => SavedLevelOf(GAMEMODE.CLASSIC) <= 0 && SavedLevelOf(GAMEMODE.ENDLESS) <= 0;
+
     /// <summary>The level after the highest solved one: <see cref="SavedLevel"/> + 1, stopping at the integer limit instead of wrapping.</summary>
     public int FirstUnsolvedLevel => SavedLevel == int.MaxValue ? int.MaxValue : SavedLevel + 1;
 
