@@ -61,7 +61,7 @@ try
         {Row("validate the pack", $"{validated.TotalSeconds:0.0} s")}
         {Row($"generate + validate (limit {PackLimitSeconds:0} s)", $"{total.TotalSeconds:0.0} s")}
         {Row($"prove one answer, {proofMs.Count} boards of {LargestRows} rows, {LargestGroups} groups, {LargestTiles}+ tiles: p50 / p95 / max (limit p95 {ProofLimitMs:0} ms)", Distribution(proofMs))}
-        {Row($"make an endless level of the hardest band, levels {EndlessLevels.HardestFrom} to {EndlessLevels.HardestFrom + EndlessLevelsTimed - 1}: p50 / p95 / max (limit p95 {EndlessLimitMs:0} ms)", Distribution(endlessMs))}
+        {Row($"make an endless level of the hardest band (effort {EndlessLevels.HardestBand}), levels {EndlessLevels.HardestFrom} to {EndlessLevels.HardestFrom + EndlessLevelsTimed - 1}: p50 / p95 / max (limit p95 {EndlessLimitMs:0} ms)", Distribution(endlessMs))}
         """));
     var overLimit = total.TotalSeconds > PackLimitSeconds || Percentile(proofMs, 0.95) > ProofLimitMs || Percentile(endlessMs, 0.95) > EndlessLimitMs;
     return overLimit ? 1 : 0;

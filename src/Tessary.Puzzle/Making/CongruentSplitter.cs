@@ -15,6 +15,9 @@ public sealed class CongruentSplitter
 {
     private const int Open = -1;
     private const int Hole = -2;
+    private const int StartFirst = -3;
+    private const int StartNext = -4;
+    private const int MakeHole = -5;
 
     private readonly int columns;
     private readonly int cellCount;
@@ -28,6 +31,9 @@ public sealed class CongruentSplitter
     private readonly Cell[] shift;
     private readonly List<int> trail = [];
     private int pieceCount;
+    private long referenceChanges;
+    private long partsCountedAt = -1;
+    private int referenceParts;
     private int holesLeft;
     private long stepsLeft;
 
@@ -81,34 +87,53 @@ public sealed class CongruentSplitter
             return pieceCount == pieces && reference.Count == pieceSize && IsReferenceSticked();
         }
 
-        var moves = new List<Func<bool>>();
+        // A move is a cell for the reference to grow by, or one of StartFirst, StartNext and MakeHole.
+        Span<int> moves = stackalloc int[pieces + 2];
+        var count = 0;
         if (pieceCount == 0)
         {
-            moves.Add(() => StartReference(cell));
+            moves[count++] = StartFirst;
         }
         else
         {
-            moves.Add(() => TryGrow(cell, cell));
+            moves[count++] = cell;
             for (var piece = 1; piece < pieceCount; piece++)
             {
                 var source = InverseMap(piece, cell);
                 if (source >= 0)
                 {
-                    moves.Add(() => TryGrow(source, cell));
+                    moves[count++] = source;
                 }
             }
             if (pieceCount < pieces)
             {
-                moves.Add(() => TryStartPiece(cell));
+                moves[count++] = StartNext;
             }
         }
-        Shuffle(moves);
+        Shuffle(moves[..count]);
         if (holesLeft > 0)
         {
             // Holes go in late and seldom, so they are few and spread out.
-            moves.Insert(random.Next(moves.Count / 2 + 1, moves.Count + 1), () => TryHole(cell));
+            var at = random.Next(count / 2 + 1, count + 1);
+            moves[at..count].CopyTo(moves[(at + 1)..]);
+            moves[at] = MakeHole;
+            count++;
         }
-        return moves.Any(move => move());
+        foreach (var move in moves[..count])
+        {
+            var done = move switch
+            {
+                StartFirst => StartReference(cell),
+                StartNext => TryStartPiece(cell),
+                MakeHole => TryHole(cell),
+                _ => TryGrow(move, cell),
+            };
+            if (done)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool StartReference(int cell)
@@ -158,10 +183,16 @@ public sealed class CongruentSplitter
         var piece = pieceCount++;
         var at = CellOf(cell);
         var sources = reference.Concat(Frontier()).Distinct().ToList();
-        var options = Enumerable.Range(0, Orientation.Count)
-            .SelectMany(o => sources.Select(s => (Orientation: o, Source: s)))
-            .OrderBy(_ => random.Next())
-            .ToList();
+        // Every orientation with every source, in a random order: each draws a number and they
+        // go by it, ties in their own order.
+        var options = new (int Orientation, int Source)[Orientation.Count * sources.Count];
+        var order = new long[options.Length];
+        for (var i = 0; i < options.Length; i++)
+        {
+            options[i] = (i / sources.Count, sources[i % sources.Count]);
+            order[i] = ((long)random.Next() << 32) | (uint)i;
+        }
+        Array.Sort(order, options);
         foreach (var (o, source) in options)
         {
             orientation[piece] = o;
@@ -202,18 +233,31 @@ public sealed class CongruentSplitter
             return false;
         }
         var at = CellOf(cell);
-        var nearest = reference.Min(r => Distance(CellOf(r), at));
+        var nearest = int.MaxValue;
+        foreach (var r in reference)
+        {
+            nearest = Math.Min(nearest, Distance(CellOf(r), at));
+        }
         if (nearest == 1)
         {
             return true;
         }
         // A far cell may start the second part once the first has at least two cells.
-        return parts == 2 && PartCount() == 1 && reference.Count >= 2 && nearest >= 3;
+        return parts == 2 && reference.Count >= 2 && nearest >= 3 && PartCount() == 1;
     }
 
     private static int Distance(Cell a, Cell b) => Math.Max(Math.Abs(a.X - b.X), Math.Abs(a.Y - b.Y)) + Math.Min(Math.Abs(a.X - b.X), Math.Abs(a.Y - b.Y));
 
-    private int PartCount() => Shape.FromCells(reference.Select(CellOf)).PartCount;
+    /// <summary>The parts of the reference, worked out again only after it changed.</summary>
+    private int PartCount()
+    {
+        if (partsCountedAt != referenceChanges)
+        {
+            referenceParts = Shape.FromCells(reference.Select(CellOf)).PartCount;
+            partsCountedAt = referenceChanges;
+        }
+        return referenceParts;
+    }
 
     private bool AddReference(int source)
     {
@@ -222,6 +266,7 @@ public sealed class CongruentSplitter
             return false;
         }
         reference.Add(source);
+        referenceChanges++;
         for (var piece = 1; piece < pieceCount; piece++)
         {
             if (!Take(Map(piece, source), piece))
@@ -263,6 +308,7 @@ public sealed class CongruentSplitter
         }
         trail.RemoveRange(mark, trail.Count - mark);
         reference.RemoveRange(count, reference.Count - count);
+        referenceChanges++;
     }
 
     /// <summary>Once every piece is placed, each open cell must fit one of them or become a hole.</summary>
@@ -330,9 +376,9 @@ public sealed class CongruentSplitter
     private int IndexOf(Cell cell) =>
         cell.X < 0 || cell.X >= columns || cell.Y < 0 || cell.Y * columns + cell.X >= cellCount ? -1 : cell.Y * columns + cell.X;
 
-    private void Shuffle<T>(List<T> list)
+    private void Shuffle(Span<int> list)
     {
-        for (var i = list.Count - 1; i > 0; i--)
+        for (var i = list.Length - 1; i > 0; i--)
         {
             var j = random.Next(i + 1);
             (list[i], list[j]) = (list[j], list[i]);

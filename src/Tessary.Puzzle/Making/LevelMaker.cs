@@ -12,13 +12,16 @@ public static class LevelMaker
     /// <summary>Steps the proof and each effort try may take: about 12 ms on the largest boards.</summary>
     public const long StepBudget = 1_500;
 
-    public static MadeLevel? Make(LevelRecipe recipe, Random random)
+    public static MadeLevel? Make(LevelRecipe recipe, Random random) => Make(recipe, random, EffortBand.Any);
+
+    /// <summary>As <see cref="Make(LevelRecipe, Random)"/>, keeping only a level whose effort lies in <paramref name="band"/>.</summary>
+    public static MadeLevel? Make(LevelRecipe recipe, Random random, EffortBand band)
     {
         var level = CandidateMaker.Make(recipe, random);
         if (level is null || !AnswerProof.HasOneAnswer(level, StepBudget))
         {
             return null;
         }
-        return new MadeLevel(level, EffortRating.Of(level, StepBudget));
+        return EffortRating.Within(level, band, StepBudget) is { } effort ? new MadeLevel(level, effort) : null;
     }
 }

@@ -14,9 +14,10 @@ public sealed class PiecePacker
 
     private readonly int columns;
     private readonly int rows;
-    private readonly IReadOnlyList<Cell[]> placements;
+    private readonly Cell[][] placements;
     private readonly Random random;
     private readonly int[] grid;
+    private int openCells;
     private int holesLeft;
     private int pieceCount;
     private long stepsLeft;
@@ -29,9 +30,10 @@ public sealed class PiecePacker
         // Each orientation as offsets from its first cell in row order.
         placements = piece.Orientations
             .Select(o => o.Cells.Select(c => c - o.Cells[0]).ToArray())
-            .ToList();
+            .ToArray();
         grid = new int[columns * rows];
         Array.Fill(grid, Open);
+        openCells = grid.Length;
         holesLeft = holes;
         stepsLeft = stepLimit;
     }
@@ -62,15 +64,29 @@ public sealed class PiecePacker
             return holesLeft == 0;
         }
 
-        var openCells = grid.Skip(cell).Count(owner => owner == Open);
+        // Cells fill in row order, so every open cell lies from here on.
         var holeFirst = holesLeft > 0 && random.NextDouble() * openCells < holesLeft * 1.5;
         if (holeFirst && TryHole(cell))
         {
             return true;
         }
-        foreach (var placement in placements.OrderBy(_ => random.Next()).ToList())
+        // The placements in a random order: each draws a number and they go by it, ties in their
+        // own order. A lone placement draws nothing.
+        Span<int> draws = stackalloc int[placements.Length];
+        Span<int> order = stackalloc int[placements.Length];
+        for (var i = 0; i < placements.Length; i++)
         {
-            if (TryPlace(cell, placement))
+            draws[i] = placements.Length > 1 ? random.Next() : 0;
+            var at = i;
+            for (; at > 0 && draws[order[at - 1]] > draws[i]; at--)
+            {
+                order[at] = order[at - 1];
+            }
+            order[at] = i;
+        }
+        foreach (var index in order)
+        {
+            if (TryPlace(cell, placements[index]))
             {
                 return true;
             }
@@ -82,46 +98,47 @@ public sealed class PiecePacker
     {
         grid[cell] = Hole;
         holesLeft--;
+        openCells--;
         if (Fill(cell + 1))
         {
             return true;
         }
         grid[cell] = Open;
         holesLeft++;
+        openCells++;
         return false;
     }
 
     private bool TryPlace(int cell, Cell[] placement)
     {
         var anchor = new Cell(cell % columns, cell / columns);
-        var cells = new int[placement.Length];
-        for (var i = 0; i < placement.Length; i++)
+        foreach (var offset in placement)
         {
-            var at = anchor + placement[i];
-            if (at.X < 0 || at.X >= columns || at.Y >= rows)
-            {
-                return false;
-            }
-            cells[i] = at.Y * columns + at.X;
-            if (grid[cells[i]] != Open)
+            var at = anchor + offset;
+            if (at.X < 0 || at.X >= columns || at.Y >= rows || grid[at.Y * columns + at.X] != Open)
             {
                 return false;
             }
         }
-        foreach (var c in cells)
-        {
-            grid[c] = pieceCount;
-        }
+        SetCells(anchor, placement, pieceCount);
         pieceCount++;
+        openCells -= placement.Length;
         if (Fill(cell + 1))
         {
             return true;
         }
         pieceCount--;
-        foreach (var c in cells)
-        {
-            grid[c] = Open;
-        }
+        openCells += placement.Length;
+        SetCells(anchor, placement, Open);
         return false;
+    }
+
+    private void SetCells(Cell anchor, Cell[] placement, int owner)
+    {
+        foreach (var offset in placement)
+        {
+            var at = anchor + offset;
+            grid[at.Y * columns + at.X] = owner;
+        }
     }
 }

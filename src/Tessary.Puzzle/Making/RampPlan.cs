@@ -16,6 +16,9 @@ public static class RampPlan
     private const int MaxRows = 9;
     private const int MaxColumns = 9;
     private const int MaxPieceSize = 14;
+    private const int FirstNamedSize = 5;
+    private const int LastNamedSize = 10;
+    private const double NamedHoles = 0.2;
     private const double FirstTiles = 16;
     private const double LastTiles = 60;
 
@@ -28,16 +31,38 @@ public static class RampPlan
         var groups = PickGroups(progress, random);
         var tiles = (FirstTiles + (LastTiles - FirstTiles) * progress) * (0.85 + 0.3 * random.NextDouble());
         var pieceSize = Math.Clamp((int)Math.Round(tiles / groups), 3, MaxPieceSize);
-        var holeShare = random.NextDouble() * (0.05 + 0.2 * progress);
-        var area = pieceSize * groups / (1 - holeShare);
-        var rows = Math.Clamp((int)Math.Round(Math.Sqrt(area * (1 + 0.6 * random.NextDouble()))), 3, MaxRows);
-        var columns = (int)Math.Ceiling(area / rows);
-        if (columns > Math.Min(MaxColumns, rows + 1) || columns < 2)
+        if (Board(groups, pieceSize, random.NextDouble() * (0.05 + 0.2 * progress), random) is not var (columns, rows))
         {
             return null;
         }
-        var holes = columns * rows - pieceSize * groups;
-        return new LevelRecipe(columns, rows, groups, holes, PickFamily(progress, pieceSize, Math.Max(columns, rows), random));
+        return new LevelRecipe(columns, rows, groups, columns * rows - pieceSize * groups, PickFamily(progress, pieceSize, Math.Max(columns, rows), random));
+    }
+
+    /// <summary>
+    /// A recipe for pieces of a named kind. Many copies of a regular piece can be laid in many
+    /// ways, so these boards hold four or five, with many holes; the pieces grow with the climb, so later
+    /// levels bring the larger sizes. A piece too long for the board comes to nothing when it is laid.
+    /// </summary>
+    public static LevelRecipe? DrawNamed(double progress, ShapeFamily family, Random random)
+    {
+        var groups = random.Next(4, 6);
+        var pieceSize = (int)Math.Round(FirstNamedSize + (LastNamedSize - FirstNamedSize) * progress) + random.Next(-1, 2);
+        // Regular pieces leave gaps between them, and holes also break the symmetry that gives a
+        // second answer.
+        if (Board(groups, pieceSize, NamedHoles + random.NextDouble() * NamedHoles, random) is not var (columns, rows))
+        {
+            return null;
+        }
+        return new LevelRecipe(columns, rows, groups, columns * rows - pieceSize * groups, family);
+    }
+
+    /// <summary>Columns and rows for the pieces with <paramref name="holeShare"/> of the cells left as holes; null when they make no good board.</summary>
+    private static (int Columns, int Rows)? Board(int groups, int pieceSize, double holeShare, Random random)
+    {
+        var area = pieceSize * groups / (1 - holeShare);
+        var rows = Math.Clamp((int)Math.Round(Math.Sqrt(area * (1 + 0.6 * random.NextDouble()))), 3, MaxRows);
+        var columns = (int)Math.Ceiling(area / rows);
+        return columns > Math.Min(MaxColumns, rows + 1) || columns < 2 ? null : (columns, rows);
     }
 
     private static LevelRecipe? Bridge(Random random)
@@ -54,11 +79,13 @@ public static class RampPlan
         return new LevelRecipe(columns, rows, groups, columns * rows - tiles, ShapeFamily.Free);
     }
 
+    /// <summary>The fewest and most groups a level has at this point of the climb, past the bridge.</summary>
+    public static (int Fewest, int Most) GroupsAt(double progress) => (progress < 0.3 ? 2 : 3, progress < 0.15 ? 4 : 5);
+
     private static int PickGroups(double progress, Random random)
     {
-        var lowest = progress < 0.3 ? 2 : 3;
-        var highest = progress < 0.15 ? 4 : 5;
-        return random.Next(lowest, highest + 1);
+        var (fewest, most) = GroupsAt(progress);
+        return random.Next(fewest, most + 1);
     }
 
     /// <summary>Named pieces only in sizes where they still look like their name.</summary>

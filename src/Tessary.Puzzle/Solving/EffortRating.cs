@@ -16,16 +16,34 @@ public static class EffortRating
 
     private const int Turns = 4;
     private const double PointsPerDoubling = 10;
+    private const long FewestSteps = 2;
 
     /// <summary>The effort of <paramref name="level"/>; a try that runs out of steps counts as the whole budget.</summary>
-    public static double Of(PuzzleLevel level, long stepBudget)
+    public static double Of(PuzzleLevel level, long stepBudget) => Within(level, EffortBand.Any, stepBudget)!.Value;
+
+    /// <summary>
+    /// The effort of <paramref name="level"/> when it lies in <paramref name="band"/>, else null.
+    /// The turns stop as soon as the ones left could no longer bring the mean into the band.
+    /// </summary>
+    public static double? Within(PuzzleLevel level, EffortBand band, long stepBudget)
     {
+        var fewest = Points(FewestSteps);
+        var most = Points(stepBudget);
         var total = 0.0;
         for (var turn = 0; turn < Turns; turn++)
         {
             var count = PaintingCounter.Count(turn == 0 ? level : LevelBuilder.Turned(level, turn), 1, stepBudget);
-            total += PointsPerDoubling * Math.Log2(Math.Max(2, Math.Min(count.Steps, stepBudget)));
+            total += Points(Math.Max(FewestSteps, Math.Min(count.Steps, stepBudget)));
+            var left = Turns - 1 - turn;
+            if (Rounded(total + left * fewest) > band.High || Rounded(total + left * most) < band.Low)
+            {
+                return null;
+            }
         }
-        return Math.Round(total / Turns, 1);
+        return Rounded(total);
     }
+
+    private static double Rounded(double total) => Math.Round(total / Turns, 1);
+
+    private static double Points(long steps) => PointsPerDoubling * Math.Log2(steps);
 }

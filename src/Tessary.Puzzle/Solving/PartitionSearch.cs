@@ -17,6 +17,9 @@ internal sealed class PartitionSearch
 
     private readonly int columns;
     private readonly int cellCount;
+    // Column and row of every cell, so the hot loops need no division.
+    private readonly int[] xOf;
+    private readonly int[] yOf;
     private readonly bool[] isTile;
     private readonly int[] owner;
     private readonly int groups;
@@ -42,6 +45,9 @@ internal sealed class PartitionSearch
 
     private int roomOrientation;
     private int roomAnchor;
+    // The turned reference as offsets from its first cell, for the search for room.
+    private readonly int[] offsetX;
+    private readonly int[] offsetY;
     private int found;
     private long steps;
     private long guesses;
@@ -51,6 +57,13 @@ internal sealed class PartitionSearch
     {
         columns = level.Columns;
         cellCount = columns * level.Rows;
+        xOf = new int[cellCount];
+        yOf = new int[cellCount];
+        for (var cell = 0; cell < cellCount; cell++)
+        {
+            xOf[cell] = cell % columns;
+            yOf[cell] = cell / columns;
+        }
         isTile = new bool[cellCount];
         owner = new int[cellCount];
         boardOrder = new int[level.Slots.Count];
@@ -69,6 +82,8 @@ internal sealed class PartitionSearch
         shiftYOf = new int[groups];
         trail = new int[cellCount];
         painted = new PaintedSlot[level.Slots.Count];
+        offsetX = new int[pieceSize];
+        offsetY = new int[pieceSize];
     }
 
     public PaintingCount Run()
@@ -148,32 +163,48 @@ internal sealed class PartitionSearch
     {
         var followed = 0;
         var piece = pieceCount++;
-        var cellX = cell % columns;
-        var cellY = cell / columns;
+        var cellX = xOf[cell];
+        var cellY = yOf[cell];
+        // The reference turned, unshifted; the searches below put the reference back as it was.
+        Span<int> turnedX = stackalloc int[referenceCount];
+        Span<int> turnedY = stackalloc int[referenceCount];
         for (var orientation = 0; orientation < Orientation.Count && stoppedBy is null; orientation++)
         {
             var (xx, xy, yx, yy) = Orientation.Matrix(orientation);
             // Every tile before the cell is taken, so the cell is the new piece's first in row
             // order: its source must come first, under this orientation, of all the piece's cells.
-            var lowest = LowestTurnedReference(orientation);
+            var lowest = long.MaxValue;
+            var lowestCell = Off;
+            for (var i = 0; i < referenceCount; i++)
+            {
+                var x = xOf[reference[i]];
+                var y = yOf[reference[i]];
+                turnedX[i] = xx * x + xy * y;
+                turnedY[i] = yx * x + yy * y;
+                var order = TurnedOrder(turnedX[i], turnedY[i]);
+                if (order < lowest)
+                {
+                    lowest = order;
+                    lowestCell = reference[i];
+                }
+            }
             for (var source = 0; source < cellCount; source++)
             {
-                var inReference = owner[source] == 0;
+                var inReference = source == lowestCell;
                 var isNew = !inReference && isTile[source] && owner[source] == Free && source != cell && referenceCount < pieceSize;
                 if (!inReference && !isNew)
                 {
                     continue;
                 }
-                var sourceX = source % columns;
-                var sourceY = source / columns;
-                var order = TurnedOrder(xx * sourceX + xy * sourceY, yx * sourceX + yy * sourceY);
-                if (inReference ? order != lowest : order >= lowest)
+                var sourceX = xOf[source];
+                var sourceY = yOf[source];
+                if (isNew && TurnedOrder(xx * sourceX + xy * sourceY, yx * sourceX + yy * sourceY) >= lowest)
                 {
                     continue;
                 }
                 var shiftX = cellX - (xx * sourceX + xy * sourceY);
                 var shiftY = cellY - (yx * sourceX + yy * sourceY);
-                if (!ReferenceLandsFree(orientation, shiftX, shiftY))
+                if (!LandsFree(turnedX, turnedY, shiftX, shiftY))
                 {
                     continue;
                 }
@@ -193,31 +224,15 @@ internal sealed class PartitionSearch
         return followed;
     }
 
-    /// <summary>The smallest row order of a reference cell turned by <paramref name="orientation"/>; long.MaxValue for none.</summary>
-    private long LowestTurnedReference(int orientation)
-    {
-        var (xx, xy, yx, yy) = Orientation.Matrix(orientation);
-        var lowest = long.MaxValue;
-        for (var i = 0; i < referenceCount; i++)
-        {
-            var x = reference[i] % columns;
-            var y = reference[i] / columns;
-            lowest = Math.Min(lowest, TurnedOrder(xx * x + xy * y, yx * x + yy * y));
-        }
-        return lowest;
-    }
-
     // Row order of a turned, unshifted cell: rows first, then columns; a shift keeps the order.
     private static long TurnedOrder(int x, int y) => (long)y * 1_000_000 + x;
 
-    private bool ReferenceLandsFree(int orientation, int shiftX, int shiftY)
+    /// <summary>Every cell, shifted, lands on a free tile.</summary>
+    private bool LandsFree(ReadOnlySpan<int> cellsX, ReadOnlySpan<int> cellsY, int shiftX, int shiftY)
     {
-        var (xx, xy, yx, yy) = Orientation.Matrix(orientation);
-        for (var i = 0; i < referenceCount; i++)
+        for (var i = 0; i < cellsX.Length; i++)
         {
-            var x = reference[i] % columns;
-            var y = reference[i] / columns;
-            var image = TileAt(xx * x + xy * y + shiftX, yx * x + yy * y + shiftY);
+            var image = TileAt(cellsX[i] + shiftX, cellsY[i] + shiftY);
             if (image == Off || owner[image] != Free)
             {
                 return false;
@@ -237,8 +252,8 @@ internal sealed class PartitionSearch
     private int ImageOf(int piece, int cell)
     {
         var (xx, xy, yx, yy) = Orientation.Matrix(pieceOrientation[piece]);
-        var x = cell % columns;
-        var y = cell / columns;
+        var x = xOf[cell];
+        var y = yOf[cell];
         return TileAt(xx * x + xy * y + shiftXOf[piece], yx * x + yy * y + shiftYOf[piece]);
     }
 
@@ -246,8 +261,8 @@ internal sealed class PartitionSearch
     private int SourceOf(int piece, int cell)
     {
         var (xx, xy, yx, yy) = Orientation.Matrix(Orientation.Inverse(pieceOrientation[piece]));
-        var x = cell % columns - shiftXOf[piece];
-        var y = cell / columns - shiftYOf[piece];
+        var x = xOf[cell] - shiftXOf[piece];
+        var y = yOf[cell] - shiftYOf[piece];
         return TileAt(xx * x + xy * y, yx * x + yy * y);
     }
 
@@ -334,7 +349,7 @@ internal sealed class PartitionSearch
 
     private bool CanGetNeighbour(int cell)
     {
-        var x = cell % columns;
+        var x = xOf[cell];
         return (x > 0 && IsOrCanBeReference(cell - 1))
             || (x < columns - 1 && IsOrCanBeReference(cell + 1))
             || (cell + columns < cellCount && IsOrCanBeReference(cell + columns))
@@ -381,15 +396,17 @@ internal sealed class PartitionSearch
     private bool HasRoomForAnotherPiece()
     {
         // The spot that fitted last time usually still fits.
-        if (ReferenceFits(roomOrientation, roomAnchor))
+        TurnReference(roomOrientation);
+        if (TurnedReferenceFits(roomAnchor))
         {
             return true;
         }
         for (var orientation = 0; orientation < Orientation.Count; orientation++)
         {
+            TurnReference(orientation);
             for (var anchor = 0; anchor < cellCount; anchor++)
             {
-                if (ReferenceFits(orientation, anchor))
+                if (TurnedReferenceFits(anchor))
                 {
                     roomOrientation = orientation;
                     roomAnchor = anchor;
@@ -400,23 +417,33 @@ internal sealed class PartitionSearch
         return false;
     }
 
-    /// <summary>The reference turned by <paramref name="orientation"/>, its first cell on <paramref name="anchor"/>, covers only free tiles.</summary>
-    private bool ReferenceFits(int orientation, int anchor)
+    /// <summary>Sets the offsets to the reference turned by <paramref name="orientation"/>, from its first cell.</summary>
+    private void TurnReference(int orientation)
+    {
+        var (xx, xy, yx, yy) = Orientation.Matrix(orientation);
+        var firstX = xOf[reference[0]];
+        var firstY = yOf[reference[0]];
+        for (var i = 1; i < referenceCount; i++)
+        {
+            var dx = xOf[reference[i]] - firstX;
+            var dy = yOf[reference[i]] - firstY;
+            offsetX[i] = xx * dx + xy * dy;
+            offsetY[i] = yx * dx + yy * dy;
+        }
+    }
+
+    /// <summary>The turned reference, its first cell on <paramref name="anchor"/>, covers only free tiles.</summary>
+    private bool TurnedReferenceFits(int anchor)
     {
         if (!isTile[anchor] || owner[anchor] != Free)
         {
             return false;
         }
-        var (xx, xy, yx, yy) = Orientation.Matrix(orientation);
-        var firstX = reference[0] % columns;
-        var firstY = reference[0] / columns;
-        var shiftX = anchor % columns - (xx * firstX + xy * firstY);
-        var shiftY = anchor / columns - (yx * firstX + yy * firstY);
+        var anchorX = xOf[anchor];
+        var anchorY = yOf[anchor];
         for (var i = 1; i < referenceCount; i++)
         {
-            var x = reference[i] % columns;
-            var y = reference[i] / columns;
-            var image = TileAt(xx * x + xy * y + shiftX, yx * x + yy * y + shiftY);
+            var image = TileAt(anchorX + offsetX[i], anchorY + offsetY[i]);
             if (image == Off || owner[image] != Free)
             {
                 return false;
@@ -461,7 +488,7 @@ internal sealed class PartitionSearch
         for (var i = 0; i < pieceSize; i++)
         {
             var cell = reference[i];
-            var x = cell % columns;
+            var x = xOf[cell];
             var touches = (x > 0 && owner[cell - 1] == 0)
                 || (x < columns - 1 && owner[cell + 1] == 0)
                 || (cell + columns < cellCount && owner[cell + columns] == 0)

@@ -1,5 +1,7 @@
 using Tessary.Engine;
 using Tessary.Puzzle.Making;
+using Tessary.Puzzle.Shapes;
+using Tessary.Puzzle.Solving;
 using Tessary.Tests.Fakes;
 using Tessary.Tests.Services;
 
@@ -40,6 +42,30 @@ public class EndlessFlowTests
         Assert.Equal(7, game.Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0));
         Assert.Contains(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 3", StringComparison.Ordinal));
         Assert.DoesNotContain(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 7", StringComparison.Ordinal));
+
+        // The main menu's best is Classic's, as its big button plays Classic.
+        game.Engine.Scenes.Load(SceneNames.Main);
+        game.RunUntil(() => game.ActiveScene == SceneNames.Main, 10);
+        game.Test.Run(1);
+        Assert.Equal("7", game.Find("Best").GetComponentInChildren<BestScore>()!.GetComponent<UIText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(4, 0, false)]
+    [InlineData(0, 2, false)]
+    public void TheTutorialOpensOnAnEndlessLevelOnlyForAPlayerWhoHasSolvedNothing(int classic, int endless, bool tutorial)
+    {
+        using var game = new GameFixture(start: false);
+        game.Engine.Settings.SetInt("SAVED_LEVEL_CLASSIC", classic);
+        game.Engine.Settings.SetInt("SAVED_LEVEL_ENDLESS", endless);
+        game.Start();
+
+        game.Click("Endless");
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 10);
+        game.Test.Run(1.1);
+
+        Assert.Equal(tutorial, TutorialController.Instance!.IsOpen);
     }
 
     [Fact]
@@ -85,15 +111,44 @@ public class EndlessFlowTests
         Assert.Equal(2, levels.SelectedLevel);
     }
 
-    [Fact]
-    public void EndlessLevelN_IsTheSameOnEveryRunAndHasOneAnswer()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(EndlessLevels.HardestFrom + 50)]
+    public void EndlessLevelN_IsTheSameOnEveryRun_HasOneAnswer_AndAnEffortInItsBand(int number)
     {
-        var first = EndlessLevels.Make(40);
-        var again = EndlessLevels.Make(40);
+        var first = EndlessLevels.Make(number);
+        var again = EndlessLevels.Make(number);
 
         Assert.Equal(Json(first.Level), Json(again.Level));
-        Assert.NotEqual(Json(first.Level), Json(EndlessLevels.Make(41).Level));
-        Assert.True(Tessary.Puzzle.Solving.AnswerProof.HasOneAnswer(first.Level));
+        Assert.NotEqual(Json(first.Level), Json(EndlessLevels.Make(number + 1).Level));
+        Assert.True(AnswerProof.HasOneAnswer(first.Level));
+        Assert.Equal(EffortRating.Of(first.Level, LevelMaker.StepBudget), first.Effort);
+        Assert.True(EndlessLevels.BandOf(number).Contains(first.Effort), $"effort {first.Effort} outside {EndlessLevels.BandOf(number)}");
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(EndlessLevels.HardestFrom + 1)]
+    public void NeighbouringEndlessLevels_AreNeverTheSamePuzzle(int from)
+    {
+        var puzzles = Enumerable.Range(from, 24).Select(number => EndlessLevels.Make(number).Level)
+            .Select(level => LevelBoard.IdentityOf(level) + " " + LevelBuilder.Pieces(level)[0].CanonicalKey)
+            .ToList();
+
+        Assert.All(puzzles.Zip(puzzles.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+        Assert.All(puzzles.Zip(puzzles.Skip(2)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
+
+    [Fact]
+    public void TheBandClimbsWithTheLevelNumberToTheHardestAndStaysThere()
+    {
+        var bands = Enumerable.Range(1, EndlessLevels.HardestFrom + 100).Select(EndlessLevels.BandOf).ToList();
+
+        Assert.Equal(EndlessLevels.FirstBand, bands[0]);
+        Assert.All(bands.Skip(EndlessLevels.HardestFrom - 1), band => Assert.Equal(EndlessLevels.HardestBand, band));
+        Assert.All(bands.Zip(bands.Skip(1)), pair => Assert.True(pair.First.Low <= pair.Second.Low && pair.First.High <= pair.Second.High));
+        Assert.True(EndlessLevels.FirstBand.High < EndlessLevels.HardestBand.High && EndlessLevels.FirstBand.Low < EndlessLevels.HardestBand.Low);
     }
 
     private static string Json(Tessary.Puzzle.PuzzleLevel level) => Json(PuzzleLevels.ToLevelData(level));

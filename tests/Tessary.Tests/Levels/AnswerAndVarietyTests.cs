@@ -91,4 +91,27 @@ public class AnswerAndVarietyTests
         Assert.Equal(EffortRating.Of(searching, long.MaxValue), EffortRating.Of(LevelBuilder.Turned(searching, 1), long.MaxValue));
         Assert.True(EffortRating.Of(straight, long.MaxValue) < EffortRating.Of(searching, long.MaxValue));
     }
+
+    public static TheoryData<string, double, double, bool> Bands => new()
+    {
+        // Band ends as offsets from the level's effort; whether the effort is given back.
+        { "around it", -1, 1, true },
+        { "just it", 0, 0, true },
+        { "just above", 0.1, 30, false },
+        { "just below", -30, -0.1, false },
+        { "far above, given up early", 40, 60, false },
+        { "far below, given up early", -60, -40, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void EffortWithin_GivesTheEffortOnlyInsideTheBand(string band, double low, double high, bool inside)
+    {
+        var level = LevelBuilder.FromPicture("AABB", "ACCB", "DDCE", "D.EE");
+        var effort = EffortRating.Of(level, LevelMaker.StepBudget);
+
+        var within = EffortRating.Within(level, new EffortBand(effort + low, effort + high), LevelMaker.StepBudget);
+
+        Assert.True(inside ? within == effort : within is null, $"{band}: {within} for an effort of {effort}");
+    }
 }

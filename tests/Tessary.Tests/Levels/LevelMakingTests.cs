@@ -108,4 +108,26 @@ public class LevelMakingTests
     }
 
     private static LevelBoard Board(PuzzleLevel level) => LevelBoard.FromLevel(level);
+
+    [Theory]
+    [InlineData(ShapeFamily.T)]
+    [InlineData(ShapeFamily.Line)]
+    [InlineData(ShapeFamily.L)]
+    [InlineData(ShapeFamily.S)]
+    public void DrawNamed_GivesRecipesOfTheKindWhosePiecesGrowWithTheClimb(ShapeFamily kind)
+    {
+        List<LevelRecipe> Recipes(double progress)
+        {
+            var random = new Random(4);
+            return Enumerable.Range(0, 200).Select(_ => RampPlan.DrawNamed(progress, kind, random)).OfType<LevelRecipe>().ToList();
+        }
+
+        var early = Recipes(0.1);
+        var late = Recipes(1);
+
+        Assert.NotEmpty(early);
+        Assert.NotEmpty(late);
+        Assert.All(early.Concat(late), recipe => Assert.Equal(kind, recipe.Family));
+        Assert.True(late.Average(recipe => recipe.PieceSize) > early.Average(recipe => recipe.PieceSize) + 2);
+    }
 }

@@ -73,6 +73,17 @@ public class ShippedPackTests(ShippedPack pack) : IClassFixture<ShippedPack>
     }
 
     [Fact]
+    public void LateLevels_KeepBringingNamedKindsInLargerSizes()
+    {
+        var late = pack.Check.Levels.Skip(120).Select(level => LevelBuilder.Pieces(level.Puzzle)[0]).ToList();
+
+        foreach (var kind in new[] { ShapeFamily.T, ShapeFamily.Line, ShapeFamily.L, ShapeFamily.S })
+        {
+            Assert.Contains(late, piece => ShapeCatalog.FamilyOf(piece) == kind && piece.Size >= 7);
+        }
+    }
+
+    [Fact]
     public void Difficulty_RisesFromBlockToBlock()
     {
         var blocks = pack.Lines.Skip(10).Chunk(20).Select(block => block.Average(line => line.Level.Effort)).ToList();

@@ -50,7 +50,7 @@ public sealed class DesktopWindowTests : IDisposable
             new("Play icon", at.Canvas(PlayCentre + new Vector2(-237, 0)), theme.Background),
             new("Options face", at.Canvas(OptionsCentre + new Vector2(0, -55)), theme.Ink),
             new("More games face", at.Canvas(MoreCentre + new Vector2(0, -55)), theme.Ink),
-            new("gap between Options and More games", at.Canvas(new Vector2(0, -480)), theme.Background),
+            new("gap between Options and More games", at.Canvas(new Vector2(0, OptionsCentre.Y)), theme.Background),
             new("gap between the title's rows", at.Canvas(new Vector2(0, TitleY)), theme.Background),
         };
         foreach (var row in TitleTiles().GroupBy(t => t.Centre.Y))
@@ -74,7 +74,7 @@ public sealed class DesktopWindowTests : IDisposable
 
         // Separate rows of background between the title, the best level, Play, Endless and the round buttons, and
         // nothing on the window's edges: every element is whole and none overlaps the next.
-        foreach (var line in new[] { 640f, 218, -22, -320, -400, -600 })
+        foreach (var line in new[] { 640f, 218, -22, -320, -495, -700 })
         {
             var y = at.Canvas(new Vector2(0, line)).Y;
             var off = CountOff(menu, 0, y, width, 1, theme.Background);

@@ -12,7 +12,7 @@ public static class MainMenuLayout
     public const float TitleY = 420, TileSize = 150, TileStep = 168;
     public static readonly Vector2 PlayCentre = new(0, -220);
     public static readonly Vector2 PlaySize = new(620, 180);
-    public static readonly Vector2 OptionsCentre = new(-130, -480), MoreCentre = new(130, -480);
+    public static readonly Vector2 OptionsCentre = new(-130, -590), MoreCentre = new(130, -590);
 
     /// <summary>Where the menu stands in a window of this size: the scale its canvas takes there, asked of the game headless.</summary>
     public static ScreenGeometry At(int width, int height)

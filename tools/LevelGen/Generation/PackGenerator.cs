@@ -23,9 +23,15 @@ public sealed class PackGenerator(int seed, int count)
 
     private const int CandidatesPerLevel = 8;
     private const int DrawsPerLevel = 400;
+    private const int NamedPerLevel = 2;
+    private const int NamedDrawsPerLevel = 150;
+    private const double NamedFrom = 0.6;
+    private static readonly ShapeFamily[] NamedKinds = [ShapeFamily.T, ShapeFamily.Line, ShapeFamily.L, ShapeFamily.S];
     private const int MaxExtraAttempts = 40;
     private const int RecentReach = 6;
     private const double RepeatPenalty = 4;
+    // Below the target by more than this, a level would sag the climb, however rare its kind.
+    private const double MostShortfall = 12;
     private const int RareReach = 30;
     private const double RareBonus = 8;
 
@@ -55,7 +61,7 @@ public sealed class PackGenerator(int seed, int count)
         var recent = earlier.TakeLast(RecentReach).ToList();
         var seenLately = earlier.TakeLast(RareReach).Select(Family).ToHashSet();
         return candidates
-            .Where(made => made.Effort >= floor && VarietyRules.Breach(earlier, made.Level) is null)
+            .Where(made => made.Effort >= Math.Max(floor, target - MostShortfall) && VarietyRules.Breach(earlier, made.Level) is null)
             .OrderBy(made => Cost(made, target, recent) - (seenLately.Contains(Family(made.Level)) ? 0 : RareBonus))
             .FirstOrDefault();
     }
@@ -77,10 +83,25 @@ public sealed class PackGenerator(int seed, int count)
     private List<MadeLevel> Candidates(int place, int places, int attempt, int wanted)
     {
         var random = new Random(unchecked(seed * 7919 + place * 104729 + attempt));
-        var found = new List<MadeLevel>();
-        for (var draw = 0; draw < DrawsPerLevel && found.Count < wanted; draw++)
+        var progress = Progress(place, places);
+        var found = Draw(() => RampPlan.Draw(progress, random), DrawsPerLevel, wanted, random);
+        // Named kinds seldom come out of a free draw on large boards, so each place of the second
+        // half also tries one of them in turn, in the larger sizes the first half has not used;
+        // the choice then favours a kind not seen for a while.
+        if (progress >= NamedFrom)
         {
-            var recipe = RampPlan.Draw(Progress(place, places), random);
+            var named = NamedKinds[(place + attempt) % NamedKinds.Length];
+            found.AddRange(Draw(() => RampPlan.DrawNamed(progress, named, random), NamedDrawsPerLevel, NamedPerLevel, random));
+        }
+        return found;
+    }
+
+    private static List<MadeLevel> Draw(Func<LevelRecipe?> recipes, int draws, int wanted, Random random)
+    {
+        var found = new List<MadeLevel>();
+        for (var draw = 0; draw < draws && found.Count < wanted; draw++)
+        {
+            var recipe = recipes();
             var made = recipe is null ? null : LevelMaker.Make(recipe, random);
             if (made is not null)
             {

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Tessary.Engine;
 
-/// <summary>A label that shows the highest level solved.</summary>
+/// <summary>
+/// The main menu's label of the highest Classic level solved: the menu's big button plays
+/// Classic, whichever mode was played last.
+/// </summary>
 public class BestScore : Component
 {
     private UIText? text;
@@ -10,6 +13,6 @@ public class BestScore : Component
 
     public void UpdateBestScore()
     {
-        if (text != null && LevelManager.Instance is { } levels) text.Text = levels.SavedLevel.ToString(CultureInfo.InvariantCulture);
+        if (text != null && LevelManager.Instance is { } levels) text.Text = levels.SavedLevelOf(GAMEMODE.CLASSIC).ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -125,7 +125,7 @@ public class PlayController : Component
         hintButton?.Show(false);
         undoButton?.Show(false);
         redoButton?.Show(false);
-        if ((LevelManager.Instance?.SavedLevel ?? 0) <= 0) ShowTutorial();
+        if (LevelManager.Instance?.IsNewPlayer ?? true) ShowTutorial();
     }
 
     // The camera fits its square to the room the layout leaves for the board: the board and three

@@ -46,6 +46,12 @@ public class LevelManager : Component
         }
     }
 
+    /// <summary>The highest level solved in <paramref name="mode"/>, whichever mode is played now.</summary>
+    public int SavedLevelOf(GAMEMODE mode) => SaveData.GetInt(ProgressKeyOf(mode), 0);
+
+    /// <summary>Nothing solved in either mode: a player who solved levels of one mode knows the rules in the other.</summary>
+    public bool IsNewPlayer => SavedLevelOf(GAMEMODE.CLASSIC) <= 0 && SavedLevelOf(GAMEMODE.ENDLESS) <= 0;
+
     /// <summary>The level after the highest solved one: <see cref="SavedLevel"/> + 1, stopping at the integer limit instead of wrapping.</summary>
     public int FirstUnsolvedLevel => SavedLevel == int.MaxValue ? int.MaxValue : SavedLevel + 1;
 
@@ -55,7 +61,9 @@ public class LevelManager : Component
 
     private EndlessLevelSource Endless => endlessSource ??= new EndlessLevelSource(Engine.Services.Background);
 
-    private string ProgressKey => IsEndless ? EndlessSavedLevelKey : SavedLevelKey;
+    private string ProgressKey => ProgressKeyOf(IsEndless ? GAMEMODE.ENDLESS : GAMEMODE.CLASSIC);
+
+    private static string ProgressKeyOf(GAMEMODE mode) => mode == GAMEMODE.ENDLESS ? EndlessSavedLevelKey : SavedLevelKey;
 
     /// <summary>
     /// Plays <paramref name="mode"/> from now on: each mode goes back to the level last played in

@@ -8,7 +8,7 @@ using Tessary.Engine;
 public static class MainSceneBuilder
 {
     // From the title's top to the round buttons' bottom, with a margin.
-    private static readonly Vector2 MinimumSize = new(800, 1300);
+    private static readonly Vector2 MinimumSize = new(800, 1420);
 
     public static void Build(Scene scene)
     {
@@ -32,11 +32,11 @@ public static class MainSceneBuilder
 
         var play = UiFactory.TextButton(canvas, "Play", "Label_Start", new Vector2(620, 180), new Vector2(0, -220), IconKind.Play);
         play.AddListner(controller.StartClassic);
-        var endless = UiFactory.TextButton(canvas, "Endless", "Label_Endless", new Vector2(400, 60), new Vector2(0, -360), IconKind.Play);
+        var endless = UiFactory.TextButton(canvas, "Endless", "Label_Endless", new Vector2(560, 140), new Vector2(0, -400), IconKind.Play);
         endless.AddListner(controller.StartEndless);
-        var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -480), "Label_Options");
+        var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -590), "Label_Options");
         options.AddListner(controller.ShowOption);
-        var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -480), "Label_More");
+        var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -590), "Label_More");
         more.AddListner(controller.ShowMore);
 
         var keys = canvas.AddComponent<KeyboardShortcuts>();
