@@ -8,6 +8,9 @@ public class KeyboardShortcuts : Component
 {
     private readonly List<(KeyStroke Stroke, bool Repeats, Func<UIButton?> Button)> bindings = new();
 
+    /// <summary>Every stroke bound here.</summary>
+    public IEnumerable<KeyStroke> Strokes => bindings.Select(b => b.Stroke);
+
     /// <summary>Binds every stroke of <paramref name="command"/> to the button; a command that repeats presses again as a held key repeats.</summary>
     public void Bind(KeyCommand command, Func<UIButton?> button)
     {

@@ -28,7 +28,8 @@ public static class ManagersBuilder
         return helper;
     }
 
-    // Escape closes whatever dialog is open, as its closing button would; Enter presses a message's focused button.
+    // Escape closes whatever dialog is open, as its closing button would; Enter presses a message's
+    // focused button, and F1 turns the tutorial's page.
     private static void BindDialogKeys(KeyboardShortcuts keys)
     {
         keys.Bind(GameKeys.Confirm, () => MessageController.Instance?.CurrentMessage?.FocusedButton?.GetComponent<UIButton>());
@@ -39,6 +40,7 @@ public static class ManagersBuilder
             _ => null,
         });
         keys.Bind(GameKeys.Back, () => TutorialController.Instance is { IsOpen: true } tutorial ? tutorial.closeButton?.GetComponent<UIButton>() : null);
+        keys.Bind(GameKeys.Help, () => TutorialController.Instance is { IsOpen: true } tutorial ? tutorial.pageButton?.GetComponent<UIButton>() : null);
         keys.Bind(GameKeys.Back, () => OptionController.Instance is { IsOpen: true } options ? options.closeButton?.GetComponent<UIButton>() : null);
     }
 }

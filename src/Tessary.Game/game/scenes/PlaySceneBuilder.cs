@@ -39,7 +39,7 @@ public static class PlaySceneBuilder
         var right = ButtonRow(frame.Object, "RightButtons");
         controller.hintButton = Button(right, "Hint", IconKind.Bulb, controller.ShowHint, "Label_Hint");
         SceneParts.Badge(controller.hintButton.Object, SmallButton);
-        controller.helpButton = Button(right, "Help", IconKind.Question, controller.ShowTutorial, "Tip_Help");
+        controller.helpButton = Button(right, "Help", IconKind.Question, controller.ShowHelp, "Tip_Help");
         controller.optionButton = Button(right, "Options", IconKind.Gear, controller.ShowOption, "Label_Options");
         layout.leftButtons = left.GetComponent<RectTransform>();
         layout.rightButtons = right.GetComponent<RectTransform>();
