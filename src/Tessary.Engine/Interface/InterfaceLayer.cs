@@ -134,7 +134,8 @@ public sealed class InterfaceLayer
 
     private UIButton? ButtonAt(Vector2 screen) => ButtonUnder(screen) is { Interactable: true } button ? button : null;
 
-    private UIButton? ButtonUnder(Vector2 screen)
+    /// <summary>The shown button a press at a window point would reach, usable or not, as last laid out; none where something else catches it.</summary>
+    public UIButton? ButtonUnder(Vector2 screen)
     {
         var hit = HitTest(screen);
         for (var o = hit?.Object; o != null; o = o.Parent)

@@ -1,5 +1,4 @@
 using Tessary.Desktop;
-using Tessary.Desktop.Text;
 using Tessary.Engine;
 using Tessary.Tests.Content;
 using Tessary.Tests.Window;
@@ -83,8 +82,7 @@ public class KeysPageTests
     [MemberData(nameof(Languages))]
     public void EveryRow_FitsItsColumnsOnOneLine(string language)
     {
-        var fonts = DesktopProgram.ContentPath("Fonts");
-        var metrics = new FontTextMetrics(FontFile.Read(Path.Combine(fonts, BundledFonts.RegularFile)), FontFile.Read(Path.Combine(fonts, BundledFonts.BoldFile)));
+        var metrics = ShippedFonts.Metrics();
         using var game = new GameFixture(new PlatformServices { TextMetrics = metrics }, start: false, language: language);
         game.Engine.Settings.SetInt(LevelManager.SavedLevelKey, 1);
         game.Start();

@@ -72,12 +72,6 @@ public class KeyboardShortcuts : Component
     {
         if (button == null || !button.IsActiveAndEnabled || !button.Interactable) return false;
         var layer = button.Engine.Interface;
-        var hit = layer.HitTest(layer.ScreenCenterOf(button.Object));
-        for (var o = hit?.Object; o != null; o = o.Parent)
-        {
-            var reached = o.GetComponent<UIButton>();
-            if (reached != null) return reached == button;
-        }
-        return false;
+        return layer.ButtonUnder(layer.ScreenCenterOf(button.Object)) == button;
     }
 }

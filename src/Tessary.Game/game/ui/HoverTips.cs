@@ -10,6 +10,7 @@ public class HoverTips : Component
     public const float Delay = 0.5f;
     public Tooltip? tooltip;
 
+    private readonly List<ScreenRect> others = new();
     private UIButton? hovered;
     private ButtonHover? hover;
 
@@ -24,7 +25,7 @@ public class HoverTips : Component
 
         var input = Engine.Input;
         if (input.AnyKeyTyped || AnyButtonWentDown(input) || input.WheelThisFrame != 0) PutAway();
-        else if (tooltip is { IsShown: true } && Rect(hovered) is { } rect) tooltip.Follow(rect);
+        else if (tooltip is { IsShown: true } && Rect(hovered) is { } rect) tooltip.Follow(rect, OtherButtons());
     }
 
     private void Enter(UIButton? button)
@@ -40,13 +41,28 @@ public class HoverTips : Component
     {
         var input = Engine.Input;
         if (hover == null || Rect(hovered) is not { } rect || input.IsHeld(MouseButton.Left) || input.IsHeld(MouseButton.Right)) return;
-        tooltip?.Show(hover.TipText(Engine.Localization), rect);
+        tooltip?.Show(hover.TipText(Engine.Localization), rect, OtherButtons());
     }
 
     private void PutAway()
     {
         CancelScheduled(nameof(ShowTip));
         tooltip?.Hide();
+    }
+
+    // The buttons a press could reach, besides the one under the mouse: the tooltip keeps off them where it can.
+    private List<ScreenRect> OtherButtons()
+    {
+        others.Clear();
+        var layer = Engine.Interface;
+        var graphics = layer.Graphics;
+        for (var i = 0; i < graphics.Count; i++)
+        {
+            if (graphics[i].GetComponent<UIButton>() is not { IsActiveAndEnabled: true } button || button == hovered) continue;
+            var bounds = button.GetComponent<RectTransform>()!.ScreenBounds();
+            if (layer.ButtonUnder(bounds.Centre) == button) others.Add(bounds);
+        }
+        return others;
     }
 
     private static RectTransform? Rect(UIButton? button) => button is { IsActiveAndEnabled: true } ? button.GetComponent<RectTransform>() : null;

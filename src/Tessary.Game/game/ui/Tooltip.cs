@@ -21,7 +21,8 @@ public class Tooltip : Component
 
     public string Text => label?.Text ?? "";
 
-    public void Show(string text, RectTransform button)
+    /// <summary>Shows <paramref name="text"/> by <paramref name="button"/>, covering none of <paramref name="others"/> where it can.</summary>
+    public void Show(string text, RectTransform button, IReadOnlyList<ScreenRect> others)
     {
         if (panel == null || label == null) return;
         label.Text = text;
@@ -30,11 +31,11 @@ public class Tooltip : Component
         // A little more room than the line needs, so rounding never breaks it in two.
         label.GetComponent<RectTransform>()!.SizeDelta = new Vector2(width + PaddingX, FontSize + 2 * PaddingY);
         panel.Object.SetActive(true);
-        Follow(button);
+        Follow(button, others);
     }
 
     /// <summary>Places the tooltip by its button as the button stands now, in the window as it is now.</summary>
-    public void Follow(RectTransform button)
+    public void Follow(RectTransform button, IReadOnlyList<ScreenRect> others)
     {
         if (panel == null || canvas == null || button.Canvas is not { } buttonCanvas) return;
         var window = new Vector2(Engine.Screen.Width, Engine.Screen.Height);
@@ -43,7 +44,7 @@ public class Tooltip : Component
         var room = window.X - 2 * Margin * scale;
         if (panel.SizeDelta.X * scale > room) scale = room / panel.SizeDelta.X;
         canvas.MinScale = canvas.MaxScale = scale;
-        var place = TooltipPlacement.Place(button.ScreenBounds(), panel.SizeDelta * scale, window, Margin * scale, Gap * scale);
+        var place = TooltipPlacement.Place(button.ScreenBounds(), panel.SizeDelta * scale, window, Margin * scale, Gap * scale, others);
         panel.AnchoredPosition = new Vector2(place.Centre.X - window.X / 2, window.Y / 2 - place.Centre.Y) / scale;
     }
 

@@ -3,24 +3,39 @@ using Tessary.Engine;
 
 /// <summary>
 /// Where a tooltip stands, in window pixels: above its button, where the pointer's arrow does not
-/// hide it; else below, else beside. Always inside the window, and off the button wherever there
-/// is room for that.
+/// hide it; else below, else beside; of these the first that covers none of the other buttons,
+/// or failing that the first with room. Always inside the window, and off its button wherever
+/// there is room for that.
 /// </summary>
 public static class TooltipPlacement
 {
-    public static ScreenRect Place(ScreenRect button, Vector2 size, Vector2 window, float margin, float gap)
+    public static ScreenRect Place(ScreenRect button, Vector2 size, Vector2 window, float margin, float gap, IReadOnlyList<ScreenRect> others)
     {
         var x = Centred(button.Centre.X, size.X, window.X, margin) - size.X / 2;
         var y = Centred(button.Centre.Y, size.Y, window.Y, margin) - size.Y / 2;
-        var above = button.Min.Y - gap - size.Y;
-        if (above >= margin) return At(x, above, size);
-        var below = button.Max.Y + gap;
-        if (below + size.Y <= window.Y - margin) return At(x, below, size);
-        var right = button.Max.X + gap;
-        if (right + size.X <= window.X - margin) return At(right, y, size);
-        var left = button.Min.X - gap - size.X;
-        if (left >= margin) return At(left, y, size);
-        return At(x, margin, size);
+        Span<ScreenRect> sides =
+        [
+            At(x, button.Min.Y - gap - size.Y, size),
+            At(x, button.Max.Y + gap, size),
+            At(button.Max.X + gap, y, size),
+            At(button.Min.X - gap - size.X, y, size),
+        ];
+        var room = new ScreenRect(new Vector2(margin), window - new Vector2(margin));
+        ScreenRect? first = null;
+        foreach (var side in sides)
+        {
+            if (!room.Contains(side)) continue;
+            if (!CoversAny(side, others)) return side;
+            first ??= side;
+        }
+        return first ?? At(x, margin, size);
+    }
+
+    private static bool CoversAny(ScreenRect tip, IReadOnlyList<ScreenRect> others)
+    {
+        for (var i = 0; i < others.Count; i++)
+            if (tip.Overlaps(others[i])) return true;
+        return false;
     }
 
     // As near the wanted centre as the window allows; a tooltip wider than the room is centred in it.
