@@ -11,12 +11,13 @@ public sealed class GameFixture : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-game-").FullName;
 
     /// <param name="prepareSettings">Gets the settings file's path before the game reads it, to put something there.</param>
-    public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null, Action<string>? prepareSettings = null)
+    public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null, Action<string>? prepareSettings = null,
+        string language = "en")
     {
         SettingsFile = Path.Combine(folder, "settings.json");
         prepareSettings?.Invoke(SettingsFile);
         Services = services ?? new PlatformServices();
-        Test = new TestEngine(SettingsFile, Services, contentRoot);
+        Test = new TestEngine(SettingsFile, Services, contentRoot, language);
         GameScenes.Register(Engine.Scenes);
         if (start) Start();
     }
