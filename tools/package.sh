@@ -6,9 +6,10 @@
 #   tools/package.sh [linux-x64] [win-x64] [osx-arm64]
 set -euo pipefail
 
-# How the published code is compiled: ready-to-run (precompiled code, the JIT kept for the rest)
-# or native-aot (one native executable; needs clang, and builds only for the platform it runs on).
-COMPILE="${COMPILE:-ready-to-run}"
+# How the published code is compiled: native-aot (one native executable, which starts fastest;
+# needs clang and zlib, and builds only for the platform it runs on, so the others fall back to
+# ready-to-run) or ready-to-run (precompiled code, the JIT kept for the rest).
+COMPILE="${COMPILE:-native-aot}"
 
 cd "$(dirname "$0")/.."
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
@@ -16,17 +17,24 @@ platforms=("$@")
 [ ${#platforms[@]} -gt 0 ] || platforms=(linux-x64 win-x64 osx-arm64)
 
 case $COMPILE in
-    ready-to-run) compile=(-p:PublishReadyToRun=true) ;;
-    native-aot) compile=(-p:PublishAot=true) ;;
+    ready-to-run | native-aot) ;;
     *) echo "COMPILE is \"$COMPILE\": it must be ready-to-run or native-aot." >&2; exit 2 ;;
 esac
+case "$(uname -s)-$(uname -m)" in
+    Linux-x86_64) this_platform=linux-x64 ;;
+    Darwin-arm64) this_platform=osx-arm64 ;;
+    *) this_platform=none ;;
+esac
+compile_for() { # PLATFORM
+    if [ "$COMPILE" = native-aot ] && [ "$1" = "$this_platform" ]; then echo native-aot; else echo ready-to-run; fi
+}
 # Trimmed where the game allows: TrimMode=partial trims only the framework assemblies made for it
 # and keeps the game's own and Raylib-cs whole, since the engine copies templates and finds update
-# methods by reflection, and the game-services store still reads its JSON by reflection.
+# methods by reflection. Every JSON read and write goes through generated code, so none needs
+# reflection.
 publish_options=(
-    -c Release --self-contained "${compile[@]}"
+    -c Release --self-contained
     -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true
-    -p:JsonSerializerIsReflectionEnabledByDefault=true
     -p:SatelliteResourceLanguages=en -p:DebugType=none -p:DebugSymbols=false
 )
 
@@ -38,8 +46,16 @@ rm -rf dist
 mkdir -p dist
 
 publish() { # PLATFORM FOLDER
-    echo "Publishing for $1 ($COMPILE)"
-    dotnet publish src/Tessary.Desktop -r "$1" "${publish_options[@]}" -o "$2" -v quiet -nologo
+    local how
+    how=$(compile_for "$1")
+    echo "Publishing for $1 ($how)"
+    case $how in
+        native-aot) compile=(-p:PublishAot=true) ;;
+        ready-to-run) compile=(-p:PublishReadyToRun=true) ;;
+    esac
+    dotnet publish src/Tessary.Desktop -r "$1" "${publish_options[@]}" "${compile[@]}" -o "$2" -v quiet -nologo
+    # The native executable's symbols come apart from it; players have no use for them.
+    rm -f "$2"/*.dbg
 }
 
 licences() { # FOLDER

@@ -26,6 +26,21 @@ public static class ChildFigures
         Print("peak-rss-kb", PeakResidentKilobytes());
     }
 
+    /// <summary>What the main thread allocates and the collections of each generation from now until <see cref="Allocations.Report"/>.</summary>
+    public static Allocations CountAllocations() => new(GC.GetAllocatedBytesForCurrentThread(), GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+
+    public readonly record struct Allocations(long Bytes, int Gen0, int Gen1, int Gen2)
+    {
+        /// <summary>Prints the main thread's bytes a minute and the collections of each generation over <paramref name="seconds"/>.</summary>
+        public void Report(double seconds)
+        {
+            Print("bytes-per-minute", (GC.GetAllocatedBytesForCurrentThread() - Bytes) * 60 / seconds);
+            Print("gen0", GC.CollectionCount(0) - Gen0);
+            Print("gen1", GC.CollectionCount(1) - Gen1);
+            Print("gen2", GC.CollectionCount(2) - Gen2);
+        }
+    }
+
     public static long PeakResidentKilobytes()
     {
         if (OperatingSystem.IsLinux())

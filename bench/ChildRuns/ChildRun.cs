@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Reflection;
 
 namespace Tessary.Bench;
 
@@ -10,9 +9,11 @@ namespace Tessary.Bench;
 /// </summary>
 public static class ChildRun
 {
-    public static Dictionary<string, double> Figures(string mode, int amount)
+    public static Dictionary<string, double> Figures(string mode, int amount) => Figures(ChildProgram.ThisUnderDotnet, mode, amount);
+
+    public static Dictionary<string, double> Figures(ChildProgram program, string mode, int amount)
     {
-        using var process = Start(mode, amount);
+        using var process = Start(program, mode, amount);
         var figures = new Dictionary<string, double>();
         string? line;
         while ((line = process.StandardOutput.ReadLine()) != null)
@@ -27,10 +28,12 @@ public static class ChildRun
     }
 
     /// <summary>Milliseconds from starting the process to its "first-frame" line.</summary>
-    public static double TimeToFirstFrame(string mode)
+    public static double TimeToFirstFrame(string mode) => TimeToFirstFrame(ChildProgram.ThisUnderDotnet, mode);
+
+    public static double TimeToFirstFrame(ChildProgram program, string mode)
     {
         var clock = Stopwatch.StartNew();
-        using var process = Start(mode, 1);
+        using var process = Start(program, mode, 1);
         string? line;
         var elapsed = double.NaN;
         while ((line = process.StandardOutput.ReadLine()) != null)
@@ -50,14 +53,9 @@ public static class ChildRun
     public static bool HasDisplay =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    private static Process Start(string mode, int amount)
+    private static Process Start(ChildProgram program, string mode, int amount)
     {
-        var self = Path.Combine(AppContext.BaseDirectory, Assembly.GetEntryAssembly()!.GetName().Name + ".dll");
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(self);
-        start.ArgumentList.Add("child");
-        start.ArgumentList.Add(mode);
-        start.ArgumentList.Add(amount.ToString(CultureInfo.InvariantCulture));
+        var start = program.StartInfo("child", mode, amount.ToString(CultureInfo.InvariantCulture));
         var process = Process.Start(start)!;
         process.ErrorDataReceived += (_, _) => { };
         process.BeginErrorReadLine();

@@ -50,7 +50,9 @@ public static class EmptyRaylibLoop
         var clock = Stopwatch.StartNew();
         var frames = 0;
         for (; clock.Elapsed.TotalSeconds < seconds; frames++) Frame();
-        ChildFigures.Print("idle-cpu-ms", (ChildFigures.ProcessCpu() - cpu).TotalMilliseconds);
+        var used = (ChildFigures.ProcessCpu() - cpu).TotalMilliseconds;
+        ChildFigures.Print("idle-cpu-ms", used);
+        ChildFigures.Print("cpu-ms-per-second", used / clock.Elapsed.TotalSeconds);
         ChildFigures.Print("frames", frames);
         Raylib.CloseWindow();
     }

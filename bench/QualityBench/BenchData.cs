@@ -16,6 +16,13 @@ public sealed class BenchData : IDisposable
         File.WriteAllText(SettingsFile, $$$"""{"ints":{"SAVED_LEVEL_CLASSIC":{{{LargestLevel - 1}}}},"floats":{},"strings":{}}""");
     }
 
+    /// <summary>A data folder whose settings open the game at <paramref name="level"/>; a new player's at level 1.</summary>
+    public BenchData(int level)
+    {
+        Folder = Directory.CreateTempSubdirectory("tessary-quality-").FullName;
+        if (level > 1) File.WriteAllText(SettingsFile, $$$"""{"ints":{"SAVED_LEVEL_CLASSIC":{{{level - 1}}}},"floats":{},"strings":{}}""");
+    }
+
     public string Folder { get; }
     public string SettingsFile => Path.Combine(Folder, "settings.json");
     public int LargestLevel { get; }

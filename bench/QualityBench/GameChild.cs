@@ -1,44 +1,74 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tessary.Desktop;
+using Tessary.Engine;
 
 namespace Tessary.Bench;
 
 /// <summary>
-/// One measured run of the real game in its window, in its own process: "game-first-frame",
-/// "game-painting" (frames of the play scene with a drag painting the board) and "game-idle"
-/// (the main menu standing still). The empty loop's modes are <see cref="EmptyRaylibLoop"/>'s.
+/// One measured run of the real game in its window, in its own process. "game-first-frame";
+/// "game-painting" (frames unpaced, a drag painting the largest board); and states a player spends
+/// time in, each held AMOUNT seconds at the game's 60 frames a second: "game-menu" (the still main
+/// menu), "game-play" (a still play screen of level 190, only the marker turning), "game-tutorial"
+/// (level 1 for a new player, the tutorial open), "game-dialog" (the options open over level 190),
+/// "game-paint-1" and "game-paint-190" (painting those levels). The empty loop's modes are
+/// <see cref="EmptyRaylibLoop"/>'s.
 /// </summary>
 public static class GameChild
 {
     private const int WarmFrames = 60;
+    private const int StateLevel = 190;
 
     public static int Run(string mode, int amount)
     {
         if (EmptyRaylibLoop.TryRun(mode, amount)) return 0;
-        // The start is timed from the process's own start: no level scan before it.
-        using var data = new BenchData(openAtLargestLevel: mode != "game-first-frame");
+        using var data = mode switch
+        {
+            // The start is timed from the process's own start: no level scan before it.
+            "game-first-frame" => new BenchData(openAtLargestLevel: false),
+            "game-painting" => new BenchData(openAtLargestLevel: true),
+            "game-tutorial" or "game-paint-1" => new BenchData(level: 1),
+            _ => new BenchData(level: StateLevel),
+        };
         using var host = new DesktopHost(new DesktopOptions { DataDir = data.Folder, Size = new WindowSize(540, 960) }, GameScenes.Register);
         host.Engine.Scenes.Load(GameScenes.First);
+        var driver = Drive(host);
         switch (mode)
         {
             case "game-first-frame":
                 host.RunFrame();
                 ChildFigures.FirstFrameShown();
                 break;
-            case "game-painting": Painting(host, amount); break;
-            case "game-idle": Idle(host, seconds: amount); break;
+            case "game-painting": Painting(driver, amount); break;
+            case "game-menu":
+                driver.ToMainMenu();
+                driver.UntilStill();
+                Hold(host, amount);
+                break;
+            case "game-play" or "game-tutorial":
+                driver.ToMainMenu();
+                driver.StartPlay();
+                Hold(host, amount);
+                break;
+            case "game-dialog":
+                driver.ToMainMenu();
+                driver.StartPlay();
+                driver.Key(Key.Escape);
+                driver.RunUntil(() => OptionController.Instance?.IsOpen == true && host.Engine.Tweens.RunningCount <= 2, 600, "The options");
+                Hold(host, amount);
+                break;
+            case "game-paint-1" or "game-paint-190": PaintingPaced(driver, amount); break;
             default: throw new ArgumentException($"Unknown mode {mode}");
         }
         return 0;
     }
 
-    private static void Painting(DesktopHost host, int frames)
+    private static void Painting(PlayDriver driver, int frames)
     {
-        var driver = Drive(host);
         driver.ToMainMenu();
         driver.StartPlay();
-        host.Engine.TargetFrameRate = 0;
+        driver.Engine.TargetFrameRate = 0;
         var path = driver.TileSnake();
         var stroke = 0;
         void Paint(int count)
@@ -49,36 +79,57 @@ public static class GameChild
         }
         Paint(WarmFrames);
         var cpu = ChildFigures.ProcessCpu();
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocations = ChildFigures.CountAllocations();
+        var clock = Stopwatch.StartNew();
         var start = driver.Frames;
         Paint(frames);
         var measured = (int)(driver.Frames - start);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        allocations.Report(clock.Elapsed.TotalSeconds);
         ChildFigures.ReportFrames(cpu, measured);
         var last = 1 + (stroke - 1) % 2;
         if (driver.Board.Tiles.Any(t => t.Group != last)) throw new InvalidOperationException("The strokes did not paint the board.");
-        ChildFigures.Print("bytes-per-frame", bytes / (double)measured);
     }
 
-    private static void Idle(DesktopHost host, int seconds)
+    // Strokes over the board at the game's own pace, as a player paints.
+    private static void PaintingPaced(PlayDriver driver, int seconds)
     {
-        var driver = Drive(host);
         driver.ToMainMenu();
-        driver.UntilStill();
-        // Standing still now; the timer ends the loop.
+        driver.StartPlay();
+        if (TutorialController.Instance?.IsOpen == true)
+        {
+            driver.Key(Key.Escape);
+            driver.RunUntil(() => TutorialController.Instance?.IsOpen == false, 600, "The tutorial's closing");
+        }
+        var path = driver.TileSnake();
+        var stroke = 0;
         var cpu = ChildFigures.ProcessCpu();
-        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var allocations = ChildFigures.CountAllocations();
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds) driver.Stroke(1 + stroke++ % 2, path);
+        var elapsed = clock.Elapsed.TotalSeconds;
+        ChildFigures.Print("cpu-ms-per-second", (ChildFigures.ProcessCpu() - cpu).TotalMilliseconds / elapsed);
+        allocations.Report(elapsed);
+    }
+
+    // Lets the window's own loop run undisturbed for a while; a timer ends it.
+    private static void Hold(DesktopHost host, int seconds)
+    {
+        for (var i = 0; i < WarmFrames; i++) host.RunFrame();
         var frames = 0;
-        TimeSpan used = default;
+        TimeSpan cpu = default, used = default;
+        // Made before the count starts: the timer is the benchmark's, not the game's.
         using var timer = new Timer(_ =>
         {
             used = ChildFigures.ProcessCpu() - cpu;
             host.RequestClose();
-        }, null, TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
+        });
+        cpu = ChildFigures.ProcessCpu();
+        var allocations = ChildFigures.CountAllocations();
+        timer.Change(TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
         while (host.RunFrame()) frames++;
-        ChildFigures.Print("idle-cpu-ms", used.TotalMilliseconds);
+        ChildFigures.Print("cpu-ms-per-second", used.TotalMilliseconds / seconds);
         ChildFigures.Print("frames", frames);
-        ChildFigures.Print("bytes-per-frame", (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)Math.Max(1, frames));
+        allocations.Report(seconds);
     }
 
     /// <summary>

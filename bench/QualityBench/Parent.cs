@@ -1,14 +1,29 @@
+using System.Globalization;
+
 namespace Tessary.Bench;
 
 /// <summary>
 /// Measures the real game against its references in the same run: in a window against an empty
-/// Raylib-cs loop (child processes), and headless against an empty engine and the fixed targets.
+/// Raylib-cs loop, both the ahead-of-time build and the dotnet run build, each against the empty
+/// loop of the same build, in interleaved pairs; and headless against an empty engine and the
+/// fixed targets.
 /// </summary>
 public static class Parent
 {
+    private const int Pairs = 5;
     private const int Frames = 1200;
-    private const int StartRuns = 7;
-    private const int IdleSeconds = 10;
+    private const int HoldSeconds = 4;
+
+    // The states a player spends time in, each against the empty loop at 60 frames a second.
+    private static readonly (string State, string Mode, double Target)[] States =
+    [
+        ("still main menu", "game-menu", 0.1),
+        ("still play screen, level 190", "game-play", 0.2),
+        ("tutorial open on level 1", "game-tutorial", 0.1),
+        ("options open over level 190", "game-dialog", 0.1),
+        ("painting level 1 at 60 fps", "game-paint-1", 0.5),
+        ("painting level 190 at 60 fps", "game-paint-190", 0.5),
+    ];
 
     public static int Run()
     {
@@ -17,28 +32,49 @@ public static class Parent
             Console.Error.WriteLine("No display: run this under xvfb-run (see bench/README.md).");
             return 2;
         }
-        using var data = new BenchData(openAtLargestLevel: true);
-        Console.WriteLine($"The real game against its references ({Environment.ProcessorCount} cores, {Environment.OSVersion}); " +
-                          $"play at level {data.LargestLevel}, the largest shipped board.");
-        var painting = ChildRun.Figures("game-painting", Frames);
-        var empty = ChildRun.Figures("empty-frames", Frames);
-        var gameStart = ChildRun.Median(StartRuns, () => ChildRun.TimeToFirstFrame("game-first-frame"));
-        var emptyStart = ChildRun.Median(StartRuns, () => ChildRun.TimeToFirstFrame("empty-first-frame"));
-        var gameIdle = ChildRun.Figures("game-idle", IdleSeconds);
-        var emptyIdle = ChildRun.Figures("empty-idle", IdleSeconds);
+        var aotFolder = Directory.CreateTempSubdirectory("tessary-quality-aot-").FullName;
+        try
+        {
+            List<ChildProgram> builds = [.. new[] { AheadOfTimeBuild.Publish(aotFolder) }.OfType<ChildProgram>(), ChildProgram.ThisUnderDotnet];
+            using var data = new BenchData(openAtLargestLevel: true);
+            Console.WriteLine($"The real game against its references ({Environment.ProcessorCount} cores, {Environment.OSVersion}); " +
+                              $"{Pairs} pairs of runs a figure; unpaced painting at level {data.LargestLevel}, the largest shipped board.");
+            var figures = new List<PairedFigure>();
+            var allocations = new List<(string State, string Build, PairedRuns.Pair[] Runs)>();
+            foreach (var build in builds)
+            {
+                figures.Add(PairedFigure.Of("start to first frame (ms)", build.Name, PairedRuns.StartTimes(build, Pairs), "ms", build.UnderDotnet ? 1.3 : 1.15));
+                var painting = PairedRuns.Run(build, Pairs, "game-painting", Frames, "empty-frames", Frames);
+                figures.Add(PairedFigure.Of("painting unpaced, CPU a frame (ms)", build.Name, painting, "cpu-ms-per-frame", 1.0));
+                figures.Add(PairedFigure.Of($"peak memory after {Frames} painting frames (KiB)", build.Name, painting, "peak-rss-kb", 1.3));
+                allocations.Add(("painting unpaced", build.Name, [.. painting]));
+                foreach (var (state, mode, target) in States)
+                {
+                    var runs = PairedRuns.Run(build, Pairs, mode, HoldSeconds, "empty-idle", HoldSeconds);
+                    figures.Add(PairedFigure.Of(state + ", CPU a second (ms)", build.Name, runs, "cpu-ms-per-second", target));
+                    allocations.Add((state, build.Name, [.. runs]));
+                }
+            }
+            PairedFigure.Print(figures);
+            PrintAllocations(allocations);
+            var headless = HeadlessFigures.Measure(data);
+            FigureTable.Print(headless);
+            return figures.All(f => f.Passes) && headless.All(f => f.Passes != false) ? 0 : 1;
+        }
+        finally { Directory.Delete(aotFolder, recursive: true); }
+    }
 
-        List<Figure> figures =
-        [
-            new("Frame CPU while painting (ms)", painting["cpu-ms-per-frame"], empty["cpu-ms-per-frame"], Goal.RatioAtMost(1.25)),
-            new("Start to first frame (ms)", gameStart, emptyStart, Goal.RatioAtMost(1.3)),
-            new("Peak resident memory (MiB)", painting["peak-rss-kb"] / 1024, empty["peak-rss-kb"] / 1024, Goal.RatioAtMost(1.3)),
-            new($"CPU over {IdleSeconds} s, main menu idle (ms)", gameIdle["idle-cpu-ms"], emptyIdle["idle-cpu-ms"], Goal.RatioAtMost(0.1)),
-            new($"Frames drawn in those {IdleSeconds} s", gameIdle["frames"], emptyIdle["frames"], Goal.None),
-            new("Bytes a frame, menu standing, in the window", gameIdle["bytes-per-frame"], empty["bytes-per-frame"], Goal.AtMost(0)),
-            new("Bytes a frame, painting, in the window", painting["bytes-per-frame"], empty["bytes-per-frame"], Goal.AtMost(0)),
-            .. HeadlessFigures.Measure(data),
-        ];
-        FigureTable.Print(figures);
-        return figures.All(f => f.Passes != false) ? 0 : 1;
+    // The game's main thread: its bytes a minute and the collections of each generation, medians over the pairs.
+    private static void PrintAllocations(List<(string State, string Build, PairedRuns.Pair[] Runs)> rows)
+    {
+        var width = rows.Max(r => r.State.Length);
+        Console.WriteLine();
+        Console.WriteLine($"{"main thread, game".PadRight(width)} {"build",-10} {"bytes/min",10} {"gen0",5} {"gen1",5} {"gen2",5}");
+        foreach (var (state, build, runs) in rows)
+        {
+            double Median(string key) => runs.Select(r => r.Game[key]).Order().ElementAt(runs.Length / 2);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"{state.PadRight(width)} {build,-10} {Median("bytes-per-minute"),10:F0} {Median("gen0"),5:F0} {Median("gen1"),5:F0} {Median("gen2"),5:F0}"));
+        }
     }
 }

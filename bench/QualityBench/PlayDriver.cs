@@ -65,12 +65,15 @@ public sealed class PlayDriver(Engine.Engine engine, Action frame, Action<Vector
             .Select(t => camera.WorldToScreen(t.Object.Position)).ToArray();
     }
 
-    /// <summary>Chooses <paramref name="group"/> with its number key, as a player would.</summary>
-    public void Choose(int group)
+    /// <summary>Chooses <paramref name="group"/> with its number key.</summary>
+    public void Choose(int group) => Key(Tessary.Engine.Key.Digit0 + group);
+
+    /// <summary>Presses and lets go of <paramref name="key"/>, as a player would.</summary>
+    public void Key(Key key)
     {
-        Engine.Input.PressKey(Key.Digit0 + group);
+        Engine.Input.PressKey(key);
         Frame();
-        Engine.Input.ReleaseKey(Key.Digit0 + group);
+        Engine.Input.ReleaseKey(key);
     }
 
     public void Press(Vector2 at)

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Tessary.Desktop.Ads;
+using Tessary.Desktop.Damage;
 using Tessary.Desktop.Services;
 using Tessary.Desktop.Share;
 using Tessary.Engine;
@@ -26,6 +27,7 @@ public sealed class DesktopHost : IDisposable
     private readonly RaylibAudioOutput? audio;
     private readonly DesktopAdsPlatform ads;
     private readonly RaylibRenderer renderer;
+    private readonly ScreenPainter screen;
     private readonly SceneDrawer drawer;
     private readonly DrawList drawList = new();
     private readonly InputFeed input;
@@ -41,7 +43,6 @@ public sealed class DesktopHost : IDisposable
     private bool waitingForEvents;
     private bool idleFrameShown;
     private double idleFor;
-    private int frameRate = -1;
     private volatile bool closeRequested;
     private string? sizeNote;
 
@@ -84,6 +85,7 @@ public sealed class DesktopHost : IDisposable
         else Engine.Log.Info("No audio device found: the game runs silent.");
 
         renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
+        screen = new ScreenPainter(renderer, (options.Presenter ?? Presenters.ForCurrentContext)(Engine.Log), ExposeWatch.TryCreate());
         drawer = new SceneDrawer(Engine);
         var tap = GlfwEventTap.TryInstall();
         keyReader = tap != null ? X11KeyReader.TryOpen(tap.X11Window) : null;
@@ -97,6 +99,12 @@ public sealed class DesktopHost : IDisposable
     }
 
     public Engine.Engine Engine { get; }
+
+    /// <summary>How the frames so far reached the screen: whole, only what changed, or not at all.</summary>
+    public FrameCounts FrameCounts => screen.Counts;
+
+    /// <summary>True once text of every size draws from the fonts' distance fields.</summary>
+    internal bool FontsReady => renderer.FontsReady;
 
     /// <summary>Loads the first scene and runs frames until the window is closed; the exit code.</summary>
     public int Run(string firstScene)
@@ -129,7 +137,6 @@ public sealed class DesktopHost : IDisposable
         lastFrameAt = now;
         wokeFromIdle = false;
 
-        FollowFrameRate();
         var changed = UpdateScreenSize();
         changed |= input.Feed(pixelsPerUnit);
         changed |= renderer.TextSettling; // a few more frames, so text that stopped moving is drawn sharp
@@ -164,6 +171,7 @@ public sealed class DesktopHost : IDisposable
         Engine.MainThread.Queued -= waker.Wake;
         audio?.Dispose();
         ads.Dispose();
+        screen.Dispose();
         renderer.Dispose();
         Raylib.CloseWindow();
         waker.Dispose();
@@ -178,11 +186,9 @@ public sealed class DesktopHost : IDisposable
     private void Draw(bool idle, bool mayBlock)
     {
         drawer.Build(drawList);
-        Raylib.BeginDrawing();
-        renderer.Draw(drawList, Engine.Screen.Width, Engine.Screen.Height);
-        // With event waiting on, EndDrawing shows this frame and then blocks until an event arrives.
+        // With event waiting on, the frame is shown and then the loop blocks until an event arrives.
         SetEventWaiting(mayBlock && waker.CanWakeEventWait);
-        Raylib.EndDrawing();
+        screen.Show(drawList, Engine.Screen.Width, Engine.Screen.Height, Engine.TargetFrameRate);
         wokeFromIdle = waitingForEvents;
         idleFrameShown = idle;
     }
@@ -206,6 +212,7 @@ public sealed class DesktopHost : IDisposable
     private void WaitWhileHidden(bool idle)
     {
         idleFrameShown = false;
+        screen.RepaintWhole();
         if (idle && waker.CanWakeEventWait)
         {
             SetEventWaiting(true);
@@ -224,13 +231,6 @@ public sealed class DesktopHost : IDisposable
         if (wait) Raylib.EnableEventWaiting();
         else Raylib.DisableEventWaiting();
         waitingForEvents = wait;
-    }
-
-    private void FollowFrameRate()
-    {
-        if (Engine.TargetFrameRate == frameRate) return;
-        frameRate = Engine.TargetFrameRate;
-        Raylib.SetTargetFPS(Math.Max(frameRate, 0));
     }
 
     private bool UpdateScreenSize()

@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     public Ads.DesktopAdsMode AdsMode { get; init; }
 
     public bool SignInFails { get; init; }
+
+    /// <summary>How frames reach the screen; by default the best the platform offers. The window checks pick each in turn.</summary>
+    internal Func<Engine.Logger, Damage.IFramePresenter>? Presenter { get; init; }
 }
 
 public readonly record struct WindowSize(int Width, int Height);

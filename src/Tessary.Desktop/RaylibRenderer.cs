@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessary.Desktop.Damage;
 using Tessary.Desktop.Text;
 using Tessary.Engine;
 using EngineColor = Tessary.Engine.Color;
@@ -40,28 +41,22 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Glyph atlases made since start, distance fields included.</summary>
     public int FontAtlasesMade => fonts.AtlasesMade;
 
-    public void Draw(DrawList list, int width, int height)
+    public void Draw(DrawList list, int width, int height) => Draw(list, width, height, null, null);
+
+    /// <summary>
+    /// Repaints only <paramref name="region"/>'s rectangles, each in turn, with the commands whose
+    /// <paramref name="bounds"/> reach into it; the whole window when the region is whole or none.
+    /// </summary>
+    public void Draw(DrawList list, int width, int height, DamageRegion? region, IReadOnlyList<PixelRect>? bounds)
     {
         fonts.BeginFrame();
-        Raylib.ClearBackground(ToRaylib(list.Background));
         Rlgl.DrawRenderBatchActive();
         // The batch's triangles wind both ways; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
         shader.Begin(width, height);
-        batch.Begin();
-        ScreenRect? clip = null;
-        var commands = list.Commands;
-        for (var i = 0; i < commands.Count; i++)
-        {
-            var c = commands[i];
-            if (c.Color.A <= 0) continue;
-            if (c.Clip != clip) clip = Clip(c.Clip, height);
-            if (c.Kind == DrawKind.Text) DrawText(c);
-            else if (c.Picture != null) DrawPicture(c);
-            else DrawShape(c);
-        }
-        batch.Flush();
-        if (clip != null) Rlgl.DisableScissorTest();
+        if (region == null || bounds == null || region.IsWhole) Pass(list, height, null, null);
+        else for (var i = 0; i < region.Rects.Count; i++) Pass(list, height, bounds, region.Rects[i]);
+        Rlgl.DisableScissorTest();
         Rlgl.DisableShader();
         Rlgl.EnableBackfaceCulling();
     }
@@ -75,21 +70,50 @@ public sealed class RaylibRenderer : IDisposable
         shader.Dispose();
     }
 
-    // What is batched so far was drawn under the old clip, so it goes out first.
-    private ScreenRect? Clip(ScreenRect? clip, int height)
+    // One pass clears and draws the area (none: the whole window), each command clipped further where it says.
+    private void Pass(DrawList list, int height, IReadOnlyList<PixelRect>? bounds, PixelRect? area)
     {
+        Scissor(area, height);
+        Raylib.ClearBackground(ToRaylib(list.Background));
+        batch.Begin();
+        ScreenRect? clip = null;
+        var commands = list.Commands;
+        for (var i = 0; i < commands.Count; i++)
+        {
+            var c = commands[i];
+            if (c.Color.A <= 0) continue;
+            if (area is { } a && !bounds![i].Intersects(a))
+            {
+                // Text left out still counts as shown, so its size stays settled.
+                if (c.Kind == DrawKind.Text) fonts.Face(c.FontSize, c.Bold);
+                continue;
+            }
+            if (c.Clip != clip)
+            {
+                // What is batched so far was drawn under the old clip, so it goes out first.
+                batch.Flush();
+                clip = c.Clip;
+                Scissor(clip is { } r ? Within(PixelRect.Around(r.Min.X, r.Min.Y, r.Max.X, r.Max.Y), area) : area, height);
+            }
+            if (c.Kind == DrawKind.Text) DrawText(c);
+            else if (c.Picture != null) DrawPicture(c);
+            else DrawShape(c);
+        }
         batch.Flush();
-        if (clip is not { } r)
+    }
+
+    private static PixelRect Within(PixelRect clip, PixelRect? area) => area is { } a ? clip.Intersect(a) : clip;
+
+    private static void Scissor(PixelRect? rect, int height)
+    {
+        if (rect is not { } r)
         {
             Rlgl.DisableScissorTest();
-            return null;
+            return;
         }
-        int left = (int)MathF.Floor(r.Min.X), top = (int)MathF.Floor(r.Min.Y);
-        int right = (int)MathF.Ceiling(r.Max.X), bottom = (int)MathF.Ceiling(r.Max.Y);
         Rlgl.EnableScissorTest();
         // The scissor counts rows from the bottom of the window.
-        Rlgl.Scissor(left, height - bottom, Math.Max(0, right - left), Math.Max(0, bottom - top));
-        return clip;
+        Rlgl.Scissor(r.Left, height - r.Bottom, Math.Max(0, r.Width), Math.Max(0, r.Height));
     }
 
     private void DrawShape(in DrawCommand c)
@@ -142,7 +166,7 @@ public sealed class RaylibRenderer : IDisposable
         return new Vector2(MathF.Cos(a), MathF.Sin(a));
     }
 
-    private static Raylib_cs.Color ToRaylib(EngineColor c)
+    public static Raylib_cs.Color ToRaylib(EngineColor c)
     {
         var packed = ShapeBatch.Pack(c);
         return new Raylib_cs.Color((byte)packed, (byte)(packed >> 8), (byte)(packed >> 16), (byte)(packed >> 24));

@@ -30,7 +30,7 @@ public sealed unsafe partial class X11Wakeup : IDisposable
         {
             var display = XOpenDisplay(0);
             if (display == 0) return null;
-            var window = FindWindowOfProcess(display, XDefaultRootWindow(display), Environment.ProcessId, depth: 2);
+            var window = X11ProcessWindow.Find(display);
             if (window != 0) return new X11Wakeup(display, window);
             XCloseDisplay(display);
             return null;
@@ -56,40 +56,6 @@ public sealed unsafe partial class X11Wakeup : IDisposable
         lock (gate) XCloseDisplay(display);
     }
 
-    private static nuint FindWindowOfProcess(nint display, nuint parent, int pid, int depth)
-    {
-        var pidAtom = XInternAtom(display, "_NET_WM_PID", true);
-        if (pidAtom == 0) return 0;
-        if (XQueryTree(display, parent, out _, out _, out var children, out var count) == 0) return 0;
-        try
-        {
-            for (var i = 0; i < count; i++)
-            {
-                var child = children[i];
-                if (PidOf(display, child, pidAtom) == pid) return child;
-                if (depth > 1)
-                {
-                    var inner = FindWindowOfProcess(display, child, pid, depth - 1);
-                    if (inner != 0) return inner;
-                }
-            }
-            return 0;
-        }
-        finally
-        {
-            if (children != null) XFree(children);
-        }
-    }
-
-    private static long PidOf(nint display, nuint window, nuint pidAtom)
-    {
-        const nuint cardinal = 6;
-        if (XGetWindowProperty(display, window, pidAtom, 0, 1, false, cardinal, out _, out var format, out var items, out _, out var data) != 0)
-            return -1;
-        try { return format == 32 && items == 1 ? *(long*)data : -1; }
-        finally { if (data != null) XFree(data); }
-    }
-
     // XEvent is a union of 24 longs; a client message fills its start.
     [StructLayout(LayoutKind.Explicit, Size = 192)]
     private struct ClientMessageEvent
@@ -102,17 +68,9 @@ public sealed unsafe partial class X11Wakeup : IDisposable
 
     [LibraryImport(LibX11)] private static partial nint XOpenDisplay(nint name);
     [LibraryImport(LibX11)] private static partial int XCloseDisplay(nint display);
-    [LibraryImport(LibX11)] private static partial nuint XDefaultRootWindow(nint display);
     [LibraryImport(LibX11, StringMarshalling = StringMarshalling.Utf8)]
     private static partial nuint XInternAtom(nint display, string name, [MarshalAs(UnmanagedType.Bool)] bool onlyIfExists);
     [LibraryImport(LibX11)]
-    private static partial int XQueryTree(nint display, nuint window, out nuint root, out nuint parent, out nuint* children, out uint count);
-    [LibraryImport(LibX11)]
-    private static partial int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length,
-        [MarshalAs(UnmanagedType.Bool)] bool delete, nuint type, out nuint actualType, out int actualFormat,
-        out nuint items, out nuint bytesAfter, out byte* data);
-    [LibraryImport(LibX11)]
     private static partial int XSendEvent(nint display, nuint window, [MarshalAs(UnmanagedType.Bool)] bool propagate, nint mask, ClientMessageEvent* e);
     [LibraryImport(LibX11)] private static partial int XFlush(nint display);
-    [LibraryImport(LibX11)] private static partial int XFree(void* data);
 }

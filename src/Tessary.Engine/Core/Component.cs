@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Collections;
 
 namespace Tessary.Engine;
@@ -23,6 +24,10 @@ namespace Tessary.Engine;
 ///    Its timed routines and scheduled calls end with it, and tweens on its object stop.
 /// Routines also end when the object leaves the active hierarchy.
 /// </summary>
+// The engine finds a component's update and copies its fields for templates by reflection; this
+// keeps both for every component class, also where the build is trimmed or compiled ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
+    | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     internal bool Created;

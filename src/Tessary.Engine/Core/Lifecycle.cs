@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tessary.Engine;
@@ -125,7 +126,7 @@ internal sealed class Lifecycle
         catch (Exception e) { engine.Log.Exception($"{c.GetType().Name}.{name}", e); }
     }
 
-    private static bool OverridesUpdate(Type type)
+    private static bool OverridesUpdate([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type type)
     {
         lock (overridesUpdate)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tessary.Engine;
@@ -72,6 +73,7 @@ public static class Templates
         }
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The list exists, so its type and constructor are compiled in.")]
     private static object? Translate(object value, Type declared, Dictionary<object, object> map)
     {
         switch (value)
@@ -116,7 +118,9 @@ public static class Templates
         return copy;
     }
 
-    private static FieldInfo[] FieldsOf(Type type)
+    // Every class walked here is a component class, whose fields the annotation on Component keeps.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The base classes of a component class are component classes.")]
+    private static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         lock (fieldsByType)
         {
