@@ -45,8 +45,8 @@ public static class PlaySceneBuilder
         layout.rightButtons = right.GetComponent<RectTransform>();
 
         var levelRow = UiFactory.Rect(frame.Object, "LevelRow", new Vector2(800, 200), Vector2.Zero);
-        UiFactory.Label(levelRow.Object, "Caption", "Label_Level", new Vector2(400, 60), new Vector2(0, 50), reverse: true,
-            fontSize: UiStyle.SmallFontSize);
+        UiFactory.Text(levelRow.Object, "Caption", new Vector2(400, 60), new Vector2(0, 50), reverse: true,
+            fontSize: UiStyle.SmallFontSize).Object.AddComponent<LevelCaption>();
         var number = UiFactory.Text(levelRow.Object, "Number", new Vector2(360, 130), new Vector2(0, -25), reverse: true, fontSize: 104, bold: true);
         number.Object.AddComponent<ScoreText>();
         controller.boardMessage = UiFactory.Text(levelRow.Object, "BoardMessage", new Vector2(1000, 60), new Vector2(0, -130), reverse: true,

@@ -80,8 +80,9 @@ public class PlayLayout : Arrangement
         // Centred on the board while playing; after a clear the clear row takes the place of the
         // row of hint, help and options, which has gone by then.
         Place(levelRow, right, new Vector2(RightColumn, 156));
-        Place(prevButton, new Vector2(-170, 0));
-        Place(nextButton, new Vector2(170, 0));
+        // As far apart as the rows of buttons below are wide, so the caption fits between them.
+        Place(prevButton, new Vector2(-204, 0));
+        Place(nextButton, new Vector2(204, 0));
         Place(leftButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -44));
         Place(rightButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -180));
         Place(clearRow, right, new Vector2(RightColumn, -225));
