@@ -85,6 +85,7 @@ public sealed class DesktopHost : IDisposable
         else Engine.Log.Info("No audio device found: the game runs silent.");
 
         renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
+        services.TextMetrics = renderer.TextMetrics;
         screen = new ScreenPainter(renderer, (options.Presenter ?? Presenters.ForCurrentContext)(Engine.Log), ExposeWatch.TryCreate());
         drawer = new SceneDrawer(Engine);
         var tap = GlfwEventTap.TryInstall();
@@ -124,10 +125,10 @@ public sealed class DesktopHost : IDisposable
         }
     }
 
-    /// <summary>One frame: false once the window has been asked to close.</summary>
+    /// <summary>One frame: false once the window, or the game, has asked to close.</summary>
     public bool RunFrame()
     {
-        if (closeRequested || Raylib.WindowShouldClose()) return false;
+        if (closeRequested || Engine.QuitRequested || Raylib.WindowShouldClose()) return false;
         var now = clock.Elapsed.TotalSeconds;
         // After an idle wait, time passes as it did on the clock, up to the wait that was planned:
         // a routine waiting seconds resumes on time, and nothing that moves jumps.

@@ -16,6 +16,8 @@ namespace Tessary.Desktop;
 /// </summary>
 public sealed class InputFeed
 {
+    public const Key FullscreenKey = Key.F11;
+
     private static readonly Dictionary<int, Key> KeysByCode = BuildKeys();
     private static readonly (Button Engine, RaylibButton Raylib)[] Buttons =
         [(Button.Left, RaylibButton.Left), (Button.Right, RaylibButton.Right), (Button.Middle, RaylibButton.Middle)];
@@ -30,6 +32,7 @@ public sealed class InputFeed
     private readonly Action<Key, KeyAction> feedKey;
     private Vector2 scale = Vector2.One;
     private bool active;
+    private bool cursorOnScreen = true;
     private int fullscreenPresses;
 
     public InputFeed(InputState input, GlfwEventTap? tap, X11KeyReader? keys, Action toggleFullscreen)
@@ -52,6 +55,7 @@ public sealed class InputFeed
         keys?.TakeMissed(feedKey);
         if (tap == null) SampleFrame();
         else FollowWarp();
+        FollowPointerLeaving();
         // Two toggles cancel out: only an odd number of presses changes the window, and once.
         if (fullscreenPresses % 2 == 1) toggleFullscreen();
         var happened = FeedTouches() | active | keys?.HasWaiting == true;
@@ -76,6 +80,7 @@ public sealed class InputFeed
             case GlfwEventTap.Kind.CursorMove:
                 active |= input.MousePosition != at;
                 input.MoveMouse(at);
+                input.SetMouseInWindow(true);
                 break;
             case GlfwEventTap.Kind.Scroll:
                 if (e.Y != 0) input.TurnWheel((float)e.Y);
@@ -99,10 +104,21 @@ public sealed class InputFeed
 
     private void FeedKey(Key key, KeyAction action)
     {
-        if (key == Key.F11 && action == KeyAction.Press) fullscreenPresses++;
+        if (key == FullscreenKey && action == KeyAction.Press) fullscreenPresses++;
         if (action == KeyAction.Press) input.PressKey(key);
         else if (action == KeyAction.Repeat) input.RepeatKey(key);
         else input.ReleaseKey(key);
+        active = true;
+    }
+
+    // The window library notes the pointer leaving the window and coming back; a move over the
+    // window also tells that it is back, should the library have missed its coming.
+    private void FollowPointerLeaving()
+    {
+        var onScreen = Raylib.IsCursorOnScreen();
+        if (onScreen == cursorOnScreen) return;
+        cursorOnScreen = onScreen;
+        input.SetMouseInWindow(onScreen);
         active = true;
     }
 

@@ -38,6 +38,8 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>The last frame drew text that will be drawn a little sharper once its size has held for a few frames.</summary>
     public bool TextSettling => fonts.Settling;
 
+    public ITextMetrics TextMetrics => fonts.Metrics;
+
     /// <summary>Glyph atlases made since start, distance fields included.</summary>
     public int FontAtlasesMade => fonts.AtlasesMade;
 

@@ -12,6 +12,7 @@ internal sealed class LeaderboardScreen : Component
 {
     public const int SortOrder = 10000;
     private const float RowWidth = UiStyle.PanelWidth - 160;
+    private static readonly KeyStroke CloseKey = GameKeys.Back.Strokes[0];
 
     public sealed record Row(string Name, long? Best);
 
@@ -35,13 +36,14 @@ internal sealed class LeaderboardScreen : Component
             OverlayBuilder.Text(panel, "Best_" + rows[i].Name, BestText(texts, rows[i].Best), new Vector2(RowWidth / 4, y), new Vector2(RowWidth / 2, 90),
                 alignment: TextAlign.Right);
         }
-        OverlayBuilder.Button(panel, "CloseButton", "Label_Ok", new Vector2(0, 160 - top), screen.Close);
+        var close = OverlayBuilder.Button(panel, "CloseButton", "Label_Ok", new Vector2(0, 160 - top), screen.Close);
+        KeyboardShortcuts.NameOn(close, CloseKey);
         return root;
     }
 
     protected override void OnUpdate()
     {
-        if (Engine.Input.WentDown(Key.Escape)) Close();
+        if (KeyboardShortcuts.Pressed(CloseKey, repeats: false, Engine.Input)) Close();
     }
 
     /// <summary>The board's name in the player's language, where the texts have one.</summary>

@@ -36,8 +36,12 @@ public sealed class FontCache : IDisposable
         this.log = log;
         var (regular, bold) = BundledFonts.Load(fontFolder, log);
         files = [regular, bold];
+        Metrics = new FontTextMetrics(regular, bold);
         fieldsMade = Task.Run(() => MakeFields(files));
     }
+
+    /// <summary>Line widths in these fonts.</summary>
+    public ITextMetrics Metrics { get; }
 
     /// <summary>True once the distance fields are in: text of any size draws without a new atlas.</summary>
     public bool FieldsReady => fields[0] != null && fields[1] != null;

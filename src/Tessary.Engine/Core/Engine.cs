@@ -5,10 +5,10 @@ namespace Tessary.Engine;
 /// thread; <see cref="Current"/> is the engine of the calling thread.
 ///
 /// One frame (<see cref="Step"/>): the host has written this frame's input; components that came
-/// alive get their start; the interface is laid out for the window and presses are routed;
-/// per-frame updates run; timed routines resume and scheduled calls run; tweens advance; background
-/// work gets its turn; actions queued from other threads run; a scene
-/// load asked for during the frame happens; then the host draws.
+/// alive get their start; the interface is laid out for the window, presses are routed and the
+/// button under the mouse is found; per-frame updates run; timed routines resume and scheduled
+/// calls run; tweens advance; background work gets its turn; actions queued from other threads
+/// run; a scene load asked for during the frame happens; then the host draws.
 /// </summary>
 public sealed class Engine
 {
@@ -61,7 +61,9 @@ public sealed class Engine
     /// <summary>Frames per second the host should pace the loop at.</summary>
     public int TargetFrameRate { get; set; } = 60;
 
-    /// <summary>True while nothing moves: no tween, routine, scheduled call, start, load or queued action.</summary>
+    /// <summary>The game asked to end the run; the host ends it as it would when its window is closed.</summary>
+    public bool QuitRequested { get; private set; }
+
     /// <summary>
     /// Seconds of game time during which nothing will move unless input or another thread wakes the
     /// loop: 0 while a tween runs or something asked for this frame, otherwise the time until the
@@ -71,7 +73,7 @@ public sealed class Engine
     {
         get
         {
-            if (keepAwakeFrame == Time.FrameCount || Tweens.RunningCount > 0 || Lifecycle.PendingStarts > 0 ||
+            if (QuitRequested || keepAwakeFrame == Time.FrameCount || Tweens.RunningCount > 0 || Lifecycle.PendingStarts > 0 ||
                 Scenes.PendingLoad != null || MainThread.HasPending || Input.HasUnseenEvents)
                 return 0;
             var next = Math.Min(Routines.NextResume() ?? double.PositiveInfinity, Schedule.NextDue() ?? double.PositiveInfinity);
@@ -79,9 +81,13 @@ public sealed class Engine
         }
     }
 
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
     /// <summary>Asks for the next frame: components that animate in their update call it every frame.</summary>
     public void KeepAwake() => keepAwakeFrame = Time.FrameCount;
 
+    /// <summary>True while nothing moves: no tween, routine, scheduled call, start, load or queued action.</summary>
     public bool IsIdle => Tweens.RunningCount == 0 && Routines.Count == 0 && Schedule.Count == 0 &&
                           Lifecycle.PendingStarts == 0 && Scenes.PendingLoad == null && !MainThread.HasPending;
 
@@ -114,6 +120,7 @@ public sealed class Engine
         // Laid out before anything reads where elements are: presses, and the camera's viewport.
         Interface.Refresh();
         Interface.RoutePointer();
+        Interface.TrackHover();
         Lifecycle.RunUpdates();
         Routines.Resume();
         Schedule.RunDue();

@@ -38,6 +38,12 @@ public sealed class InputState
 
     public Vector2 MousePosition { get; private set; }
 
+    /// <summary>The mouse pointer is over the window; it hovers nothing while it is away.</summary>
+    public bool MouseInWindow { get; private set; } = true;
+
+    /// <summary>A key went down or repeated this frame.</summary>
+    public bool AnyKeyTyped => anyKeyWentDown;
+
     /// <summary>
     /// The points the mouse moved through this frame, in order, ending at <see cref="MousePosition"/>
     /// when it moved: a fast stroke is more than the line between two frames.
@@ -81,6 +87,13 @@ public sealed class InputState
     public void RepeatKey(Key key) => Take(new InputEvent(InputEventKind.KeyRepeat, Key: key));
 
     public void ReleaseKey(Key key) => Take(new InputEvent(InputEventKind.KeyRelease, Key: key));
+
+    public void SetMouseInWindow(bool inside)
+    {
+        if (inside == MouseInWindow) return;
+        MouseInWindow = inside;
+        AnyEventThisFrame = true;
+    }
 
     public void SetTouches(IEnumerable<Touch> current)
     {

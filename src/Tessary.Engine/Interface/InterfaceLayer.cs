@@ -22,6 +22,12 @@ public sealed class InterfaceLayer
         this.engine = engine;
     }
 
+    /// <summary>
+    /// The button under the mouse this frame, usable or not, where nothing in front of it catches
+    /// the pointer; none on a touch screen, where nothing hovers, and while the mouse is away.
+    /// </summary>
+    public UIButton? HoveredButton { get; private set; }
+
     /// <summary>Graphics in drawing order (back to front), after the last <see cref="Refresh"/>.</summary>
     public IReadOnlyList<Graphic> Graphics => graphics;
 
@@ -120,13 +126,22 @@ public sealed class InterfaceLayer
         if (target != null && ButtonAt(position) == target) target.Click();
     }
 
-    private UIButton? ButtonAt(Vector2 screen)
+    internal void TrackHover()
+    {
+        var input = engine.Input;
+        HoveredButton = input.IsMobile || !input.MouseInWindow ? null : ButtonUnder(input.MousePosition);
+    }
+
+    private UIButton? ButtonAt(Vector2 screen) => ButtonUnder(screen) is { Interactable: true } button ? button : null;
+
+    /// <summary>The shown button a press at a window point would reach, usable or not, as last laid out; none where something else catches it.</summary>
+    public UIButton? ButtonUnder(Vector2 screen)
     {
         var hit = HitTest(screen);
         for (var o = hit?.Object; o != null; o = o.Parent)
         {
             var button = o.GetComponent<UIButton>();
-            if (button != null) return button.IsActiveAndEnabled && button.Interactable ? button : null;
+            if (button != null) return button.IsActiveAndEnabled ? button : null;
         }
         return null;
     }

@@ -13,6 +13,7 @@ public sealed class PlatformServices
     public IHaptics Haptics { get; set; } = new NoHaptics();
     public IOnlineServicesCore OnlineServices { get; set; } = new ImmediateOnlineServices();
     public IBackgroundWork Background { get; set; } = new FrameBackgroundWork();
+    public ITextMetrics TextMetrics { get; set; } = new EstimatedTextMetrics();
 
     /// <summary>Services the engine does not know, such as the ads platform and game services, by type.</summary>
     private readonly Dictionary<Type, object> extra = new();
@@ -41,6 +42,12 @@ public sealed class PlatformServices
         public bool HasDevice => false;
         public bool IsEnabled { get; set; } = true;
         public void Play(HapticFeedback feedback) { }
+    }
+
+    // Without the host's fonts: about as wide as the bundled font draws a line of mixed text.
+    private sealed class EstimatedTextMetrics : ITextMetrics
+    {
+        public float WidthOf(string text, float size, bool bold) => text.Length * size * (bold ? 0.38f : 0.36f);
     }
 
     private sealed class ImmediateOnlineServices : IOnlineServicesCore

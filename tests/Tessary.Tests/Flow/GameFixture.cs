@@ -11,12 +11,13 @@ public sealed class GameFixture : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-game-").FullName;
 
     /// <param name="prepareSettings">Gets the settings file's path before the game reads it, to put something there.</param>
-    public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null, Action<string>? prepareSettings = null)
+    public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null, Action<string>? prepareSettings = null,
+        string language = "en")
     {
         SettingsFile = Path.Combine(folder, "settings.json");
         prepareSettings?.Invoke(SettingsFile);
         Services = services ?? new PlatformServices();
-        Test = new TestEngine(SettingsFile, Services, contentRoot);
+        Test = new TestEngine(SettingsFile, Services, contentRoot, language);
         GameScenes.Register(Engine.Scenes);
         if (start) Start();
     }
@@ -73,6 +74,14 @@ public sealed class GameFixture : IDisposable
         throw new InvalidOperationException("No object named " + name);
     }
 
+    /// <summary>The active object of that name under <paramref name="within"/>.</summary>
+    public static SceneObject Find(string name, SceneObject within) =>
+        FindIn(within, name) ?? throw new InvalidOperationException("No object named " + name + " under " + within.Name);
+
+    /// <summary>Every live <typeparamref name="T"/> of the loaded scenes, in hierarchy order.</summary>
+    public List<T> All<T>() where T : class =>
+        Engine.Scenes.Loaded.SelectMany(scene => scene.Roots).SelectMany(root => root.GetComponentsInChildren<T>()).ToList();
+
     private static SceneObject? FindIn(SceneObject o, string name)
     {
         if (o.Name == name && o.ActiveInHierarchy) return o;
@@ -102,6 +111,15 @@ public sealed class GameFixture : IDisposable
         Engine.Input.PressKey(key);
         Test.Step();
         Engine.Input.ReleaseKey(key);
+        Test.Step();
+    }
+
+    /// <summary>Presses keys together, such as Ctrl and Z, for a frame, then lets them go.</summary>
+    public void Chord(params Key[] keys)
+    {
+        foreach (var key in keys) Engine.Input.PressKey(key);
+        Test.Step();
+        foreach (var key in keys.Reverse()) Engine.Input.ReleaseKey(key);
         Test.Step();
     }
 

@@ -43,13 +43,7 @@ public sealed class PlayedLevel : IDisposable
     }
 
     /// <summary>Presses keys together, such as Ctrl and Z, for a frame, then lets them go.</summary>
-    public void Chord(params Key[] keys)
-    {
-        foreach (var key in keys) Input.PressKey(key);
-        Game.Test.Step();
-        foreach (var key in keys.Reverse()) Input.ReleaseKey(key);
-        Game.Test.Step();
-    }
+    public void Chord(params Key[] keys) => Game.Chord(keys);
 
     /// <summary>Holds Shift over the given keys, one after the other, then lets it go: one keyboard stroke.</summary>
     public void WithShift(params Key[] keys)

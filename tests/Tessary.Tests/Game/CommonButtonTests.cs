@@ -19,8 +19,8 @@ public sealed class CommonButtonTests
 
     private static CommonButton Make(string kind, SceneObject parent) => kind switch
     {
-        "circle" => UiFactory.IconButton(parent, "Button", IconKind.Close, 120, Vector2.Zero),
-        "toggle" => UiFactory.Toggle(parent, "Button", Vector2.Zero),
+        "circle" => UiFactory.IconButton(parent, "Button", IconKind.Close, 120, Vector2.Zero, "Tip_Close"),
+        "toggle" => UiFactory.Toggle(parent, "Button", Vector2.Zero, "Label_Music"),
         _ => UiFactory.TextButton(parent, "Button", "Label_Ok", new Vector2(400, 140), Vector2.Zero),
     };
 

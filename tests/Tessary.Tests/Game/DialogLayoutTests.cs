@@ -45,15 +45,25 @@ public sealed class DialogLayoutTests
         AssertTextsLegible(dialog);
     }
 
+    public static TheoryData<int, int, TutorialPage> TutorialPages()
+    {
+        var data = new TheoryData<int, int, TutorialPage>();
+        foreach (var window in Windows())
+            foreach (var page in Enum.GetValues<TutorialPage>())
+                data.Add((int)window[0], (int)window[1], page);
+        return data;
+    }
+
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_open_tutorial_lies_inside_the_window(int width, int height)
+    [MemberData(nameof(TutorialPages))]
+    public void The_open_tutorial_lies_inside_the_window_on_either_page(int width, int height, TutorialPage page)
     {
         world.Engine.Screen.Width = width;
         world.Engine.Screen.Height = height;
         var tutorial = world.Add(TutorialBuilder.Build(world.Theme));
         tutorial.Initialize();
-        tutorial.Show();
+        if (page == TutorialPage.Keys) tutorial.ShowKeys();
+        else tutorial.Show();
         world.Test.Run(1.5);
 
         AssertInsideCanvas(tutorial.Object);

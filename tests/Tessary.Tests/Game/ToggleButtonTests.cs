@@ -10,7 +10,7 @@ public sealed class ToggleButtonTests
     private ToggleButton Placed()
     {
         var canvas = UiFactory.Canvas("Canvas", 0);
-        var toggle = UiFactory.Toggle(canvas, "Toggle", new Vector2(100, 0));
+        var toggle = UiFactory.Toggle(canvas, "Toggle", new Vector2(100, 0), "Label_Music");
         world.Test.Scene.Add(canvas);
         return toggle;
     }

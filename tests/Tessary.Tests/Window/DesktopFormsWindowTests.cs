@@ -46,6 +46,8 @@ public sealed class DesktopFormsWindowTests : IDisposable
         var options = new Probe("the options' leaderboard button", leaderboardButton.X + at.Pixels(330), leaderboardButton.Y, theme.Ink);
         window.CaptureWhen(s => s.Misses([options]).Count == 0, Shots.PathOf($"forms-{mode}-options"), Patience);
         window.Click(leaderboardButton.X, leaderboardButton.Y);
+        // Off the buttons, whose hover would change their colour.
+        window.PointAway();
         var leaderboard = Screen(theme, LeaderboardOk()).ToList();
         var shot = window.CaptureWhen(s => s.Misses(leaderboard).Count == 0, Shots.PathOf($"forms-{mode}-leaderboard"), Patience);
         Assert.Empty(shot.Misses(leaderboard));
@@ -61,6 +63,7 @@ public sealed class DesktopFormsWindowTests : IDisposable
         window.CaptureWhen(s => s.Misses([yes]).Count == 0, Shots.PathOf($"forms-{mode}-question"), Patience);
         var (yesX, yesY) = at.Canvas(QuestionYes);
         window.Click(yesX, yesY);
+        window.PointAway();
         var card = Screen(theme, AdClose).Append(new Probe("the picture's corner", at.Canvas(AdPictureCorner), theme.Background)).ToList();
         // The close button shows once the reward is earned.
         shot = window.CaptureWhen(s => s.Misses(card).Count == 0, Shots.PathOf($"forms-{mode}-advertisement"), Patience);

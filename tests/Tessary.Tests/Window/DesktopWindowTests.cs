@@ -189,6 +189,8 @@ public sealed class DesktopWindowTests : IDisposable
         answered?.Invoke();
         var (yesX, yesY) = at.Canvas(YesCentre);
         window.Click(yesX, yesY);
+        // Off the notice's button that takes the question's place, which would show its hover.
+        window.PointAway();
         return (window, at, theme);
     }
 

@@ -116,7 +116,11 @@ public sealed partial class ProgramWindow
         Tool.Run("xdotool", "mouseup", "1");
     }
 
-    private void MoveTo(int x, int y) =>
+    /// <summary>Moves the pointer to the window's corner, off every button, so none shows its hover.</summary>
+    public void PointAway() => MoveTo(1, 1);
+
+    /// <summary>Moves the pointer to a point of the window without pressing.</summary>
+    public void MoveTo(int x, int y) =>
         Tool.Run("xdotool", "mousemove", "--window", Id, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>Presses and releases a key, such as "Escape" or "1"; it goes to the window under the pointer.</summary>

@@ -11,7 +11,9 @@ using Tessary.Engine;
 public class BoardCursor : Component
 {
     public const int SortingOrder = 6;
-    private static readonly (Key Key, int Dx, int Dy)[] Arrows = [(Key.Left, -1, 0), (Key.Right, 1, 0), (Key.Up, 0, 1), (Key.Down, 0, -1)];
+    private static readonly (Key Key, int Dx, int Dy)[] Arrows =
+        [(GameKeys.CursorLeft.Key, -1, 0), (GameKeys.CursorRight.Key, 1, 0), (GameKeys.CursorUp.Key, 0, 1), (GameKeys.CursorDown.Key, 0, -1)];
+    private static readonly Key PaintKey = GameKeys.PaintTile.Strokes[0].Key;
     private PlayBoard board = null!;
     private SceneObject mark = null!;
     private Vector2 mouseAt;
@@ -48,14 +50,14 @@ public class BoardCursor : Component
         if (!AnyKeyOfMine(input) || !board.TakesKeys) return;
         foreach (var (key, dx, dy) in Arrows)
             if (input.Typed(key)) Step(dx, dy, input.ShiftHeld);
-        if (input.WentDown(Key.Space)) PaintHere(input.ShiftHeld);
+        if (input.WentDown(PaintKey)) PaintHere(input.ShiftHeld);
     }
 
     private static bool AnyKeyOfMine(InputState input)
     {
         foreach (var (key, _, _) in Arrows)
             if (input.Typed(key)) return true;
-        return input.WentDown(Key.Space);
+        return input.WentDown(PaintKey);
     }
 
     private bool MouseWasUsed(InputState input)

@@ -7,4 +7,6 @@ public enum KeyChord
     Control,
     /// <summary>Ctrl, Shift and the key.</summary>
     ControlShift,
+    /// <summary>Shift and the key, without Ctrl.</summary>
+    Shift,
 }

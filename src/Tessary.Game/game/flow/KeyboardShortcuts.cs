@@ -6,44 +6,72 @@ using Tessary.Engine;
 /// </summary>
 public class KeyboardShortcuts : Component
 {
-    private readonly List<(Key Key, KeyChord Chord, bool Repeats, Func<UIButton?> Button)> bindings = new();
+    private readonly List<(KeyStroke Stroke, bool Repeats, Func<UIButton?> Button)> bindings = new();
 
-    /// <summary>Binds a key, held with the modifiers of <paramref name="chord"/>; with <paramref name="repeats"/> a held key presses again as it repeats.</summary>
-    public void Bind(Key key, Func<UIButton?> button, KeyChord chord = KeyChord.Plain, bool repeats = false) =>
-        bindings.Add((key, chord, repeats, button));
+    /// <summary>Every stroke bound here.</summary>
+    public IEnumerable<KeyStroke> Strokes => bindings.Select(b => b.Stroke);
 
-    public void Bind(Key key, UIButton button) => Bind(key, () => button);
+    /// <summary>Binds every stroke of <paramref name="command"/> to the button; a command that repeats presses again as a held key repeats.</summary>
+    public void Bind(KeyCommand command, Func<UIButton?> button)
+    {
+        foreach (var stroke in command.Strokes) Bind(stroke, button, command.Repeats);
+    }
+
+    /// <summary>Binds every stroke of <paramref name="command"/> to the button, whose tooltip then names the first.</summary>
+    public void Bind(KeyCommand command, UIButton button)
+    {
+        Bind(command, () => button);
+        NameOn(button, command.Strokes[0]);
+    }
+
+    public void Bind(KeyStroke stroke, Func<UIButton?> button, bool repeats = false) => bindings.Add((stroke, repeats, button));
+
+    /// <summary>Binds one stroke to the button, whose tooltip then names it.</summary>
+    public void Bind(KeyStroke stroke, UIButton button)
+    {
+        Bind(stroke, () => button);
+        NameOn(button, stroke);
+    }
+
+    /// <summary>The tooltip of <paramref name="button"/> names <paramref name="stroke"/> as its key.</summary>
+    public static void NameOn(Component? button, KeyStroke stroke)
+    {
+        if (button?.GetComponent<ButtonHover>() is { } hover) hover.Stroke = stroke;
+    }
 
     protected override void OnUpdate()
     {
         var input = Engine.Input;
-        foreach (var (key, chord, repeats, button) in bindings)
-            if ((repeats ? input.Typed(key) : input.WentDown(key)) && Matches(chord, input) && PressIfReachable(button()))
+        foreach (var (stroke, repeats, button) in bindings)
+            if (Pressed(stroke, repeats, input) && PressIfReachable(button()))
                 return;
     }
+
+    /// <summary>The stroke's key went down this frame (or repeated, with <paramref name="repeats"/>) with its modifiers held.</summary>
+    public static bool Pressed(KeyStroke stroke, bool repeats, InputState input) =>
+        (repeats ? input.Typed(stroke.Key) : input.WentDown(stroke.Key)) && Matches(stroke.Chord, input);
 
     private static bool Matches(KeyChord chord, InputState input) => chord switch
     {
         KeyChord.Control => input.ControlHeld && !input.ShiftHeld,
         KeyChord.ControlShift => input.ControlHeld && input.ShiftHeld,
+        KeyChord.Shift => input.ShiftHeld && !input.ControlHeld,
         _ => !input.ControlHeld,
     };
 
     /// <summary>Clicks <paramref name="button"/> if a press at its centre would reach it.</summary>
-    public bool PressIfReachable(UIButton? button)
+    public static bool PressIfReachable(UIButton? button)
+    {
+        if (!IsReachable(button)) return false;
+        button!.Click();
+        return true;
+    }
+
+    /// <summary>The button is shown and usable, and a press at its centre would reach it.</summary>
+    public static bool IsReachable(UIButton? button)
     {
         if (button == null || !button.IsActiveAndEnabled || !button.Interactable) return false;
-        var layer = Engine.Interface;
-        var centre = layer.ScreenCenterOf(button.Object);
-        var hit = layer.HitTest(centre);
-        for (var o = hit?.Object; o != null; o = o.Parent)
-        {
-            var reached = o.GetComponent<UIButton>();
-            if (reached == null) continue;
-            if (reached != button) return false;
-            button.Click();
-            return true;
-        }
-        return false;
+        var layer = button.Engine.Interface;
+        return layer.ButtonUnder(layer.ScreenCenterOf(button.Object)) == button;
     }
 }

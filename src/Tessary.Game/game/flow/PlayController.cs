@@ -210,6 +210,13 @@ public class PlayController : Component
 
     public void ShowTutorial() => TutorialController.Instance?.Show();
 
+    /// <summary>The help button: the keys on a desktop, the rules on a touch screen, which has no keys.</summary>
+    public void ShowHelp()
+    {
+        if (Engine.Input.IsMobile) ShowTutorial();
+        else TutorialController.Instance?.ShowKeys();
+    }
+
     public void ShowHint()
     {
         var hints = HintController.Instance;

@@ -1,17 +1,26 @@
 using System.Numerics;
 using Tessary.Engine;
 
-/// <summary>The modal panel that explains the rule; open from Show until its backdrop has faded out after Close.</summary>
+/// <summary>
+/// The modal panel that explains the rule, and on a page of its own lists the keys; open from Show
+/// until its backdrop has faded out after Close. A touch screen has no keys, and no keys page.
+/// </summary>
 public class TutorialController : Component
 {
     private const float PopSeconds = 0.3f;
     public CircleButton? closeButton;
     public SceneObject? content;
     public Overlay? overlay;
+    public SceneObject? rulesPage;
+    public SceneObject? keysPage;
+    /// <summary>Turns to the other page, and is labelled with it.</summary>
+    public CommonButton? pageButton;
 
     public static TutorialController? Instance => SingleInstance.FindKept<TutorialController>();
 
     public bool IsOpen { get; private set; }
+
+    public TutorialPage Page { get; private set; }
 
     public void Initialize()
     {
@@ -22,11 +31,23 @@ public class TutorialController : Component
             closeButton.Hide(true);
             closeButton.AddListner(Close);
         }
+        pageButton?.AddListner(TurnPage);
         HideElement(true, null);
     }
 
-    public void Show()
+    /// <summary>Opens on the rules.</summary>
+    public void Show() => Show(TutorialPage.Rules);
+
+    /// <summary>Opens on the keys.</summary>
+    public void ShowKeys() => Show(TutorialPage.Keys);
+
+    public void TurnPage() => TurnTo(Page == TutorialPage.Rules ? TutorialPage.Keys : TutorialPage.Rules);
+
+    private void Show(TutorialPage page)
     {
+        if (Engine.Input.IsMobile) pageButton?.Hide(true);
+        else pageButton?.Show(true);
+        TurnTo(page);
         overlay?.Show(false, () =>
         {
             ShowElement(() => closeButton?.Show(false));
@@ -40,6 +61,18 @@ public class TutorialController : Component
     {
         closeButton?.Hide(false);
         HideElement(false, () => overlay?.Hide(false, () => IsOpen = false));
+    }
+
+    private void TurnTo(TutorialPage page)
+    {
+        Page = page;
+        rulesPage?.SetActive(page == TutorialPage.Rules);
+        keysPage?.SetActive(page == TutorialPage.Keys);
+        if (pageButton == null) return;
+        var other = page == TutorialPage.Rules ? TutorialBuilder.KeysTitleKey : TutorialBuilder.RulesTitleKey;
+        if (pageButton.GetComponentInChildren<LocalizedText>() is { } label) label.Key = other;
+        pageButton.UpdateText(Engine.Localization.GetText(other));
+        if (pageButton.GetComponent<ButtonHover>() is { } hover) hover.TipKey = other;
     }
 
     private void ShowElement(Action? callback)

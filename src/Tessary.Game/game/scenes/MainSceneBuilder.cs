@@ -34,16 +34,15 @@ public static class MainSceneBuilder
         play.AddListner(controller.StartClassic);
         var endless = UiFactory.TextButton(canvas, "Endless", "Label_Endless", new Vector2(560, 140), new Vector2(0, -400), IconKind.Play);
         endless.AddListner(controller.StartEndless);
-        var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -590));
+        var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -590), "Label_Options");
         options.AddListner(controller.ShowOption);
-        var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -590));
+        var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -590), "Label_More");
         more.AddListner(controller.ShowMore);
 
         var keys = canvas.AddComponent<KeyboardShortcuts>();
         var playButton = play.GetComponent<UIButton>()!;
-        keys.Bind(Key.Enter, playButton);
-        keys.Bind(Key.Space, playButton);
-        keys.Bind(Key.Escape, options.GetComponent<UIButton>()!);
+        keys.Bind(GameKeys.Start, playButton);
+        keys.Bind(GameKeys.Back, options.GetComponent<UIButton>()!);
         scene.Add(canvas);
     }
 }

@@ -24,19 +24,23 @@ public static class ManagersBuilder
         levels.tileTemplate = BoardTemplates.CreateTileTemplate();
         AudioManagerBuilder.Build(resources).Object.SetParent(root);
         BindDialogKeys(root.AddComponent<KeyboardShortcuts>());
+        root.AddComponent<QuitShortcut>();
         return helper;
     }
 
-    // Escape closes whatever dialog is open, as its closing button would.
+    // Escape closes whatever dialog is open, as its closing button would; Enter presses a message's
+    // focused button, and F1 turns the tutorial's page.
     private static void BindDialogKeys(KeyboardShortcuts keys)
     {
-        keys.Bind(Key.Escape, () => MessageController.Instance?.CurrentMessage switch
+        keys.Bind(GameKeys.Confirm, () => MessageController.Instance?.CurrentMessage?.FocusedButton?.GetComponent<UIButton>());
+        keys.Bind(GameKeys.Back, () => MessageController.Instance?.CurrentMessage switch
         {
             { Type: MessageBoxType.Single } single => single.button1?.GetComponent<UIButton>(),
             { Type: MessageBoxType.Double } question => question.button2?.GetComponent<UIButton>(),
             _ => null,
         });
-        keys.Bind(Key.Escape, () => TutorialController.Instance is { IsOpen: true } tutorial ? tutorial.closeButton?.GetComponent<UIButton>() : null);
-        keys.Bind(Key.Escape, () => OptionController.Instance is { IsOpen: true } options ? options.closeButton?.GetComponent<UIButton>() : null);
+        keys.Bind(GameKeys.Back, () => TutorialController.Instance is { IsOpen: true } tutorial ? tutorial.closeButton?.GetComponent<UIButton>() : null);
+        keys.Bind(GameKeys.Help, () => TutorialController.Instance is { IsOpen: true } tutorial ? tutorial.pageButton?.GetComponent<UIButton>() : null);
+        keys.Bind(GameKeys.Back, () => OptionController.Instance is { IsOpen: true } options ? options.closeButton?.GetComponent<UIButton>() : null);
     }
 }

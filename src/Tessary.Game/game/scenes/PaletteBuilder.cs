@@ -11,6 +11,9 @@ public static class PaletteBuilder
     private const float Spacing = 172f;
     private const int Colours = 5;
 
+    // The colours of the groups in order, as the theme gives them.
+    private static readonly string[] ColourTips = ["Colour_Red", "Colour_Blue", "Colour_Yellow", "Colour_Green", "Colour_Violet"];
+
     // Room for the marker's dot as it turns, and for the overshoot of the slide in, but not for a
     // button slid out by twice its height.
     private static readonly Vector2 ClipOutset = new(10, 50);
@@ -22,7 +25,7 @@ public static class PaletteBuilder
         {
             var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, Spacing), Vector2.Zero);
             holder.Object.AddComponent<RectMask>().Outset = ClipOutset;
-            if (i < Colours) ColourButton(holder.Object);
+            if (i < Colours) ColourButton(holder.Object, ColourTips[i]);
             else EraserButton(holder.Object);
         }
         group.Object.AddComponent<StackLayout>().FitsContent = true;
@@ -30,10 +33,9 @@ public static class PaletteBuilder
         return group.Object.AddComponent<ColorPalleteGroup>();
     }
 
-    private static void ColourButton(SceneObject holder)
+    private static void ColourButton(SceneObject holder, string tipKey)
     {
-        var body = Button(holder, "Colour");
-        body.Shape = ShapeKind.Circle;
+        var body = Button(holder, "Colour", ShapeKind.Circle, tipKey);
 
         var ring = UiFactory.Rect(body.Object, "Ring", new Vector2(ButtonSize + 22, ButtonSize + 22), Vector2.Zero).Object.AddComponent<UIImage>();
         ring.Shape = ShapeKind.Ring;
@@ -52,18 +54,19 @@ public static class PaletteBuilder
 
     private static void EraserButton(SceneObject holder)
     {
-        var body = Button(holder, "Eraser");
-        body.Shape = ShapeKind.Circle;
+        var body = Button(holder, "Eraser", ShapeKind.Circle, "Tip_Eraser");
         body.Object.AddComponent<ImageColor>().IsReverse = true;
         UiFactory.Icon(body.Object, "Icon", IconKind.Eraser, new Vector2(ButtonSize * 0.5f, ButtonSize * 0.5f), Vector2.Zero, reverse: false);
         Satellite(body.Object);
         body.Object.AddComponent<ColorPallete>().IsEraser = true;
     }
 
-    private static UIImage Button(SceneObject holder, string name)
+    private static UIImage Button(SceneObject holder, string name, ShapeKind shape, string tipKey)
     {
         var image = UiFactory.Rect(holder, name, new Vector2(ButtonSize, ButtonSize), Vector2.Zero).Object.AddComponent<UIImage>();
+        image.Shape = shape;
         image.Object.AddComponent<UIButton>();
+        UiFactory.Hover(image, tipKey);
         return image;
     }
 

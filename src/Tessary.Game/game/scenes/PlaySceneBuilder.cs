@@ -30,17 +30,17 @@ public static class PlaySceneBuilder
         camera.Viewport = layout.frame.Square;
 
         var left = ButtonRow(frame.Object, "LeftButtons");
-        Button(left, "Exit", IconKind.Home, controller.ExitToMainMenu);
-        var retry = Button(left, "Retry", IconKind.Retry, controller.RetryLevel);
-        controller.undoButton = Button(left, "Undo", IconKind.Undo, controller.Undo);
+        Button(left, "Exit", IconKind.Home, controller.ExitToMainMenu, "Label_Exit");
+        var retry = Button(left, "Retry", IconKind.Retry, controller.RetryLevel, "Label_Retry");
+        controller.undoButton = Button(left, "Undo", IconKind.Undo, controller.Undo, "Tip_Undo");
         controller.undoButton.Object.AddComponent<HistoryButton>();
-        controller.redoButton = Button(left, "Redo", IconKind.Redo, controller.Redo);
+        controller.redoButton = Button(left, "Redo", IconKind.Redo, controller.Redo, "Tip_Redo");
         controller.redoButton.Object.AddComponent<HistoryButton>().IsRedo = true;
         var right = ButtonRow(frame.Object, "RightButtons");
-        controller.hintButton = Button(right, "Hint", IconKind.Bulb, controller.ShowHint);
+        controller.hintButton = Button(right, "Hint", IconKind.Bulb, controller.ShowHint, "Label_Hint");
         SceneParts.Badge(controller.hintButton.Object, SmallButton);
-        controller.helpButton = Button(right, "Help", IconKind.Question, controller.ShowTutorial);
-        controller.optionButton = Button(right, "Options", IconKind.Gear, controller.ShowOption);
+        controller.helpButton = Button(right, "Help", IconKind.Question, controller.ShowHelp, "Tip_Help");
+        controller.optionButton = Button(right, "Options", IconKind.Gear, controller.ShowOption, "Label_Options");
         layout.leftButtons = left.GetComponent<RectTransform>();
         layout.rightButtons = right.GetComponent<RectTransform>();
 
@@ -51,9 +51,9 @@ public static class PlaySceneBuilder
         number.Object.AddComponent<ScoreText>();
         controller.boardMessage = UiFactory.Text(levelRow.Object, "BoardMessage", new Vector2(1000, 60), new Vector2(0, -130), reverse: true,
             fontSize: UiStyle.SmallFontSize).Object.AddComponent<BoardMessage>();
-        var prev = UiFactory.IconButton(levelRow.Object, "Prev", IconKind.ArrowLeft, SmallButton, Vector2.Zero);
+        var prev = UiFactory.IconButton(levelRow.Object, "Prev", IconKind.ArrowLeft, SmallButton, Vector2.Zero, "Tip_PreviousLevel");
         prev.AddListner(controller.PrevLevel);
-        var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, Vector2.Zero);
+        var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, Vector2.Zero, "Tip_NextLevel");
         next.AddListner(controller.NextLevel);
         layout.levelRow = levelRow;
         layout.prevButton = prev.GetComponent<RectTransform>();
@@ -69,9 +69,9 @@ public static class PlaySceneBuilder
         layout.palette = controller.colorPallete.GetComponent<StackLayout>();
 
         var clearRow = UiFactory.Rect(frame.Object, "ClearRow", new Vector2(810, 150), Vector2.Zero);
-        controller.shareButton = UiFactory.IconButton(clearRow.Object, "Share", IconKind.Share, 130, Vector2.Zero);
+        controller.shareButton = UiFactory.IconButton(clearRow.Object, "Share", IconKind.Share, 130, Vector2.Zero, "Label_Share");
         controller.shareButton.AddListner(controller.ShareGame);
-        controller.moreButton = UiFactory.IconButton(clearRow.Object, "More", IconKind.Grid, 130, Vector2.Zero);
+        controller.moreButton = UiFactory.IconButton(clearRow.Object, "More", IconKind.Grid, 130, Vector2.Zero, "Label_More");
         controller.moreButton.AddListner(controller.MoreGames);
         controller.clearButton = UiFactory.TextButton(clearRow.Object, "Continue", "Label_Next", new Vector2(440, 150), Vector2.Zero, IconKind.ArrowRight);
         controller.clearButton.AddListner(controller.NextLevel);
@@ -95,35 +95,31 @@ public static class PlaySceneBuilder
         return row.Object;
     }
 
-    private static CommonButton Button(SceneObject row, string name, IconKind icon, Action action)
+    private static CommonButton Button(SceneObject row, string name, IconKind icon, Action action, string tipKey)
     {
-        var button = UiFactory.IconButton(row, name, icon, SmallButton, Vector2.Zero);
+        var button = UiFactory.IconButton(row, name, icon, SmallButton, Vector2.Zero, tipKey);
         button.AddListner(action);
         return button;
     }
 
     private static void BindKeys(KeyboardShortcuts keys, PlayController play, CommonButton retry, CommonButton prev, CommonButton next)
     {
-        static UIButton? Of(CommonButton? b) => b?.GetComponent<UIButton>();
-        UIButton? Pallete(int group) =>
-            play.colorPallete?.palletes.FirstOrDefault(p => p.Group == group && p.Object.Parent?.ActiveSelf == true)?.button;
+        static UIButton Of(CommonButton? b) => b!.GetComponent<UIButton>()!;
 
-        for (var g = 1; g <= 5; g++)
+        foreach (var pallete in play.colorPallete!.GetComponentsInChildren<ColorPallete>())
         {
-            var group = g;
-            keys.Bind(Key.Digit0 + group, () => Pallete(group));
+            var button = pallete.GetComponent<UIButton>()!;
+            if (pallete.IsEraser) keys.Bind(GameKeys.Eraser, button);
+            else keys.Bind(GameKeys.Colours.Strokes[pallete.Object.Parent!.SiblingIndex], button);
         }
-        keys.Bind(Key.Digit0, () => Pallete(0));
-        keys.Bind(Key.E, () => Pallete(0));
-        keys.Bind(Key.H, () => Of(play.hintButton));
-        keys.Bind(Key.R, () => Of(retry));
-        keys.Bind(Key.Z, () => Of(play.undoButton), KeyChord.Control, repeats: true);
-        keys.Bind(Key.U, () => Of(play.undoButton), repeats: true);
-        keys.Bind(Key.Y, () => Of(play.redoButton), KeyChord.Control, repeats: true);
-        keys.Bind(Key.Z, () => Of(play.redoButton), KeyChord.ControlShift, repeats: true);
-        keys.Bind(Key.PageUp, () => Of(prev));
-        keys.Bind(Key.PageDown, () => Of(next));
-        keys.Bind(Key.Enter, () => Of(play.clearButton));
-        keys.Bind(Key.Escape, () => Of(play.optionButton));
+        keys.Bind(GameKeys.Hint, Of(play.hintButton));
+        keys.Bind(GameKeys.Retry, Of(retry));
+        keys.Bind(GameKeys.Undo, Of(play.undoButton));
+        keys.Bind(GameKeys.Redo, Of(play.redoButton));
+        keys.Bind(GameKeys.PreviousLevel, Of(prev));
+        keys.Bind(GameKeys.NextLevel, Of(next));
+        keys.Bind(GameKeys.Confirm, Of(play.clearButton));
+        keys.Bind(GameKeys.Back, Of(play.optionButton));
+        keys.Bind(GameKeys.Help, Of(play.helpButton));
     }
 }

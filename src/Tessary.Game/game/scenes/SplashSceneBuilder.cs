@@ -15,6 +15,7 @@ public static class SplashSceneBuilder
         scene.Add(OptionsDialogBuilder.Build().Object);
         scene.Add(TutorialBuilder.Build(theme).Object);
         scene.Add(MessageDialogBuilder.Build().Object);
+        scene.Add(TooltipBuilder.Build().Object);
         var controller = new SceneObject("SplashController");
         controller.AddComponent<SplashController>();
         scene.Add(controller);

@@ -15,6 +15,7 @@ public static class MessageWindowTemplates
     {
         var window = Window("SingleWindow", MessageBoxType.Single, new Vector2(0, 90));
         window.button1 = UiFactory.TextButton(window.Object, "Button1", "Label_Ok", new Vector2(400, 140), new Vector2(0, ButtonRow));
+        KeyboardShortcuts.NameOn(window.button1, GameKeys.Confirm.Strokes[0]);
         return window;
     }
 
@@ -25,6 +26,9 @@ public static class MessageWindowTemplates
         var size = new Vector2(360, 140);
         window.button1 = UiFactory.TextButton(window.Object, "Button1", "Label_Yes", size, new Vector2(-200, ButtonRow));
         window.button2 = UiFactory.TextButton(window.Object, "Button2", "Label_No", size, new Vector2(200, ButtonRow));
+        KeyboardShortcuts.NameOn(window.button1, GameKeys.Confirm.Strokes[0]);
+        KeyboardShortcuts.NameOn(window.button2, GameKeys.Back.Strokes[0]);
+        window.focusFrame = UiFactory.FocusFrame(window.Object);
         return window;
     }
 

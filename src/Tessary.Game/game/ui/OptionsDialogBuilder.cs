@@ -29,7 +29,8 @@ public static class OptionsDialogBuilder
         var header = UiFactory.Rect(panel.Object, "Header", new Vector2(RowWidth, RowHeight), Vector2.Zero);
         UiFactory.Label(header.Object, "Title", "Label_Options", new Vector2(RowWidth, RowHeight), Vector2.Zero, reverse: true,
             UiStyle.TitleFontSize, bold: true);
-        controller.closeButton = UiFactory.IconButton(header.Object, "Close", IconKind.Close, 110, new Vector2(RowWidth / 2 - 5, 35));
+        controller.closeButton = UiFactory.IconButton(header.Object, "Close", IconKind.Close, 110, new Vector2(RowWidth / 2 - 5, 35), "Tip_Close");
+        KeyboardShortcuts.NameOn(controller.closeButton, GameKeys.Back.Strokes[0]);
 
         var switches = Rows(panel.Object, "Switches");
         controller.musicToggle = Row(switches, "Music", "Label_Music");
@@ -62,6 +63,6 @@ public static class OptionsDialogBuilder
         var row = UiFactory.Rect(rows, name, new Vector2(RowWidth, RowHeight), Vector2.Zero);
         UiFactory.Label(row.Object, "Label", labelKey, new Vector2(RowWidth - 220, RowHeight), new Vector2(-110, 0), reverse: true,
             alignment: TextAlign.Left);
-        return UiFactory.Toggle(row.Object, "Toggle", new Vector2(RowWidth / 2 - 90, 0));
+        return UiFactory.Toggle(row.Object, "Toggle", new Vector2(RowWidth / 2 - 90, 0), labelKey);
     }
 }

@@ -89,6 +89,7 @@ public static class UiFactory
         var body = Shape(parent, name, ShapeKind.RoundedRectangle, size, position, reverse: true);
         body.CornerRadius = UiStyle.ButtonRadius;
         body.Object.AddComponent<UIButton>();
+        Hover(body, labelKey);
         var iconSize = size.Y * 0.5f;
         var labelWidth = size.X - 2 * UiStyle.ButtonRadius;
         if (icon != IconKind.None)
@@ -101,22 +102,54 @@ public static class UiFactory
         return body.Object.AddComponent<CommonButton>();
     }
 
-    /// <summary>A round button showing one icon.</summary>
-    public static CircleButton IconButton(SceneObject? parent, string name, IconKind icon, float diameter, Vector2 position)
+    /// <summary>A round button showing one icon; its tooltip says the text of <paramref name="tipKey"/>.</summary>
+    public static CircleButton IconButton(SceneObject? parent, string name, IconKind icon, float diameter, Vector2 position, string tipKey)
     {
         var body = Shape(parent, name, ShapeKind.Circle, new Vector2(diameter, diameter), position, reverse: true);
         body.Object.AddComponent<UIButton>();
+        Hover(body, tipKey);
         Icon(body.Object, "Icon", icon, new Vector2(diameter * 0.45f, diameter * 0.45f), Vector2.Zero, reverse: false);
         return body.Object.AddComponent<CircleButton>();
     }
 
+    /// <summary>
+    /// Gives a button its hover: a shade of its own shape over it, under its icon and label (so made
+    /// before them), and the text its tooltip says.
+    /// </summary>
+    public static ButtonHover Hover(UIImage body, string tipKey)
+    {
+        var shade = Stretch(body.Object, "Hover").Object.AddComponent<UIImage>();
+        shade.Shape = body.Shape;
+        shade.CornerRadius = body.CornerRadius;
+        shade.CatchesTouches = false;
+        shade.Color = shade.Color.WithAlpha(ButtonHover.ShadeAlpha);
+        shade.Object.AddComponent<ImageColor>();
+        shade.Object.SetActive(false);
+        var hover = body.Object.AddComponent<ButtonHover>();
+        hover.shade = shade;
+        hover.TipKey = tipKey;
+        return hover;
+    }
+
+    /// <summary>The keyboard's focus frame: a line in the theme's ink, hidden until it is placed round a button.</summary>
+    public static UIImage FocusFrame(SceneObject parent)
+    {
+        var frame = Shape(parent, "Focus", ShapeKind.RoundedFrame, Vector2.Zero, Vector2.Zero, reverse: true);
+        frame.CornerRadius = UiStyle.ButtonRadius + UiStyle.FocusOutset;
+        frame.Thickness = UiStyle.FocusLine;
+        frame.CatchesTouches = false;
+        frame.Object.SetActive(false);
+        return frame;
+    }
+
     /// <summary>A switch: a rounded track whose colour shows the state, with its knob resting at the centre.</summary>
-    public static ToggleButton Toggle(SceneObject? parent, string name, Vector2 position)
+    public static ToggleButton Toggle(SceneObject? parent, string name, Vector2 position, string tipKey)
     {
         var track = Rect(parent, name, new Vector2(180, 96), position).Object.AddComponent<UIImage>();
         track.Shape = ShapeKind.RoundedRectangle;
         track.CornerRadius = 48;
         track.Object.AddComponent<UIButton>();
+        Hover(track, tipKey);
         var knob = Shape(track.Object, "Knob", ShapeKind.Circle, new Vector2(76, 76), Vector2.Zero);
         knob.Object.AddComponent<ToggleSwitch>();
         return track.Object.AddComponent<ToggleButton>();

@@ -9,4 +9,8 @@ public static class UiStyle
     public const float SmallFontSize = 46f;
     public const float TitleFontSize = 64f;
     public const float PanelWidth = 880f;
+
+    /// <summary>How far the keyboard's focus frame stands out round a button, and its line.</summary>
+    public const float FocusOutset = 16f;
+    public const float FocusLine = 7f;
 }

@@ -1,0 +1,15 @@
+using Tessary.Engine;
+
+namespace Tessary.Desktop.Text;
+
+/// <summary>Text widths from the font files themselves, as the text painter lays its lines out.</summary>
+public sealed class FontTextMetrics(FontFile regular, FontFile bold) : ITextMetrics
+{
+    public float WidthOf(string text, float size, bool isBold)
+    {
+        var file = isBold ? bold : regular;
+        var width = 0f;
+        foreach (var c in text) width += file.AdvanceOf(c);
+        return width * size;
+    }
+}

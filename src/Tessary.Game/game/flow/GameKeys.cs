@@ -1,0 +1,42 @@
+using Tessary.Engine;
+
+/// <summary>
+/// Every key the game answers to, in one place: the scenes bind these, the buttons' tooltips name
+/// them and the tutorial's keys page lists them, so the three cannot drift apart.
+/// </summary>
+public static class GameKeys
+{
+    public static readonly KeyStroke CursorLeft = new KeyStroke(Key.Left);
+    public static readonly KeyStroke CursorRight = new KeyStroke(Key.Right);
+    public static readonly KeyStroke CursorUp = new KeyStroke(Key.Up);
+    public static readonly KeyStroke CursorDown = new KeyStroke(Key.Down);
+
+    public static readonly KeyCommand Start = new("Keys_Start", new KeyStroke(Key.Enter), new KeyStroke(Key.Space));
+    public static readonly KeyCommand Colours = new("Keys_Colours",
+        new KeyStroke(Key.Digit1), new KeyStroke(Key.Digit2), new KeyStroke(Key.Digit3), new KeyStroke(Key.Digit4), new KeyStroke(Key.Digit5));
+    public static readonly KeyCommand Eraser = new("Keys_Eraser", new KeyStroke(Key.Digit0), new KeyStroke(Key.E));
+    public static readonly KeyCommand MoveCursor = new("Keys_MoveCursor", CursorLeft, CursorRight, CursorUp, CursorDown) { Repeats = true };
+    public static readonly KeyCommand PaintTile = new("Keys_PaintTile", new KeyStroke(Key.Space));
+    public static readonly KeyCommand PaintAlong = new("Keys_PaintAlong",
+        CursorLeft with { Chord = KeyChord.Shift }, CursorRight with { Chord = KeyChord.Shift },
+        CursorUp with { Chord = KeyChord.Shift }, CursorDown with { Chord = KeyChord.Shift }) { Repeats = true };
+    public static readonly KeyCommand Undo = new("Keys_Undo", new KeyStroke(Key.Z, KeyChord.Control), new KeyStroke(Key.U)) { Repeats = true };
+    public static readonly KeyCommand Redo = new("Keys_Redo", new KeyStroke(Key.Y, KeyChord.Control), new KeyStroke(Key.Z, KeyChord.ControlShift)) { Repeats = true };
+    public static readonly KeyCommand Hint = new("Keys_Hint", new KeyStroke(Key.H));
+    public static readonly KeyCommand Retry = new("Keys_Retry", new KeyStroke(Key.R));
+    public static readonly KeyCommand PreviousLevel = new("Keys_PreviousLevel", new KeyStroke(Key.PageUp));
+    public static readonly KeyCommand NextLevel = new("Keys_NextLevel", new KeyStroke(Key.PageDown));
+    public static readonly KeyCommand Confirm = new("Keys_Confirm", new KeyStroke(Key.Enter));
+    public static readonly KeyCommand Back = new("Keys_Back", new KeyStroke(Key.Escape));
+    public static readonly KeyCommand NextButton = new("Keys_NextButton", new KeyStroke(Key.Tab));
+    public static readonly KeyCommand Help = new("Keys_Help", new KeyStroke(Key.F1));
+    public static readonly KeyCommand Fullscreen = new("Keys_Fullscreen", new KeyStroke(Key.F11));
+    public static readonly KeyCommand Quit = new("Keys_Quit", new KeyStroke(Key.Q, KeyChord.Control));
+
+    /// <summary>In the order of the keys page.</summary>
+    public static readonly IReadOnlyList<KeyCommand> All =
+    [
+        Start, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
+        PreviousLevel, NextLevel, Confirm, Back, NextButton, Help, Fullscreen, Quit,
+    ];
+}

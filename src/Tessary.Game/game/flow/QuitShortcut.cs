@@ -1,0 +1,20 @@
+using Tessary.Engine;
+
+/// <summary>
+/// Ctrl+Q ends the game from any screen, whatever stands in front: every change is stored as it is
+/// made, so the host closes exactly as when its window is closed.
+/// </summary>
+public class QuitShortcut : Component
+{
+    protected override void OnUpdate()
+    {
+        if (Engine.QuitRequested) return;
+        foreach (var stroke in GameKeys.Quit.Strokes)
+        {
+            if (!KeyboardShortcuts.Pressed(stroke, GameKeys.Quit.Repeats, Engine.Input)) continue;
+            Engine.Log.Info("Quit asked from the keyboard.");
+            Engine.RequestQuit();
+            return;
+        }
+    }
+}

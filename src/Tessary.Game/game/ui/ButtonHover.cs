@@ -1,0 +1,29 @@
+using Tessary.Engine;
+
+/// <summary>
+/// What a button shows under the mouse: a shade over it while it can be pressed, and after a moment
+/// a tooltip naming what it does and, where it has one, its key.
+/// </summary>
+public class ButtonHover : Component
+{
+    public const float ShadeAlpha = 0.16f;
+    public UIImage? shade;
+    public string TipKey = "";
+    public KeyStroke? Stroke;
+
+    public string TipText(Localization texts)
+    {
+        var what = texts.GetText(TipKey);
+        return Stroke is { } stroke ? what + " (" + KeyNames.Of(stroke, texts) + ")" : what;
+    }
+
+    public bool IsShaded => shade?.Object.ActiveSelf == true;
+
+    public void SetShaded(bool shaded)
+    {
+        if (shade == null || shaded == IsShaded) return;
+        // Dimming a button sets its images' alpha; the shade keeps its own.
+        if (shaded) shade.Color = shade.Color.WithAlpha(ShadeAlpha);
+        shade.Object.SetActive(shaded);
+    }
+}
