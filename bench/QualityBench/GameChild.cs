@@ -107,8 +107,10 @@ public static class GameChild
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds) driver.Stroke(1 + stroke++ % 2, path);
         var elapsed = clock.Elapsed.TotalSeconds;
-        ChildFigures.Print("cpu-ms-per-second", (ChildFigures.ProcessCpu() - cpu).TotalMilliseconds / elapsed);
+        var used = ChildFigures.ProcessCpu() - cpu;
+        // Counted before anything is printed: the printing is the benchmark's, not the game's.
         allocations.Report(elapsed);
+        ChildFigures.Print("cpu-ms-per-second", used.TotalMilliseconds / elapsed);
     }
 
     // Lets the window's own loop run undisturbed for a while; a timer ends it.
@@ -127,9 +129,9 @@ public static class GameChild
         var allocations = ChildFigures.CountAllocations();
         timer.Change(TimeSpan.FromSeconds(seconds), Timeout.InfiniteTimeSpan);
         while (host.RunFrame()) frames++;
+        allocations.Report(seconds);
         ChildFigures.Print("cpu-ms-per-second", used.TotalMilliseconds / seconds);
         ChildFigures.Print("frames", frames);
-        allocations.Report(seconds);
     }
 
     /// <summary>

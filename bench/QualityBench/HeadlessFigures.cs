@@ -52,7 +52,7 @@ public static class HeadlessFigures
             new Figure($"Bytes a frame, menu standing ({Share(idleAllocating)})", idleBytes, emptyBytes, Goal.AtMost(0)),
             new Figure($"Bytes a frame, dragging over its colour ({Share(sameAllocating)})", sameMoveBytes, emptyBytes, Goal.AtMost(0)),
             new Figure($"Bytes a frame, dragging and painting ({Share(paintAllocating)})", paintMoveBytes, emptyBytes, Goal.AtMost(0)),
-            new Figure($"Bytes a painting stroke of {tiles} tiles, against its check's", paintStrokeBytes, checkBytes, Goal.RatioAtMost(1)),
+            new Figure($"Bytes a painting stroke of {tiles} tiles, against its check's", paintStrokeBytes, checkBytes, Goal.AtMost(checkBytes)),
         ];
     }
 

@@ -11,6 +11,7 @@ namespace Tessary.Bench;
 public sealed class PlayDriver(Engine.Engine engine, Action frame, Action<Vector2> pointTo)
 {
     private const int CameraFrames = 70;
+    private const int StillFrames = 30;
 
     public Engine.Engine Engine { get; } = engine;
 
@@ -36,9 +37,14 @@ public sealed class PlayDriver(Engine.Engine engine, Action frame, Action<Vector
 
     /// <summary>
     /// Runs until nothing on screen moves. The engine never counts as idle in the game: the ad
-    /// manager's reloading routine waits in a loop for ever, so a standing scene is one without tweens.
+    /// manager's reloading routine waits in a loop for ever, so a standing scene is one without tweens,
+    /// for some frames running: a scene just loaded has none before its entrance starts.
     /// </summary>
-    public void UntilStill() => RunUntil(() => Engine.Tweens.RunningCount == 0, 1200, "The scene's entrance");
+    public void UntilStill()
+    {
+        var stillFor = 0;
+        RunUntil(() => (stillFor = Engine.Tweens.RunningCount == 0 ? stillFor + 1 : 0) >= StillFrames, 1200, "The scene's entrance");
+    }
 
     /// <summary>From the main menu into the level the settings lead to, its camera come to rest.</summary>
     public void StartPlay()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 /// <summary>The slot coordinates of one painted group, compared by shape.</summary>
 public class CompareSlotList : List<Vector2>
@@ -10,6 +11,9 @@ public class CompareSlotList : List<Vector2>
     private const float LiftThresholdSquared = 9.9999994e-11f;
 
     private const float MatchTolerance = 0.1f;
+
+    // A group is the tiles of one colour of a board, a few dozen at most: its turned copies fit on the stack.
+    private const int MostPointsOnStack = 256;
 
     public CompareSlotList(int group)
     {
@@ -34,28 +38,19 @@ public class CompareSlotList : List<Vector2>
         }
     }
 
-    /// <summary>The points without an edge neighbour in the list, in list order: what keeps it from being sticked.</summary>
-    public List<Vector2> LonePoints => FindAll(point => !HasEdgeNeighbour(point));
-
     /// <summary>The midpoint of the bounding box.</summary>
-    public Vector2 Center
+    public Vector2 Center => CenterOf(CollectionsMarshal.AsSpan(this));
+
+    /// <summary>The mirror image across the line x = 0.</summary>
+    public CompareSlotList Flipped
     {
         get
         {
-            float minX = NoValue, maxX = NoValue, minY = NoValue, maxY = NoValue;
-            foreach (var point in this)
-            {
-                if (minX == NoValue || minX > point.X) minX = point.X;
-                if (maxX == NoValue || maxX < point.X) maxX = point.X;
-                if (minY == NoValue || minY > point.Y) minY = point.Y;
-                if (maxY == NoValue || maxY < point.Y) maxY = point.Y;
-            }
-            return new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
+            var flipped = Copy();
+            Flip(CollectionsMarshal.AsSpan(flipped));
+            return flipped;
         }
     }
-
-    /// <summary>The mirror image across the line x = 0.</summary>
-    public CompareSlotList Flipped => MapPoints(point => new Vector2(-point.X, point.Y));
 
     /// <summary>
     /// Shifted by <paramref name="offset"/>, then moved up or right only on the axes that went
@@ -63,30 +58,18 @@ public class CompareSlotList : List<Vector2>
     /// </summary>
     public CompareSlotList Normalized(Vector2 offset)
     {
-        var shifted = new CompareSlotList(Group);
-        var lowest = Vector2.Zero;
-        foreach (var point in this)
-        {
-            var moved = point + offset;
-            shifted.Add(moved);
-            lowest = Vector2.Min(lowest, moved);
-        }
-
-        if (lowest.LengthSquared() < LiftThresholdSquared)
-        {
-            return shifted;
-        }
-        return shifted.MapPoints(point => point + Vector2.Abs(lowest));
+        var normalized = Copy();
+        Normalize(CollectionsMarshal.AsSpan(normalized), offset);
+        return normalized;
     }
 
     /// <summary>A counter-clockwise quarter turn about the origin; angles other than 90, 180, 270 leave it as it is.</summary>
-    public CompareSlotList Rotated(float angle) => angle switch
+    public CompareSlotList Rotated(float angle)
     {
-        90f => MapPoints(point => new Vector2(-point.Y, point.X)),
-        180f => MapPoints(point => new Vector2(-point.X, -point.Y)),
-        270f => MapPoints(point => new Vector2(point.Y, -point.X)),
-        _ => MapPoints(point => point),
-    };
+        var rotated = Copy();
+        Rotate(CollectionsMarshal.AsSpan(rotated), angle);
+        return rotated;
+    }
 
     /// <summary>
     /// Whether <paramref name="target"/> has this list's shape after a quarter turn and a shift.
@@ -100,17 +83,23 @@ public class CompareSlotList : List<Vector2>
             return false;
         }
 
+        // The same steps as Rotated, Normalized and Flipped, on copies that allocate nothing.
+        Span<Vector2> turned = Count <= MostPointsOnStack ? stackalloc Vector2[Count] : new Vector2[Count];
+        Span<Vector2> mirrored = Count <= MostPointsOnStack ? stackalloc Vector2[Count] : new Vector2[Count];
         var center = Center;
         for (var turn = 0; turn < 4; turn++)
         {
-            var turned = target.Rotated(turn * 90);
-            turned = turned.Normalized(center - turned.Center);
+            CollectionsMarshal.AsSpan(target).CopyTo(turned);
+            Rotate(turned, turn * 90);
+            Normalize(turned, center - CenterOf(turned));
             if (IsMatched(turned))
             {
                 return true;
             }
 
-            var mirrored = turned.Flipped.Normalized(Vector2.Zero);
+            turned.CopyTo(mirrored);
+            Flip(mirrored);
+            Normalize(mirrored, Vector2.Zero);
             if (IsMatched(mirrored))
             {
                 return true;
@@ -119,19 +108,75 @@ public class CompareSlotList : List<Vector2>
         return false;
     }
 
-    private bool HasEdgeNeighbour(Vector2 point) =>
+    /// <summary>Whether <paramref name="point"/> has an edge neighbour in the list; a point without one keeps it from being sticked.</summary>
+    internal bool HasEdgeNeighbour(Vector2 point) =>
         Contains(new Vector2(point.X - 1, point.Y))
         || Contains(new Vector2(point.X + 1, point.Y))
         || Contains(new Vector2(point.X, point.Y + 1))
         || Contains(new Vector2(point.X, point.Y - 1));
 
-    // One way only: lists of equal length on a unit grid make this set equality.
-    private bool IsMatched(CompareSlotList target)
+    private static Vector2 CenterOf(ReadOnlySpan<Vector2> points)
     {
+        float minX = NoValue, maxX = NoValue, minY = NoValue, maxY = NoValue;
+        foreach (var point in points)
+        {
+            if (minX == NoValue || minX > point.X) minX = point.X;
+            if (maxX == NoValue || maxX < point.X) maxX = point.X;
+            if (minY == NoValue || minY > point.Y) minY = point.Y;
+            if (maxY == NoValue || maxY < point.Y) maxY = point.Y;
+        }
+        return new Vector2((minX + maxX) * 0.5f, (minY + maxY) * 0.5f);
+    }
+
+    private static void Flip(Span<Vector2> points)
+    {
+        foreach (ref var point in points)
+        {
+            point = new Vector2(-point.X, point.Y);
+        }
+    }
+
+    private static void Normalize(Span<Vector2> points, Vector2 offset)
+    {
+        var lowest = Vector2.Zero;
+        foreach (ref var point in points)
+        {
+            point += offset;
+            lowest = Vector2.Min(lowest, point);
+        }
+
+        if (lowest.LengthSquared() < LiftThresholdSquared)
+        {
+            return;
+        }
+        var lift = Vector2.Abs(lowest);
+        foreach (ref var point in points)
+        {
+            point += lift;
+        }
+    }
+
+    private static void Rotate(Span<Vector2> points, float angle)
+    {
+        foreach (ref var point in points)
+        {
+            point = angle switch
+            {
+                90f => new Vector2(-point.Y, point.X),
+                180f => new Vector2(-point.X, -point.Y),
+                270f => new Vector2(point.Y, -point.X),
+                _ => point,
+            };
+        }
+    }
+
+    // One way only: lists of equal length on a unit grid make this set equality.
+    private bool IsMatched(ReadOnlySpan<Vector2> target)
+    {
+        var reference = CollectionsMarshal.AsSpan(this);
         foreach (var candidate in target)
         {
-            if (!Exists(point => MathF.Abs(candidate.X - point.X) <= MatchTolerance
-                                 && MathF.Abs(candidate.Y - point.Y) <= MatchTolerance))
+            if (!HasPointNear(reference, candidate))
             {
                 return false;
             }
@@ -139,13 +184,22 @@ public class CompareSlotList : List<Vector2>
         return true;
     }
 
-    private CompareSlotList MapPoints(Func<Vector2, Vector2> map)
+    private static bool HasPointNear(ReadOnlySpan<Vector2> points, Vector2 candidate)
     {
-        var result = new CompareSlotList(Group);
-        foreach (var point in this)
+        foreach (var point in points)
         {
-            result.Add(map(point));
+            if (MathF.Abs(candidate.X - point.X) <= MatchTolerance && MathF.Abs(candidate.Y - point.Y) <= MatchTolerance)
+            {
+                return true;
+            }
         }
-        return result;
+        return false;
+    }
+
+    private CompareSlotList Copy()
+    {
+        var copy = new CompareSlotList(Group);
+        copy.AddRange(this);
+        return copy;
     }
 }

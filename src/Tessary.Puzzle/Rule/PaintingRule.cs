@@ -1,5 +1,3 @@
-using System.Numerics;
-
 /// <summary>
 /// The rule that decides whether a painted board is solved, kept apart from the board so the
 /// level tools judge levels exactly as play does.
@@ -8,30 +6,43 @@ public static class PaintingRule
 {
     private const int Unpainted = 0;
 
+    // The level maker judges boards on many threads at once; each thread fills its own groups.
+    [ThreadStatic] private static SlotGroups? groupsOfThisThread;
+
+    private static SlotGroups Groups => groupsOfThisThread ??= new SlotGroups();
+
     /// <summary>
     /// Solved when every tile is painted, there are <paramref name="groupCount"/> groups, and every
     /// group has the shape of the group of the first tile. Group numbers only tell groups apart.
     /// </summary>
     public static bool IsSolved(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount) =>
-        Judge(tilesInBoardOrder, groupCount, null);
+        Decide(tilesInBoardOrder, groupCount, null);
 
     /// <summary>The same rule, going on past the first fault to find every one on a full board.</summary>
     public static BoardVerdict Judge(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount)
     {
         var verdict = new BoardVerdict(groupCount);
-        verdict.IsSolved = Judge(tilesInBoardOrder, groupCount, verdict);
+        return Judge(tilesInBoardOrder, groupCount, verdict);
+    }
+
+    /// <summary>As <see cref="Judge(IReadOnlyList{PaintedSlot}, int)"/>, into a verdict made before, whose findings it replaces.</summary>
+    public static BoardVerdict Judge(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount, BoardVerdict verdict)
+    {
+        verdict.Reset(groupCount);
+        verdict.IsSolved = Decide(tilesInBoardOrder, groupCount, verdict);
         return verdict;
     }
 
     // The rule, written once: without a verdict to fill it stops at the first fault.
-    private static bool Judge(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount, BoardVerdict? verdict)
+    private static bool Decide(IReadOnlyList<PaintedSlot> tilesInBoardOrder, int groupCount, BoardVerdict? verdict)
     {
         if (!IsAllPaintedTiles(tilesInBoardOrder))
         {
             return false;
         }
 
-        var groups = GetSlotGroups(tilesInBoardOrder);
+        var groups = Groups;
+        groups.Fill(tilesInBoardOrder);
         var solved = groups.Count > 0 && groups.Count == groupCount;
         if (verdict is null && !solved)
         {
@@ -41,11 +52,14 @@ public static class PaintingRule
         {
             verdict.IsFull = true;
             verdict.GroupsFound = groups.Count;
-            foreach (var group in groups)
+            for (var i = 0; i < groups.Count; i++)
             {
-                foreach (var point in group.LonePoints)
+                foreach (var point in groups[i])
                 {
-                    verdict.LoneTiles.Add(((int)point.X, (int)point.Y));
+                    if (!groups[i].HasEdgeNeighbour(point))
+                    {
+                        verdict.LoneTiles.Add(((int)point.X, (int)point.Y));
+                    }
                 }
             }
         }
@@ -83,25 +97,16 @@ public static class PaintingRule
     /// <summary>One list per group, in the order of each group's first tile; points in tile order.</summary>
     public static List<CompareSlotList> GetSlotGroups(IReadOnlyList<PaintedSlot> tilesInBoardOrder)
     {
-        var groups = new List<CompareSlotList>();
-        foreach (var tile in tilesInBoardOrder)
-        {
-            var group = groups.Find(candidate => candidate.Group == tile.Group);
-            if (group is null)
-            {
-                group = new CompareSlotList(tile.Group);
-                groups.Add(group);
-            }
-            group.Add(new Vector2(tile.X, tile.Y));
-        }
-        return groups;
+        var groups = new SlotGroups();
+        groups.Fill(tilesInBoardOrder);
+        return groups.ToList();
     }
 
     private static bool IsAllPaintedTiles(IReadOnlyList<PaintedSlot> tiles)
     {
-        foreach (var tile in tiles)
+        for (var i = 0; i < tiles.Count; i++)
         {
-            if (tile.Group == Unpainted)
+            if (tiles[i].Group == Unpainted)
             {
                 return false;
             }

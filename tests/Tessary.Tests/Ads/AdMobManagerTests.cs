@@ -206,6 +206,29 @@ public class AdMobManagerTests
         Assert.Equal(3, fixture.Platform.PendingLoads);
     }
 
+    // The loop meets a failure pass after pass and its line is kept; the kept line must never stand
+    // for another unit's failure or another reason.
+    [Theory]
+    [InlineData("Hint", "Hint - No fill|Hint - No fill|Hint - Offline|Hint - No fill")]
+    [InlineData("Hint Extra", "Hint - No fill|Extra - No fill|Hint - No fill|Extra - No fill|Hint - Offline|Extra - Offline|Hint - No fill|Extra - No fill")]
+    public void A_load_failure_met_again_is_logged_with_its_own_unit_and_reason(string units, string lines)
+    {
+        const string start = "Zorv:: Reward Video Ad Load Failed: ";
+        var settings = AdServiceFixture.Rewarded(units.Split(' '));
+        settings.AutoLoadDelay = 1;
+        var fixture = new AdServiceFixture(settings);
+        fixture.Start();
+        fixture.ClearLog();
+
+        foreach (var reason in new[] { "No fill", "No fill", "Offline", "No fill" })
+        {
+            fixture.Platform.FailLoads(reason);
+            fixture.Engine.Run(1.1);
+        }
+
+        Assert.Equal(lines.Split('|'), fixture.Log.Where(line => line.StartsWith(start)).Select(line => line[start.Length..]));
+    }
+
     public static TheoryData<string, string, string> RelayCases => new()
     {
         { "rewarded video loads", "Zorv:: Reward Video Ad Loaded: Hint", "OnRewardedVideoLoaded(Hint)" },

@@ -66,6 +66,34 @@ public class PaintingRuleTests
         Assert.Equal(loneTiles, string.Join(" ", verdict.LoneTiles.Select(t => $"{t.X},{t.Y}")));
     }
 
+    // One verdict, and the rule's own group lists, serve board after board: what was found on one
+    // board, more groups, more tiles or faults the next has not, must not stay for the next.
+    [Fact]
+    public void Judge_IntoOneVerdict_FindsOnEachBoardOnlyWhatIsOnIt()
+    {
+        (string[] Rows, int Groups, string Found)[] boards =
+        [
+            (["1212", "2121"], 2, "full 2, different 1, lone 0,0 2,0 1,1 3,1 1,0 3,0 0,1 2,1"),
+            (["1122", "1122"], 2, "solved"),
+            (["1133", "1122"], 2, "full 3, different 2 3, lone"),
+            (["12"], 2, "full 2, different 2, lone 0,0 1,0"),
+            (["1202", "1122"], 2, "not full"),
+            (["2222", "1211"], 2, "full 2, different 2, lone 0,0"),
+            (["1111", "1111"], 1, "solved"),
+            (["1133", "1122"], 2, "full 3, different 2 3, lone"),
+        ];
+        var verdict = new BoardVerdict(0);
+
+        var found = boards.Select(b => Describe(PaintingRule.Judge(Board(b.Rows), b.Groups, verdict)) + " / " + PaintingRule.IsSolved(Board(b.Rows), b.Groups)).ToList();
+
+        Assert.Equal(boards.Select(b => b.Found + " / " + (b.Found == "solved")), found);
+    }
+
+    private static string Describe(BoardVerdict verdict) =>
+        verdict.IsSolved ? "solved"
+        : !verdict.IsFull ? "not full"
+        : $"full {verdict.GroupsFound}, different {string.Join(" ", verdict.DifferentGroups)}, lone {string.Join(" ", verdict.LoneTiles.Select(t => $"{t.X},{t.Y}"))}".TrimEnd();
+
     [Fact]
     public void Judge_OfABoardNotYetFull_FindsNothing()
     {

@@ -12,6 +12,8 @@ public class PlayBoard : BoardBase
     private const int Eraser = 0;
     private TileBase? prevSelectedTile;
     private readonly List<PaintedSlot> painted = new();
+    // Judged again at each stroke's end; read at once by the feedback, never kept.
+    private readonly BoardVerdict reusedVerdict = new(0);
     private readonly List<Vector2Int> crossed = new();
     private BoardFeedback? feedback;
     private BoardCursor? cursor;
@@ -193,7 +195,7 @@ public class PlayBoard : BoardBase
     {
         painted.Clear();
         foreach (var tile in Tiles) painted.Add(new PaintedSlot(tile.X, tile.Y, tile.Group));
-        return PaintingRule.Judge(painted, GroupCount);
+        return PaintingRule.Judge(painted, GroupCount, reusedVerdict);
     }
 
     private void CheckClear()

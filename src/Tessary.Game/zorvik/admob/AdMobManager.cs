@@ -20,6 +20,12 @@ public class AdMobManager : Component
     private readonly List<Interstitial> interstitials = new();
     private readonly List<RewardedInterstitial> rewardedInterstitials = new();
     private readonly List<RewardedVideo> rewardedVideos = new();
+    // The auto-load loop meets a network without ads at every pass: its lines are kept, not made each time.
+    private readonly RepeatedLine bannerLoadFailed = new("Zorv:: Banner Ad Load Failed: ", " => ");
+    private readonly RepeatedLine appOpenLoadFailed = new("Zorv:: AppOpen Ad Load Failed: ", " - ");
+    private readonly RepeatedLine interstitialLoadFailed = new("Zorv:: Interstitial Ad Load Failed: ", " - ");
+    private readonly RepeatedLine rewardedInterstitialLoadFailed = new("Zorv:: Reward Interstitial Ad Load Failed: ", " - ");
+    private readonly RepeatedLine rewardedVideoLoadFailed = new("Zorv:: Reward Video Ad Load Failed: ", " - ");
     private AdMobSettings? settings;
     private IAdsPlatform? platform;
 
@@ -312,7 +318,7 @@ public class AdMobManager : Component
     }
 
     private void HandleBannerLoaded(string name) { Log.Info("Zorv:: Banner Ad Loaded: " + name); OnBannerLoaded?.Invoke(name); }
-    private void HandleBannerLoadFailed(string name, string reason) { Log.Info($"Zorv:: Banner Ad Load Failed: {name} => {reason}"); OnBannerLoadFailed?.Invoke(name, reason); }
+    private void HandleBannerLoadFailed(string name, string reason) { Log.Info(bannerLoadFailed.For(name, reason)); OnBannerLoadFailed?.Invoke(name, reason); }
     private void HandleBannerShow(string name) { Log.Info("Zorv:: Banner Ad Show: " + name); OnBannerShow?.Invoke(name); }
     private void HandleBannerHide(string name) { Log.Info("Zorv:: Banner Ad Hide: " + name); OnBannerHide?.Invoke(name); }
     private void HandleBannerPaid(string name, string currency, long amount) { Log.Info(Invariant($"Zorv:: Banner Ad Paid: {name} - {currency} - {amount}")); OnBannerPaid?.Invoke(name, currency, amount); }
@@ -320,7 +326,7 @@ public class AdMobManager : Component
     private void HandleBannerClicked(string name) { Log.Info("Zorv:: Banner Ad Clicked: " + name); OnBannerClicked?.Invoke(name); }
 
     private void HandleAppOpenLoaded(string name) { Log.Info("Zorv:: AppOpen Ad Loaded: " + name); OnAppOpenLoaded?.Invoke(name); }
-    private void HandleAppOpenLoadFailed(string name, string reason) { Log.Info($"Zorv:: AppOpen Ad Load Failed: {name} - {reason}"); OnAppOpenLoadFailed?.Invoke(name, reason); }
+    private void HandleAppOpenLoadFailed(string name, string reason) { Log.Info(appOpenLoadFailed.For(name, reason)); OnAppOpenLoadFailed?.Invoke(name, reason); }
     private void HandleAppOpenShow(string name) { Log.Info("Zorv:: AppOpen Ad Show: " + name); OnAppOpenShow?.Invoke(name); }
     private void HandleAppOpenShowFailed(string name, string reason) { Log.Info($"Zorv:: AppOpen Ad Show Failed: {name} - {reason}"); OnAppOpenShowFailed?.Invoke(name, reason); }
     private void HandleAppOpenClose(string name) { Log.Info("Zorv:: AppOpen Ad Close: " + name); OnAppOpenClose?.Invoke(name); }
@@ -329,7 +335,7 @@ public class AdMobManager : Component
     private void HandleAppOpenClicked(string name) { Log.Info("Zorv:: AppOpen Ad Clicked: " + name); OnAppOpenClicked?.Invoke(name); }
 
     private void HandleInterstitialLoaded(string name) { Log.Info("Zorv:: Interstitial Ad Loaded: " + name); OnInterstitialLoaded?.Invoke(name); }
-    private void HandleInterstitialLoadFailed(string name, string reason) { Log.Info($"Zorv:: Interstitial Ad Load Failed: {name} - {reason}"); OnInterstitialLoadFailed?.Invoke(name, reason); }
+    private void HandleInterstitialLoadFailed(string name, string reason) { Log.Info(interstitialLoadFailed.For(name, reason)); OnInterstitialLoadFailed?.Invoke(name, reason); }
     private void HandleInterstitialShow(string name) { Log.Info("Zorv:: Interstitial Ad Show: " + name); OnInterstitialShow?.Invoke(name); }
     private void HandleInterstitialShowFailed(string name, string reason) { Log.Info($"Zorv:: Interstitial Ad Show Failed: {name} - {reason}"); OnInterstitialShowFailed?.Invoke(name, reason); }
     private void HandleInterstitialClose(string name) { Log.Info("Zorv:: Interstitial Ad Close: " + name); OnInterstitialClose?.Invoke(name); }
@@ -338,7 +344,7 @@ public class AdMobManager : Component
     private void HandleInterstitialClicked(string name) { Log.Info("Zorv:: Interstitial Ad Clicked: " + name); OnInterstitialClicked?.Invoke(name); }
 
     private void HandleRewardedInterstitialLoaded(string name) { Log.Info("Zorv:: Reward Interstitial Ad Loaded: " + name); OnRewardedInterstitialLoaded?.Invoke(name); }
-    private void HandleRewardedInterstitialLoadFailed(string name, string reason) { Log.Info($"Zorv:: Reward Interstitial Ad Load Failed: {name} - {reason}"); OnRewardedInterstitialLoadFailed?.Invoke(name, reason); }
+    private void HandleRewardedInterstitialLoadFailed(string name, string reason) { Log.Info(rewardedInterstitialLoadFailed.For(name, reason)); OnRewardedInterstitialLoadFailed?.Invoke(name, reason); }
     private void HandleRewardedInterstitialFailed(string name, string reason) { Log.Info($"Zorv:: Reward Interstitial Ad Failed: {name} - {reason}"); OnRewardedInterstitialFailed?.Invoke(name, reason); }
     private void HandleRewardedInterstitialShow(string name) { Log.Info("Zorv:: Reward Interstitial Ad Show: " + name); OnRewardedInterstitialShow?.Invoke(name); }
     private void HandleRewardedInterstitialClose(string name) { Log.Info("Zorv:: Reward Interstitial Ad Close: " + name); OnRewardedInterstitialClose?.Invoke(name); }
@@ -348,7 +354,7 @@ public class AdMobManager : Component
     private void HandleRewardedInterstitialClicked(string name) { Log.Info("Zorv:: Reward Interstitial Ad Clicked: " + name); OnRewardedInterstitialClicked?.Invoke(name); }
 
     private void HandleRewardedVideoLoaded(string name) { Log.Info("Zorv:: Reward Video Ad Loaded: " + name); OnRewardedVideoLoaded?.Invoke(name); }
-    private void HandleRewardedVideoLoadFailed(string name, string reason) { Log.Info($"Zorv:: Reward Video Ad Load Failed: {name} - {reason}"); OnRewardedVideoLoadFailed?.Invoke(name, reason); }
+    private void HandleRewardedVideoLoadFailed(string name, string reason) { Log.Info(rewardedVideoLoadFailed.For(name, reason)); OnRewardedVideoLoadFailed?.Invoke(name, reason); }
     private void HandleRewardedVideoShow(string name) { Log.Info("Zorv:: Reward Video Ad Show: " + name); OnRewardedVideoShow?.Invoke(name); }
     private void HandleRewardedVideoShowFailed(string name, string reason) { Log.Info($"Zorv:: Reward Video Ad Show Failed: {name} - {reason}"); OnRewardedVideoShowFailed?.Invoke(name, reason); }
     private void HandleRewardedVideoClose(string name) { Log.Info("Zorv:: Reward Video Ad Close: " + name); OnRewardedVideoClose?.Invoke(name); }

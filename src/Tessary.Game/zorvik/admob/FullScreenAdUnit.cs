@@ -10,6 +10,8 @@ namespace Zorvik.AdMob;
 public abstract class FullScreenAdUnit<TAd> : IAdUnit where TAd : class, IFullScreenAd
 {
     private volatile TAd? view;
+    // Made once: the auto-load loop asks again every few seconds while the network has no ad.
+    private readonly Action<TAd?, AdError?> answer;
 
     protected FullScreenAdUnit(IAdsPlatform platform, Logger log, string createdLine, string name, string unitId)
     {
@@ -20,6 +22,7 @@ public abstract class FullScreenAdUnit<TAd> : IAdUnit where TAd : class, IFullSc
         Name = name;
         adRequest = new AdRequest();
         UnitID = unitId.Trim();
+        answer = Answer;
     }
 
     /// <summary>The ad loaded last, or none before the first load and after <see cref="Destroy"/>.</summary>
@@ -44,7 +47,7 @@ public abstract class FullScreenAdUnit<TAd> : IAdUnit where TAd : class, IFullSc
     protected readonly AdRequest adRequest;
 
     /// <summary>Issues a new request every time, whether or not one is under way.</summary>
-    public void Load() => RequestAd(Answer);
+    public void Load() => RequestAd(answer);
 
     /// <summary>Shows the held ad; does nothing without one. Readiness is the caller's to check.</summary>
     public abstract void Show();
