@@ -44,6 +44,8 @@ public sealed class DesktopHost : IDisposable
     private bool idleFrameShown;
     private double idleFor;
     private volatile bool closeRequested;
+    // Done by the loop itself, not queued as the game's work, which an advertisement card holds back.
+    private volatile bool frontRequested;
     private string? sizeNote;
 
     /// <summary>Opens the window and builds the engine; <paramref name="registerScenes"/> names the game's scenes.</summary>
@@ -71,7 +73,11 @@ public sealed class DesktopHost : IDisposable
         if (instance.Problem != null)
             Engine.Log.Info($"The data folder {paths.DataDir} could not be locked ({instance.Problem}): a second copy of the game on it is not stopped.");
         if (sizeNote != null) Engine.Log.Info(sizeNote);
-        instance.ShowRequested += () => Engine.MainThread.Enqueue(BringToFront);
+        instance.ShowRequested += () =>
+        {
+            frontRequested = true;
+            waker?.Wake(); // null only while the window is still opening
+        };
         X11DisplayLoss.Watch(OnDisplayLost);
         AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
         CrashReport.MentionPending(paths.LogDir, Engine.Log);
@@ -129,6 +135,11 @@ public sealed class DesktopHost : IDisposable
     public bool RunFrame()
     {
         if (closeRequested || Engine.QuitRequested || Raylib.WindowShouldClose()) return false;
+        if (frontRequested)
+        {
+            frontRequested = false;
+            BringToFront();
+        }
         var now = clock.Elapsed.TotalSeconds;
         // After an idle wait, time passes as it did on the clock, up to the wait that was planned:
         // a routine waiting seconds resumes on time, and nothing that moves jumps.
