@@ -188,11 +188,15 @@ public sealed class MachineFaultWindowTests : IDisposable
         var menu = MainMenuLayout.TitleProbes(at, WindowTheme.Load(dark: false)).ToList();
         window.CaptureWhen(s => s.Misses(menu).Count == 0, Shots.PathOf("front-menu"), Patience);
         window.Key("Return");
-        Thread.Sleep(2500);
-        window.Key("h");
-        Thread.Sleep(800);
-        window.Key("Return");
-        Assert.True(program.WaitForOutput("Reward Video Ad Show", Patience), program.Output);
+        // Keys wait out the transition and the question's pop, so they are pressed again until the card opens.
+        var clock = Stopwatch.StartNew();
+        while (!program.WaitForOutput("Reward Video Ad Show", TimeSpan.FromSeconds(1)) && clock.Elapsed < Patience)
+        {
+            window.Key("h");
+            Thread.Sleep(800);
+            window.Key("Return");
+        }
+        Assert.True(program.WaitForOutput("Reward Video Ad Show", TimeSpan.Zero), program.Output);
     }
 
     private static string Focused() => Tool.Run("xdotool", "getwindowfocus").Output.Trim();
