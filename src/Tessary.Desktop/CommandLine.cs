@@ -90,27 +90,8 @@ public static class CommandLine
     private static string? ParseDataDir(ArgumentResult result)
     {
         if (ValueOf(result) is not { } value) return null;
-        if (value.Length == 0)
-        {
-            result.AddError("The folder given with --data-dir is empty: name a folder.");
-            return null;
-        }
-        var folder = Path.GetFullPath(value);
-        if (FileInTheWay(folder) is { } file)
-        {
-            result.AddError($"The folder given with --data-dir cannot be made: {file} is a file.");
-            return null;
-        }
-        return folder;
-    }
-
-    // The folder itself, or the nearest of its parents that exists, when that is a file.
-    private static string? FileInTheWay(string folder)
-    {
-        for (var path = folder; path != null && !Directory.Exists(path); path = Path.GetDirectoryName(path))
-        {
-            if (File.Exists(path)) return path;
-        }
+        if (value.Length > 0) return Path.GetFullPath(value);
+        result.AddError("The folder given with --data-dir is empty: name a folder.");
         return null;
     }
 

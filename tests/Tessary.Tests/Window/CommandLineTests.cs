@@ -71,20 +71,4 @@ public sealed class CommandLineTests
         Assert.Contains(message, output);
         Assert.Contains("Run with --help to see the options.", output);
     }
-
-    // The game would start and keep nothing: no settings, no progress, no log.
-    [Theory]
-    [InlineData("")]
-    [InlineData("saves")]
-    public void ADataFolderWhereAFileStandsIsRefused(string below)
-    {
-        var file = Path.GetTempFileName();
-        try
-        {
-            var (code, output) = DesktopProgram.Run("--data-dir", Path.Combine(file, below));
-            Assert.Equal(2, code);
-            Assert.Contains($"The folder given with --data-dir cannot be made: {file} is a file.", output);
-        }
-        finally { File.Delete(file); }
-    }
 }
