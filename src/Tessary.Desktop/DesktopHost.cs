@@ -5,6 +5,7 @@ using Tessary.Desktop.Ads;
 using Tessary.Desktop.Damage;
 using Tessary.Desktop.Services;
 using Tessary.Desktop.Share;
+using Tessary.Desktop.Text;
 using Tessary.Engine;
 
 namespace Tessary.Desktop;
@@ -42,6 +43,8 @@ public sealed class DesktopHost : IDisposable
     private bool wokeFromIdle;
     private bool waitingForEvents;
     private bool idleFrameShown;
+    private bool iconSet;
+    private Scene? collectedAfter;
     private double idleFor;
     private volatile bool closeRequested;
     private string? sizeNote;
@@ -58,7 +61,11 @@ public sealed class DesktopHost : IDisposable
         logFile = TryOpenLog(paths.LogFile);
         if (logFile != null) sinks.Add(logFile);
 
+        // Begun before the window opens, whose opening then hides the time the fonts take.
+        var fontStart = FontStart.Begin(Path.Combine(new EngineOptions().ContentRoot, "Fonts"));
         windowed = OpenWindow(options);
+        // Not before: the window library's start runs faster with the C heap as it comes.
+        NativeHeap.ReturnLargeBlocks();
         var services = new PlatformServices { Clipboard = new DesktopClipboard(), Background = new ThreadPoolBackgroundWork() };
         Engine = new Engine.Engine(new EngineOptions
         {
@@ -73,7 +80,6 @@ public sealed class DesktopHost : IDisposable
         if (sizeNote != null) Engine.Log.Info(sizeNote);
         instance.ShowRequested += () => Engine.MainThread.Enqueue(BringToFront);
         X11DisplayLoss.Watch(OnDisplayLost);
-        AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
         CrashReport.MentionPending(paths.LogDir, Engine.Log);
         services.AddressOpener = new DesktopAddressOpener(Engine.Log, Engine.MainThread);
         services.ShareSheet = new DesktopShareSheet(Engine);
@@ -84,7 +90,7 @@ public sealed class DesktopHost : IDisposable
         if (audio != null) services.Audio = audio;
         else Engine.Log.Info("No audio device found: the game runs silent.");
 
-        renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
+        renderer = new RaylibRenderer(fontStart, Engine.Resources.ResolveFile, Engine.Log);
         services.TextMetrics = renderer.TextMetrics;
         screen = new ScreenPainter(renderer, (options.Presenter ?? Presenters.ForCurrentContext)(Engine.Log), ExposeWatch.TryCreate());
         drawer = new SceneDrawer(Engine);
@@ -192,6 +198,18 @@ public sealed class DesktopHost : IDisposable
         screen.Show(drawList, Engine.Screen.Width, Engine.Screen.Height, Engine.TargetFrameRate);
         wokeFromIdle = waitingForEvents;
         idleFrameShown = idle;
+        // Painting the icon takes a few milliseconds that the first frame need not wait for.
+        if (!iconSet) AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
+        iconSet = true;
+        if (Engine.Scenes.Active != collectedAfter) CollectAfterLoad();
+    }
+
+    // A scene's first frame is its cover: what building it and the scene before left behind is
+    // collected now, where a pause is not seen, and the memory it held goes back to the system.
+    private void CollectAfterLoad()
+    {
+        collectedAfter = Engine.Scenes.Active;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     // Nothing to draw, but the music stream needs its next buffers: poll input and feed at a low rate.

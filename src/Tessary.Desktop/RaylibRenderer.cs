@@ -24,9 +24,13 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Dictionary<string, Texture2D?> pictures = new();
 
     public RaylibRenderer(string fontFolder, Func<string, string?> resolvePicture, Logger log)
+        : this(FontStart.Begin(fontFolder), resolvePicture, log) { }
+
+    /// <summary>Draws with the fonts <paramref name="fontStart"/> has been reading since before the window opened.</summary>
+    public RaylibRenderer(FontStart fontStart, Func<string, string?> resolvePicture, Logger log)
     {
         icons = new IconPainter(batch);
-        fonts = new FontCache(fontFolder, log);
+        fonts = new FontCache(fontStart, log);
         text = new TextPainter(fonts);
         this.resolvePicture = resolvePicture;
         this.log = log;
@@ -157,7 +161,7 @@ public sealed class RaylibRenderer : IDisposable
         foreach (var g in glyphs)
         {
             if (g.FieldScale > 0) batch.DistanceField(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, g.FieldScale, color);
-            else batch.Image(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, color);
+            else batch.Coverage(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, color);
         }
     }
 
