@@ -43,6 +43,7 @@ public sealed class DesktopHost : IDisposable
     private bool wokeFromIdle;
     private bool waitingForEvents;
     private bool idleFrameShown;
+    private bool shownOnce;
     private bool iconSet;
     private Scene? collectedAfter;
     private double idleFor;
@@ -135,6 +136,7 @@ public sealed class DesktopHost : IDisposable
     public bool RunFrame()
     {
         if (closeRequested || Engine.QuitRequested || Raylib.WindowShouldClose()) return false;
+        if (shownOnce) TidyAfterShown();
         var now = clock.Elapsed.TotalSeconds;
         // After an idle wait, time passes as it did on the clock, up to the wait that was planned:
         // a routine waiting seconds resumes on time, and nothing that moves jumps.
@@ -198,16 +200,17 @@ public sealed class DesktopHost : IDisposable
         screen.Show(drawList, Engine.Screen.Width, Engine.Screen.Height, Engine.TargetFrameRate);
         wokeFromIdle = waitingForEvents;
         idleFrameShown = idle;
-        // Painting the icon takes a few milliseconds that the first frame need not wait for.
-        if (!iconSet) AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
-        iconSet = true;
-        if (Engine.Scenes.Active != collectedAfter) CollectAfterLoad();
+        shownOnce = true;
     }
 
-    // A scene's first frame is its cover: what building it and the scene before left behind is
-    // collected now, where a pause is not seen, and the memory it held goes back to the system.
-    private void CollectAfterLoad()
+    // What the frame last shown did not wait for: painting the window's icon takes a few
+    // milliseconds, and what building a new scene and the one before it left behind is collected
+    // while that scene's cover still hides a pause, the memory it held going back to the system.
+    private void TidyAfterShown()
     {
+        if (!iconSet) AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
+        iconSet = true;
+        if (Engine.Scenes.Active == collectedAfter) return;
         collectedAfter = Engine.Scenes.Active;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }

@@ -13,7 +13,8 @@ namespace Tessary.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private readonly ShapeShader shader = new();
+    // Made with the first frame that draws: the first frames are the cover alone, shown by a clear.
+    private ShapeShader? shader;
     private readonly ShapeBatch batch = new();
     private readonly IconPainter icons;
     private readonly FontCache fonts;
@@ -59,6 +60,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         // The batch's triangles wind both ways; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
+        shader ??= new ShapeShader();
         shader.Begin(width, height);
         if (region == null || bounds == null || region.IsWhole) Pass(list, height, null, null);
         else for (var i = 0; i < region.Rects.Count; i++) Pass(list, height, bounds, region.Rects[i]);
@@ -73,7 +75,7 @@ public sealed class RaylibRenderer : IDisposable
             if (texture is { } t) Raylib.UnloadTexture(t);
         fonts.Dispose();
         batch.Dispose();
-        shader.Dispose();
+        shader?.Dispose();
     }
 
     // One pass clears and draws the area (none: the whole window), each command clipped further where it says.

@@ -13,7 +13,8 @@ public sealed class FontStart
 
     private FontStart(string fontFolder)
     {
-        files = Task.Run(() => BundledFonts.ReadFrom(fontFolder));
+        // A thread of its own: starting the thread pool here would cost the window's thread a millisecond or two.
+        files = Task.Factory.StartNew(() => BundledFonts.ReadFrom(fontFolder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Fields = files.ContinueWith(read => GlyphAtlas.RasteriseDistanceFields(read.Result.Usable()),
             CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
