@@ -280,7 +280,8 @@ public sealed class DesktopHost : IDisposable
         Engine.Log.Info(NoDisplay.Message);
     }
 
-    // A window resized past its monitor is shrunk back, as the X server refuses sizes it cannot show.
+    // A window resized past its monitor's work area is shrunk back: the X server refuses sizes it
+    // cannot show, and the panels should stay in view.
     private static void KeepInsideMonitor()
     {
         if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
@@ -312,7 +313,7 @@ public sealed class DesktopHost : IDisposable
         var area = monitor ?? WorkArea.OfCurrentMonitor();
         var size = area.Fit(asked);
         if (options.Size != null && size != asked)
-            sizeNote = $"The window size {asked.Width}x{asked.Height} is larger than the monitor's {area.Width}x{area.Height}: the window opens at {size.Width}x{size.Height}.";
+            sizeNote = $"The window size {asked.Width}x{asked.Height} is larger than the monitor's work area of {area.Width}x{area.Height}: the window opens at {size.Width}x{size.Height}.";
         // Where it was left, else in the middle of the monitor, as the window library opens a window.
         var placed = area.Clamp(monitor != null
             ? new WindowPlacement(saved!.X, saved.Y, size.Width, size.Height)

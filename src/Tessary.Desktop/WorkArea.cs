@@ -5,23 +5,37 @@ namespace Tessary.Desktop;
 /// <summary>
 /// The part of a monitor a window may take, and the clamp that keeps the window inside it: a size
 /// remembered from a larger monitor, asked for on the command line or reached by resizing never
-/// outgrows the monitor, which the X server would refuse. Raylib tells the monitor's whole area;
-/// panels are left to the window manager.
+/// outgrows the monitor, which the X server would refuse, nor reaches under its panels and docks.
+/// Raylib tells the monitor's whole area; the desktop's work area, where there is one, takes the
+/// panels off it.
 /// </summary>
 public readonly record struct WorkArea(int X, int Y, int Width, int Height)
 {
     /// <summary>The monitor the window is on now.</summary>
-    public static WorkArea OfCurrentMonitor() => OfMonitor(Raylib.GetCurrentMonitor());
+    public static WorkArea OfCurrentMonitor() => WholeMonitor(Raylib.GetCurrentMonitor()).Within(X11WorkArea.OfDesktop());
 
-    /// <summary>The monitor under the point, or null when no monitor shows it.</summary>
+    /// <summary>The monitor under the point, or null when no monitor shows it; a point on a panel is on its monitor.</summary>
     public static WorkArea? Under(long x, long y)
     {
         for (var m = 0; m < Raylib.GetMonitorCount(); m++)
         {
-            var area = OfMonitor(m);
-            if (x >= area.X && y >= area.Y && x < (long)area.X + area.Width && y < (long)area.Y + area.Height) return area;
+            var whole = WholeMonitor(m);
+            if (x >= whole.X && y >= whole.Y && x < (long)whole.X + whole.Width && y < (long)whole.Y + whole.Height)
+                return whole.Within(X11WorkArea.OfDesktop());
         }
         return null;
+    }
+
+    /// <summary>
+    /// The part of this area inside <paramref name="desktop"/>'s work area, which spans every monitor;
+    /// the whole area where there is no work area or it leaves nothing of this one.
+    /// </summary>
+    public WorkArea Within(WorkArea? desktop)
+    {
+        if (desktop is not { IsKnown: true } free || !IsKnown) return this;
+        long left = Math.Max(X, free.X), top = Math.Max(Y, free.Y);
+        long right = Math.Min((long)X + Width, (long)free.X + free.Width), bottom = Math.Min((long)Y + Height, (long)free.Y + free.Height);
+        return right > left && bottom > top ? new WorkArea((int)left, (int)top, (int)(right - left), (int)(bottom - top)) : this;
     }
 
     /// <summary>True when the area is known: some systems tell no monitor's size.</summary>
@@ -43,7 +57,7 @@ public readonly record struct WorkArea(int X, int Y, int Width, int Height)
             size.Width, size.Height);
     }
 
-    private static WorkArea OfMonitor(int monitor)
+    private static WorkArea WholeMonitor(int monitor)
     {
         var origin = Raylib.GetMonitorPosition(monitor);
         return new WorkArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));

@@ -9,7 +9,8 @@ using Engine = Tessary.Engine.Engine;
 
 /// <summary>
 /// The simulated advertisement: a full-screen card over the game. A rewarded card counts down
-/// before it pays and only then offers its close button. Lives on the main thread.
+/// before it pays and only then offers its close button, which Escape and Enter press too. Lives on
+/// the main thread.
 /// </summary>
 internal sealed class AdCard : Component
 {
@@ -36,7 +37,12 @@ internal sealed class AdCard : Component
             UiStyle.TitleFontSize, bold: true);
         Picture(panel).Object.AddComponent<UIButton>().OnClick.Add(onClicked);
         card.countdown = OverlayBuilder.Text(panel, "Countdown", "", new Vector2(0, -330), new Vector2(UiStyle.PanelWidth - 160, 90));
-        card.closeButton = OverlayBuilder.Button(panel, "CloseButton", "Label_AdClose", new Vector2(0, -500), card.Close).Object;
+        var close = OverlayBuilder.Button(panel, "CloseButton", "Label_AdClose", new Vector2(0, -500), card.Close).GetComponent<UIButton>()!;
+        card.closeButton = close.Object;
+        // Pressed like the button, so only once it shows: a player on the keys alone is not stuck behind the card.
+        var keys = root.AddComponent<KeyboardShortcuts>();
+        keys.Bind(GameKeys.Back, close);
+        keys.Bind(GameKeys.Confirm, () => close);
         card.onEarned = onEarned;
         card.onClosed = onClosed;
         card.remaining = onEarned == null ? 0 : RewardSeconds;

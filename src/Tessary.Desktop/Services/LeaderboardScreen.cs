@@ -7,12 +7,13 @@ namespace Tessary.Desktop.Services;
 
 using Engine = Tessary.Engine.Engine;
 
-/// <summary>The desktop's leaderboard: the local player's best per board, over the game, closed by its button or Escape.</summary>
+/// <summary>The desktop's leaderboard: the local player's best per board, over the game, closed by its button, Escape or Enter.</summary>
 internal sealed class LeaderboardScreen : Component
 {
     public const int SortOrder = 10000;
     private const float RowWidth = UiStyle.PanelWidth - 160;
     private static readonly KeyStroke CloseKey = GameKeys.Back.Strokes[0];
+    private static readonly KeyStroke OkKey = GameKeys.Confirm.Strokes[0];
 
     public sealed record Row(string Name, long? Best);
 
@@ -43,7 +44,8 @@ internal sealed class LeaderboardScreen : Component
 
     protected override void OnUpdate()
     {
-        if (KeyboardShortcuts.Pressed(CloseKey, repeats: false, Engine.Input)) Close();
+        var input = Engine.Input;
+        if (KeyboardShortcuts.Pressed(CloseKey, repeats: false, input) || KeyboardShortcuts.Pressed(OkKey, repeats: false, input)) Close();
     }
 
     /// <summary>The board's name in the player's language, where the texts have one.</summary>

@@ -59,6 +59,35 @@ public class DesktopAdsPlatformTests
         SceneSearch.StepUntil(engine, () => unit.IsReady); // the auto-load loop fetches the next one
     }
 
+    // A player on the keys alone must not be stuck behind the card once it has paid.
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    public void A_key_closes_the_card_as_its_close_button_does_but_only_once_the_button_shows(Key key)
+    {
+        using var platform = Register(DesktopAdsMode.Normal);
+        var (ads, front, _, play) = BuildGame();
+        SceneSearch.StepUntil(engine, () => ads.RewardedVideoList.Single().IsReady);
+        front.ShowRewardAd(AdManager.HintRewardName);
+        engine.Step();
+
+        Tap(key);
+        Assert.NotNull(SceneSearch.Find(engine.Engine, "AdCard"));
+        engine.Run(5.5);
+        Tap(key);
+        SceneSearch.StepUntil(engine, () => play.Recharges == 1);
+
+        Assert.Null(SceneSearch.Find(engine.Engine, "AdCard"));
+    }
+
+    private void Tap(Key key)
+    {
+        engine.Engine.Input.PressKey(key);
+        engine.Step();
+        engine.Engine.Input.ReleaseKey(key);
+        engine.Step();
+    }
+
     [Fact]
     public void With_loads_failing_the_player_is_told_no_video_is_ready()
     {

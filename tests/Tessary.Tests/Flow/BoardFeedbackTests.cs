@@ -58,6 +58,34 @@ public class BoardFeedbackTests
         Assert.NotEmpty(feedback.Marked);
     }
 
+    // The line is about the board on screen: it goes as soon as that board is solved (the
+    // celebration's "Solved!" stands where it was) or another level is loaded in its place.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLineGoesWithTheWrongBoard_WhenItIsSolvedOrAnotherLevelIsLoaded(bool goOn)
+    {
+        using var level = new PlayedLevel(TwoSquares);
+        var message = level.Play.boardMessage!.GetComponent<UIText>()!;
+        Paint(level, "1222", "1122");
+        level.Game.Test.Run(0.3);
+        Assert.True(message.Color.A > 0.9f);
+
+        if (goOn)
+        {
+            level.Game.Key(Key.PageDown);
+            level.Game.RunUntil(() => level.Play is { IsLoading: false, currentBoard: not null }, 5);
+        }
+        else
+        {
+            level.Game.PaintStroke(1, (1, 1));
+            Assert.True(level.Play.IsCleared);
+        }
+        level.Game.Test.Run(0.35);
+
+        Assert.True(message.Color.A < 0.01f, $"the line \"{message.Text}\" still shows at alpha {message.Color.A:0.00}");
+    }
+
     private static void Paint(PlayedLevel level, params string[] rowsTopFirst)
     {
         for (var group = 1; group <= 5; group++)

@@ -3,7 +3,6 @@ using Tessary.Puzzle.Making;
 using Tessary.Puzzle.Shapes;
 using Tessary.Puzzle.Solving;
 using Tessary.Tests.Fakes;
-using Tessary.Tests.Services;
 
 namespace Tessary.Tests.Flow;
 
@@ -28,7 +27,7 @@ public class EndlessFlowTests
         var play = PlayController.Instance!;
         Assert.Equal(3, levels.SelectedLevel);
         Assert.Equal(Json(EndlessLevels.Make(3).Level), Json(levels.GetLevelData(3)!));
-        Assert.Contains("Endless 3", game.Engine.Scenes.Active!.Roots.SelectMany(SceneSearch.TextsUnder));
+        Assert.Equal(("Endless level", "3"), LevelRow(game));
 
         game.Key(Key.H);
         game.Test.Step();
@@ -86,7 +85,7 @@ public class EndlessFlowTests
         game.Test.Run(1.1);
         Assert.False(MessageController.Instance.IsOpen);
         Assert.Equal(Json(EndlessLevels.Make(1).Level), Json(LevelManager.Instance!.GetLevelData(1)!));
-        Assert.Contains("Endless 1", game.Engine.Scenes.Active!.Roots.SelectMany(SceneSearch.TextsUnder));
+        Assert.Equal(("Endless level", "1"), LevelRow(game));
         // The level after it is under way while this one is played.
         Assert.True(LevelManager.Instance.IsLevelBeingMade(2));
         Assert.Empty(game.Test.Exceptions);
@@ -149,6 +148,13 @@ public class EndlessFlowTests
         Assert.All(bands.Skip(EndlessLevels.HardestFrom - 1), band => Assert.Equal(EndlessLevels.HardestBand, band));
         Assert.All(bands.Zip(bands.Skip(1)), pair => Assert.True(pair.First.Low <= pair.Second.Low && pair.First.High <= pair.Second.High));
         Assert.True(EndlessLevels.FirstBand.High < EndlessLevels.HardestBand.High && EndlessLevels.FirstBand.Low < EndlessLevels.HardestBand.Low);
+    }
+
+    // The caption over the level number, and the number.
+    private static (string Caption, string Number) LevelRow(GameFixture game)
+    {
+        var row = game.Find("LevelRow");
+        return (row.FindChild("Caption")!.GetComponent<UIText>()!.Text, row.FindChild("Number")!.GetComponent<UIText>()!.Text);
     }
 
     private static string Json(Tessary.Puzzle.PuzzleLevel level) => Json(PuzzleLevels.ToLevelData(level));

@@ -35,6 +35,23 @@ public class PlayLayoutTests
             $"the board has room to spare on every side: {left:0.0}, {right:0.0}, {top:0.0}, {bottom:0.0} tiles");
     }
 
+    // The line's rectangle is what its text wraps to, so inside it the longest line stays whole.
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_line_about_a_wrong_board_shows_inside_the_window_clear_of_the_board_and_the_buttons(int width, int height)
+    {
+        using var screen = PlayScreen.Open(BeforeLargestLevel, width, height);
+        screen.Play.boardMessage!.Show("Chaque case doit toucher une autre case de sa couleur.");
+        screen.Game.Test.Run(0.3);
+
+        var line = screen.Play.boardMessage.GetComponent<RectTransform>()!.ScreenBounds();
+        var window = new ScreenRect(Vector2.Zero, new Vector2(width, height));
+        Assert.True(line.Min.X >= -0.5f && line.Min.Y >= -0.5f && line.Max.X <= width + 0.5f && line.Max.Y <= height + 0.5f,
+            $"the line {line} is not inside the window {window}");
+        Assert.False(line.Overlaps(screen.BoardBounds), $"the line {line} overlaps the board {screen.BoardBounds}");
+        Assert.All(LayoutRules.Buttons(screen), b => Assert.False(line.Overlaps(b.Bounds), $"the line {line} overlaps {b.Name} {b.Bounds}"));
+    }
+
     [Theory]
     [InlineData(540, 960)]
     [InlineData(300, 1000)]

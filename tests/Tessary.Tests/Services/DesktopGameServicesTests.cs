@@ -126,6 +126,7 @@ public class DesktopGameServicesTests : IDisposable
     [Theory]
     [InlineData("button")]
     [InlineData("escape")]
+    [InlineData("enter")]
     public void The_leaderboard_screen_shows_the_best_classic_level_over_the_game_and_closes(string closeBy)
     {
         var classic = ClassicId();
@@ -147,7 +148,7 @@ public class DesktopGameServicesTests : IDisposable
         }
         else
         {
-            engine.Engine.Input.PressKey(Key.Escape);
+            engine.Engine.Input.PressKey(closeBy == "escape" ? Key.Escape : Key.Enter);
             engine.Step();
         }
         Assert.Null(SceneSearch.Find(engine.Engine, "LeaderboardScreen"));

@@ -74,7 +74,7 @@ public sealed class DesktopWindowTests : IDisposable
 
         // Separate rows of background between the title, the best level, Play, Endless and the round buttons, and
         // nothing on the window's edges: every element is whole and none overlaps the next.
-        foreach (var line in new[] { 640f, 218, -22, -320, -495, -700 })
+        foreach (var line in new[] { 660f, 258, 18, -280, -455, -680 })
         {
             var y = at.Canvas(new Vector2(0, line)).Y;
             var off = CountOff(menu, 0, y, width, 1, theme.Background);

@@ -120,7 +120,7 @@ public sealed class MachineFaultWindowTests : IDisposable
         using var program = Start(extra: ["--size", "16000x9000"]);
         var window = ProgramWindow.WaitFor(program, Patience);
         Assert.Equal((ScreenWidth, ScreenHeight), window.Size);
-        Assert.True(program.WaitForOutput($"The window size 16000x9000 is larger than the monitor's {ScreenWidth}x{ScreenHeight}", Patience), program.Output);
+        Assert.True(program.WaitForOutput($"The window size 16000x9000 is larger than the monitor's work area of {ScreenWidth}x{ScreenHeight}", Patience), program.Output);
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
     }

@@ -29,9 +29,17 @@ public sealed partial class ProgramWindow
     {
         get
         {
-            var (_, info) = Tool.Run("xwininfo", "-id", Id);
-            int Read(string label) => int.Parse(info.Split('\n').First(l => l.Trim().StartsWith(label, StringComparison.Ordinal)).Split(':')[1].Trim(), CultureInfo.InvariantCulture);
-            return (Read("Width:"), Read("Height:"));
+            // While a window changes to or from full screen, xwininfo can answer without its geometry: ask again.
+            var clock = Stopwatch.StartNew();
+            while (true)
+            {
+                var (_, info) = Tool.Run("xwininfo", "-id", Id);
+                int? Read(string label) => info.Split('\n').Select(l => l.Trim()).FirstOrDefault(l => l.StartsWith(label, StringComparison.Ordinal)) is { } line
+                    && int.TryParse(line.Split(':')[1].Trim(), CultureInfo.InvariantCulture, out var value) ? value : null;
+                if (Read("Width:") is { } width && Read("Height:") is { } height) return (width, height);
+                if (clock.Elapsed > TimeSpan.FromSeconds(5)) throw new InvalidOperationException("xwininfo gave no size of the window:\n" + info);
+                Thread.Sleep(50);
+            }
         }
     }
 

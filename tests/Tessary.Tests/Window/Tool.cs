@@ -2,13 +2,16 @@ using System.Diagnostics;
 
 namespace Tessary.Tests.Window;
 
-/// <summary>Runs an X tool (xdotool, xwininfo, import) on the test display and returns what it printed.</summary>
+/// <summary>Runs an X tool (xdotool, xwininfo, xprop, import) on the test display, or another, and returns what it printed.</summary>
 public static class Tool
 {
-    public static (int ExitCode, string Output) Run(string tool, params string[] arguments)
+    public static (int ExitCode, string Output) Run(string tool, params string[] arguments) => RunOn(VirtualDisplay.Name, tool, arguments);
+
+    /// <summary>Runs the tool on <paramref name="display"/>, such as a server a test started for itself.</summary>
+    public static (int ExitCode, string Output) RunOn(string display, string tool, params string[] arguments)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.Environment["DISPLAY"] = VirtualDisplay.Name;
+        start.Environment["DISPLAY"] = display;
         foreach (var a in arguments) start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var error = process.StandardError.ReadToEndAsync();

@@ -6,6 +6,7 @@ using Tessary.Engine;
 /// Shows for a moment why a full board is not solved, without the answer: the pieces that differ in
 /// shape from the piece of the board's first tile, and the tiles alone among their colour, shake
 /// under an outline, and the play scene's <see cref="BoardMessage"/> says why. It plays no sound.
+/// The why goes with the board it speaks of: once that board is solved or gone, it is not said on.
 /// </summary>
 public class BoardFeedback : Component
 {
@@ -21,7 +22,7 @@ public class BoardFeedback : Component
 
     public void Show(BoardVerdict verdict)
     {
-        Stop();
+        EndMarks();
         if (GetComponent<PlayBoard>() is not { } board) return;
         foreach (var tile in board.Tiles)
             if (verdict.DifferentGroups.Contains(tile.Group) || verdict.LoneTiles.Contains((tile.X, tile.Y)))
@@ -30,7 +31,21 @@ public class BoardFeedback : Component
         PlayController.Instance?.boardMessage?.Show(Why(verdict));
     }
 
+    /// <summary>Cuts the feedback short: the marks and the line both go.</summary>
     public void Stop()
+    {
+        EndMarks();
+        HideMessage();
+    }
+
+    protected override void OnDestroyed() => HideMessage();
+
+    private static void HideMessage()
+    {
+        if (PlayController.Instance?.boardMessage is { Object.IsLive: true } message) message.Hide();
+    }
+
+    private void EndMarks()
     {
         foreach (var (tile, home, outline) in marked)
         {
@@ -48,7 +63,7 @@ public class BoardFeedback : Component
         elapsed += Engine.Time.DeltaTime;
         if (elapsed >= Seconds)
         {
-            Stop();
+            EndMarks();
             return;
         }
         var shake = elapsed < ShakeSeconds

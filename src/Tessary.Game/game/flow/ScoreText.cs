@@ -4,8 +4,6 @@ using Tessary.Engine;
 /// <summary>The level label: shows the selected level each time it is assigned.</summary>
 public class ScoreText : Component
 {
-    private const string EndlessKey = "Label_Endless";
-
     private UIText? text;
     private LevelManager? subscribed;
 
@@ -24,8 +22,6 @@ public class ScoreText : Component
     private void OnUpdateLevel()
     {
         text ??= GetComponent<UIText>();
-        if (text == null || LevelManager.Instance is not { } levels) return;
-        var number = levels.SelectedLevel.ToString(CultureInfo.InvariantCulture);
-        text.Text = levels.IsEndless ? $"{LocaleManager.Instance?.GetText(EndlessKey)} {number}" : number;
+        if (text != null && LevelManager.Instance is { } levels) text.Text = levels.SelectedLevel.ToString(CultureInfo.InvariantCulture);
     }
 }

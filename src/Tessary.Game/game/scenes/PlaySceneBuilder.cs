@@ -45,17 +45,18 @@ public static class PlaySceneBuilder
         layout.rightButtons = right.GetComponent<RectTransform>();
 
         var levelRow = UiFactory.Rect(frame.Object, "LevelRow", new Vector2(800, 200), Vector2.Zero);
-        UiFactory.Label(levelRow.Object, "Caption", "Label_Level", new Vector2(400, 60), new Vector2(0, 50), reverse: true,
-            fontSize: UiStyle.SmallFontSize);
+        UiFactory.Text(levelRow.Object, "Caption", new Vector2(400, 60), new Vector2(0, 50), reverse: true,
+            fontSize: UiStyle.SmallFontSize).Object.AddComponent<LevelCaption>();
         var number = UiFactory.Text(levelRow.Object, "Number", new Vector2(360, 130), new Vector2(0, -25), reverse: true, fontSize: 104, bold: true);
         number.Object.AddComponent<ScoreText>();
-        controller.boardMessage = UiFactory.Text(levelRow.Object, "BoardMessage", new Vector2(1000, 60), new Vector2(0, -130), reverse: true,
+        controller.boardMessage = UiFactory.Text(levelRow.Object, "BoardMessage", Vector2.Zero, Vector2.Zero, reverse: true,
             fontSize: UiStyle.SmallFontSize).Object.AddComponent<BoardMessage>();
         var prev = UiFactory.IconButton(levelRow.Object, "Prev", IconKind.ArrowLeft, SmallButton, Vector2.Zero, "Tip_PreviousLevel");
         prev.AddListner(controller.PrevLevel);
         var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, Vector2.Zero, "Tip_NextLevel");
         next.AddListner(controller.NextLevel);
         layout.levelRow = levelRow;
+        layout.boardMessage = controller.boardMessage.GetComponent<RectTransform>();
         layout.prevButton = prev.GetComponent<RectTransform>();
         layout.nextButton = next.GetComponent<RectTransform>();
 

@@ -21,4 +21,12 @@ public class BoardMessage : Component
         text.TweenColor(text.Color.WithAlpha(1), FadeSeconds)
             .OnComplete(() => text.TweenColor(text.Color.WithAlpha(0), FadeSeconds).SetDelay(Seconds - 2 * FadeSeconds));
     }
+
+    /// <summary>Fades the line out now, however long it had still to stay.</summary>
+    public void Hide()
+    {
+        if (Text is not { } text) return;
+        text.StopTweens();
+        text.TweenColor(text.Color.WithAlpha(0), FadeSeconds);
+    }
 }

@@ -34,6 +34,7 @@ public class PlayLayout : Arrangement
     public RectTransform? leftButtons;
     public RectTransform? rightButtons;
     public RectTransform? levelRow;
+    public RectTransform? boardMessage;
     public RectTransform? prevButton;
     public RectTransform? nextButton;
     public RectTransform? celebration;
@@ -59,6 +60,7 @@ public class PlayLayout : Arrangement
         Place(levelRow, new Vector2(0.5f, 1), new Vector2(0, -290));
         Place(prevButton, new Vector2(-300, 0));
         Place(nextButton, new Vector2(300, 0));
+        Size(boardMessage, new Vector2(1000, 60), new Vector2(0, -130));
         Place(celebration, new Vector2(0.5f, 1), new Vector2(0, -290));
         if (celebration != null) celebration.SizeDelta = CelebrationBuilder.Size;
         Place(banner, new Vector2(0.5f, 0.5f), CelebrationBuilder.BannerAt);
@@ -80,8 +82,11 @@ public class PlayLayout : Arrangement
         // Centred on the board while playing; after a clear the clear row takes the place of the
         // row of hint, help and options, which has gone by then.
         Place(levelRow, right, new Vector2(RightColumn, 156));
-        Place(prevButton, new Vector2(-170, 0));
-        Place(nextButton, new Vector2(170, 0));
+        // As far apart as the rows of buttons below are wide, so the caption fits between them.
+        Place(prevButton, new Vector2(-204, 0));
+        Place(nextButton, new Vector2(204, 0));
+        // Below the rows of buttons and as wide as they are, where a long line has room to wrap.
+        Size(boardMessage, new Vector2(520, 130), new Vector2(0, -485));
         Place(leftButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -44));
         Place(rightButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -180));
         Place(clearRow, right, new Vector2(RightColumn, -225));
@@ -127,6 +132,13 @@ public class PlayLayout : Arrangement
         rect.AnchorMin = anchor;
         rect.AnchorMax = anchor;
         rect.Pivot = pivot;
+        rect.AnchoredPosition = position;
+    }
+
+    private static void Size(RectTransform? rect, Vector2 size, Vector2 position)
+    {
+        if (rect == null) return;
+        rect.SizeDelta = size;
         rect.AnchoredPosition = position;
     }
 

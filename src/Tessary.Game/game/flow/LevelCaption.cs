@@ -1,0 +1,32 @@
+using Tessary.Engine;
+
+/// <summary>
+/// The line over the level number, which names the mode: "Level" in Classic, the endless mode's
+/// own word in Endless, so the number below stays short enough for its place between the arrows.
+/// </summary>
+public class LevelCaption : Component
+{
+    public const string ClassicKey = "Label_Level";
+    public const string EndlessKey = "Label_EndlessLevel";
+
+    private LevelManager? subscribed;
+
+    protected override void OnEnabled()
+    {
+        subscribed = LevelManager.Instance;
+        if (subscribed != null) subscribed.OnUpdateLevel += OnUpdateLevel;
+        OnUpdateLevel();
+    }
+
+    protected override void OnDisabled()
+    {
+        if (subscribed != null) subscribed.OnUpdateLevel -= OnUpdateLevel;
+        subscribed = null;
+    }
+
+    private void OnUpdateLevel()
+    {
+        if (GetComponent<UIText>() is { } text && LocaleManager.Instance is { } texts)
+            text.Text = texts.GetText(LevelManager.Instance?.IsEndless == true ? EndlessKey : ClassicKey);
+    }
+}
