@@ -111,7 +111,9 @@ install_game() {
     created "$bindir/tessary"
 
     make_dir "$share/applications"
-    sed "s|^Exec=tessary\$|Exec=$bindir/tessary|" "$here/tessary.desktop" >"$root$share/applications/tessary.desktop"
+    # Quoted, so that the menu still starts the game from a home with a space in its name.
+    exec_line="Exec=\"$bindir/tessary\"" awk '/^Exec=tessary$/ { print ENVIRON["exec_line"]; next } { print }' \
+        "$here/tessary.desktop" >"$root$share/applications/tessary.desktop"
     created "$share/applications/tessary.desktop"
     put_file "$here/example.tessary.Tessary.metainfo.xml" "$share/metainfo/example.tessary.Tessary.metainfo.xml" 644
     for icon in "$here"/icons/*/apps/tessary.png; do

@@ -55,6 +55,8 @@ public static class CommandLine
         {
             dataDir, language, size, fullscreen, ads, gameServices,
         };
+        // The library's own two end without the full stop every other line has.
+        foreach (var option in root.Options.Where(o => o is HelpOption or VersionOption)) option.Description += ".";
         DesktopOptions? options = null;
         root.SetAction(parse => options = new DesktopOptions
         {

@@ -5,6 +5,7 @@ using Tessary.Desktop.Ads;
 using Tessary.Desktop.Damage;
 using Tessary.Desktop.Services;
 using Tessary.Desktop.Share;
+using Tessary.Desktop.Text;
 using Tessary.Engine;
 
 namespace Tessary.Desktop;
@@ -42,8 +43,13 @@ public sealed class DesktopHost : IDisposable
     private bool wokeFromIdle;
     private bool waitingForEvents;
     private bool idleFrameShown;
+    private bool shownOnce;
+    private bool iconSet;
+    private Scene? collectedAfter;
     private double idleFor;
     private volatile bool closeRequested;
+    // Done by the loop itself, not queued as the game's work, which an advertisement card holds back.
+    private volatile bool frontRequested;
     private string? sizeNote;
 
     /// <summary>Opens the window and builds the engine; <paramref name="registerScenes"/> names the game's scenes.</summary>
@@ -58,7 +64,11 @@ public sealed class DesktopHost : IDisposable
         logFile = TryOpenLog(paths.LogFile);
         if (logFile != null) sinks.Add(logFile);
 
+        // Begun before the window opens, whose opening then hides the time the fonts take.
+        var fontStart = FontStart.Begin(Path.Combine(new EngineOptions().ContentRoot, "Fonts"));
         windowed = OpenWindow(options);
+        // Not before: the window library's start runs faster with the C heap as it comes.
+        NativeHeap.ReturnLargeBlocks();
         var services = new PlatformServices { Clipboard = new DesktopClipboard(), Background = new ThreadPoolBackgroundWork() };
         Engine = new Engine.Engine(new EngineOptions
         {
@@ -71,9 +81,12 @@ public sealed class DesktopHost : IDisposable
         if (instance.Problem != null)
             Engine.Log.Info($"The data folder {paths.DataDir} could not be locked ({instance.Problem}): a second copy of the game on it is not stopped.");
         if (sizeNote != null) Engine.Log.Info(sizeNote);
-        instance.ShowRequested += () => Engine.MainThread.Enqueue(BringToFront);
+        instance.ShowRequested += () =>
+        {
+            frontRequested = true;
+            waker?.Wake(); // null only while the window is still opening
+        };
         X11DisplayLoss.Watch(OnDisplayLost);
-        AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
         CrashReport.MentionPending(paths.LogDir, Engine.Log);
         services.AddressOpener = new DesktopAddressOpener(Engine.Log, Engine.MainThread);
         services.ShareSheet = new DesktopShareSheet(Engine);
@@ -84,7 +97,7 @@ public sealed class DesktopHost : IDisposable
         if (audio != null) services.Audio = audio;
         else Engine.Log.Info("No audio device found: the game runs silent.");
 
-        renderer = new RaylibRenderer(Path.Combine(Engine.Resources.ContentRoot, "Fonts"), Engine.Resources.ResolveFile, Engine.Log);
+        renderer = new RaylibRenderer(fontStart, Engine.Resources.ResolveFile, Engine.Log);
         services.TextMetrics = renderer.TextMetrics;
         screen = new ScreenPainter(renderer, (options.Presenter ?? Presenters.ForCurrentContext)(Engine.Log), ExposeWatch.TryCreate());
         drawer = new SceneDrawer(Engine);
@@ -129,6 +142,12 @@ public sealed class DesktopHost : IDisposable
     public bool RunFrame()
     {
         if (closeRequested || Engine.QuitRequested || Raylib.WindowShouldClose()) return false;
+        if (frontRequested)
+        {
+            frontRequested = false;
+            BringToFront();
+        }
+        if (shownOnce) TidyAfterShown();
         var now = clock.Elapsed.TotalSeconds;
         // After an idle wait, time passes as it did on the clock, up to the wait that was planned:
         // a routine waiting seconds resumes on time, and nothing that moves jumps.
@@ -192,6 +211,19 @@ public sealed class DesktopHost : IDisposable
         screen.Show(drawList, Engine.Screen.Width, Engine.Screen.Height, Engine.TargetFrameRate);
         wokeFromIdle = waitingForEvents;
         idleFrameShown = idle;
+        shownOnce = true;
+    }
+
+    // What the frame last shown did not wait for: painting the window's icon takes a few
+    // milliseconds, and what building a new scene and the one before it left behind is collected
+    // while that scene's cover still hides a pause, the memory it held going back to the system.
+    private void TidyAfterShown()
+    {
+        if (!iconSet) AppIcon.SetOnWindow(Engine.Resources.ContentRoot);
+        iconSet = true;
+        if (Engine.Scenes.Active == collectedAfter) return;
+        collectedAfter = Engine.Scenes.Active;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     // Nothing to draw, but the music stream needs its next buffers: poll input and feed at a low rate.

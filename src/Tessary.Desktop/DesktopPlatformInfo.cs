@@ -11,7 +11,7 @@ public static class DesktopPlatformInfo
 {
     private const string LinuxProductName = "/sys/devices/virtual/dmi/id/product_name";
 
-    public static PlatformInfo Read() => new(DeviceModel(), RuntimeInformation.OSDescription, AppVersion(), DeviceId(), IsMobile: false);
+    public static PlatformInfo Read() => new(DeviceModel(), RuntimeInformation.OSDescription, AppVersion(), DeviceId, isMobile: false);
 
     private static string DeviceModel()
     {
@@ -33,7 +33,10 @@ public static class DesktopPlatformInfo
         return version?.Split('+')[0] ?? "1.0.0";
     }
 
-    /// <summary>Stable for one user on one computer, and says nothing about either.</summary>
+    /// <summary>
+    /// Stable for one user on one computer, and says nothing about either. Asked for only by ads in
+    /// test mode: the hash loads the system's crypto library, megabytes the game otherwise never needs.
+    /// </summary>
     private static string DeviceId()
     {
         var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"tessary|{Environment.MachineName}|{Environment.UserName}"));

@@ -1,26 +1,31 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tessary.Desktop;
 
 /// <summary>
 /// Finds functions that a loaded shared library has inside it but does not export, by their names
 /// in the library file's own symbol table (ELF, 64-bit, little-endian: Linux on x86-64 and ARM64).
-/// The window library links GLFW in this way.
+/// The window library links GLFW in this way. Only the symbol table and its names are read from
+/// the file, not the whole library.
 /// </summary>
 public sealed class LibrarySymbols
 {
     private const int SymbolTableType = 2;
     private const int SymbolSize = 24;
     private const int SectionHeaderSize = 64;
+    private const int FunctionType = 2;
     private readonly nint loadedAt;
-    private readonly Dictionary<string, ulong> offsets;
+    private readonly byte[] symbols;
+    private readonly byte[] names;
 
-    private LibrarySymbols(nint loadedAt, Dictionary<string, ulong> offsets)
+    private LibrarySymbols(nint loadedAt, byte[] symbols, byte[] names)
     {
         this.loadedAt = loadedAt;
-        this.offsets = offsets;
+        this.symbols = symbols;
+        this.names = names;
     }
 
     /// <summary>
@@ -33,7 +38,8 @@ public sealed class LibrarySymbols
         if (!OperatingSystem.IsLinux() || !TryLocate(exported, out var file, out var loadedAt)) return null;
         try
         {
-            var symbols = new LibrarySymbols(loadedAt, ReadFunctionOffsets(File.ReadAllBytes(file)));
+            using var handle = File.OpenHandle(file);
+            var symbols = Read(handle, loadedAt);
             return symbols.AddressOf(exportedFunction) == exported ? symbols : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentOutOfRangeException or InvalidDataException)
@@ -43,39 +49,59 @@ public sealed class LibrarySymbols
     }
 
     /// <summary>Where the function named <paramref name="name"/> lies in this process, or 0 when the table has none.</summary>
-    public nint AddressOf(string name) => offsets.TryGetValue(name, out var offset) ? loadedAt + (nint)offset : 0;
-
-    private static Dictionary<string, ulong> ReadFunctionOffsets(byte[] elf)
+    public nint AddressOf(string name)
     {
-        var bytes = elf.AsSpan();
-        if (elf.Length < 64 || !bytes.StartsWith("\u007FELF"u8) || elf[4] != 2 || elf[5] != 1)
-            throw new InvalidDataException("not a 64-bit little-endian ELF file");
-        var sectionsAt = (int)BinaryPrimitives.ReadUInt64LittleEndian(bytes[0x28..]);
-        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(bytes[0x3C..]);
-        var result = new Dictionary<string, ulong>();
-        for (var i = 0; i < sectionCount; i++)
+        var wanted = Encoding.ASCII.GetBytes(name + "\0");
+        for (var s = 0; s + SymbolSize <= symbols.Length; s += SymbolSize)
         {
-            var section = bytes.Slice(sectionsAt + i * SectionHeaderSize, SectionHeaderSize);
-            if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SymbolTableType) continue;
-            var (tableAt, tableSize) = Extent(section);
-            var names = bytes.Slice(sectionsAt + (int)BinaryPrimitives.ReadUInt32LittleEndian(section[40..]) * SectionHeaderSize, SectionHeaderSize);
-            var (namesAt, _) = Extent(names);
-            for (var s = tableAt; s + SymbolSize <= tableAt + tableSize; s += SymbolSize)
-            {
-                var symbol = bytes.Slice(s, SymbolSize);
-                const int function = 2;
-                if ((symbol[4] & 0xF) != function) continue;
-                var value = BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
-                var nameAt = namesAt + (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
-                var length = bytes[nameAt..].IndexOf((byte)0);
-                result.TryAdd(Encoding.ASCII.GetString(bytes.Slice(nameAt, length)), value);
-            }
+            var symbol = symbols.AsSpan(s, SymbolSize);
+            if ((symbol[4] & 0xF) != FunctionType) continue;
+            var nameAt = (int)BinaryPrimitives.ReadUInt32LittleEndian(symbol);
+            if (nameAt >= 0 && nameAt <= names.Length - wanted.Length && names.AsSpan(nameAt, wanted.Length).SequenceEqual(wanted))
+                return loadedAt + (nint)BinaryPrimitives.ReadUInt64LittleEndian(symbol[8..]);
         }
-        return result;
+        return 0;
     }
 
-    private static (int At, int Size) Extent(ReadOnlySpan<byte> sectionHeader) =>
-        ((int)BinaryPrimitives.ReadUInt64LittleEndian(sectionHeader[24..]), (int)BinaryPrimitives.ReadUInt64LittleEndian(sectionHeader[32..]));
+    private static LibrarySymbols Read(SafeFileHandle file, nint loadedAt)
+    {
+        var header = ReadAt(file, 0, 64);
+        if (!header.AsSpan().StartsWith("\u007FELF"u8) || header[4] != 2 || header[5] != 1)
+            throw new InvalidDataException("not a 64-bit little-endian ELF file");
+        var sectionsAt = (long)BinaryPrimitives.ReadUInt64LittleEndian(header.AsSpan(0x28));
+        var sectionCount = BinaryPrimitives.ReadUInt16LittleEndian(header.AsSpan(0x3C));
+        var sections = ReadAt(file, sectionsAt, sectionCount * SectionHeaderSize);
+        for (var i = 0; i < sectionCount; i++)
+        {
+            var section = sections.AsSpan(i * SectionHeaderSize, SectionHeaderSize);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(section[4..]) != SymbolTableType) continue;
+            var namesSection = (int)BinaryPrimitives.ReadUInt32LittleEndian(section[40..]);
+            if (namesSection >= sectionCount) throw new InvalidDataException("the symbol table's names lie in no section");
+            return new LibrarySymbols(loadedAt, ReadSection(file, section),
+                ReadSection(file, sections.AsSpan(namesSection * SectionHeaderSize, SectionHeaderSize)));
+        }
+        throw new InvalidDataException("no symbol table");
+    }
+
+    private static byte[] ReadSection(SafeFileHandle file, ReadOnlySpan<byte> sectionHeader)
+    {
+        var size = BinaryPrimitives.ReadUInt64LittleEndian(sectionHeader[32..]);
+        if (size > int.MaxValue) throw new InvalidDataException("a section larger than the file");
+        return ReadAt(file, (long)BinaryPrimitives.ReadUInt64LittleEndian(sectionHeader[24..]), (int)size);
+    }
+
+    private static byte[] ReadAt(SafeFileHandle file, long offset, int length)
+    {
+        if (offset < 0 || length < 0 || offset + length > RandomAccess.GetLength(file)) throw new InvalidDataException("the file ends too early");
+        var bytes = new byte[length];
+        for (var read = 0; read < length;)
+        {
+            var got = RandomAccess.Read(file, bytes.AsSpan(read), offset + read);
+            if (got == 0) throw new InvalidDataException("the file ends too early");
+            read += got;
+        }
+        return bytes;
+    }
 
     private static unsafe bool TryLocate(nint address, out string file, out nint loadedAt)
     {

@@ -13,7 +13,8 @@ namespace Tessary.Desktop;
 /// </summary>
 public sealed class RaylibRenderer : IDisposable
 {
-    private readonly ShapeShader shader = new();
+    // Made with the first frame that draws: the first frames are the cover alone, shown by a clear.
+    private ShapeShader? shader;
     private readonly ShapeBatch batch = new();
     private readonly IconPainter icons;
     private readonly FontCache fonts;
@@ -24,9 +25,13 @@ public sealed class RaylibRenderer : IDisposable
     private readonly Dictionary<string, Texture2D?> pictures = new();
 
     public RaylibRenderer(string fontFolder, Func<string, string?> resolvePicture, Logger log)
+        : this(FontStart.Begin(fontFolder), resolvePicture, log) { }
+
+    /// <summary>Draws with the fonts <paramref name="fontStart"/> has been reading since before the window opened.</summary>
+    public RaylibRenderer(FontStart fontStart, Func<string, string?> resolvePicture, Logger log)
     {
         icons = new IconPainter(batch);
-        fonts = new FontCache(fontFolder, log);
+        fonts = new FontCache(fontStart, log);
         text = new TextPainter(fonts);
         this.resolvePicture = resolvePicture;
         this.log = log;
@@ -55,6 +60,7 @@ public sealed class RaylibRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         // The batch's triangles wind both ways; none of them is a back face.
         Rlgl.DisableBackfaceCulling();
+        shader ??= new ShapeShader();
         shader.Begin(width, height);
         if (region == null || bounds == null || region.IsWhole) Pass(list, height, null, null);
         else for (var i = 0; i < region.Rects.Count; i++) Pass(list, height, bounds, region.Rects[i]);
@@ -69,7 +75,7 @@ public sealed class RaylibRenderer : IDisposable
             if (texture is { } t) Raylib.UnloadTexture(t);
         fonts.Dispose();
         batch.Dispose();
-        shader.Dispose();
+        shader?.Dispose();
     }
 
     // One pass clears and draws the area (none: the whole window), each command clipped further where it says.
@@ -157,7 +163,7 @@ public sealed class RaylibRenderer : IDisposable
         foreach (var g in glyphs)
         {
             if (g.FieldScale > 0) batch.DistanceField(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, g.FieldScale, color);
-            else batch.Image(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, color);
+            else batch.Coverage(g.Texture, g.Centre, g.Half, g.Turn, g.UvMin, g.UvMax, color);
         }
     }
 

@@ -12,7 +12,8 @@ namespace Tessary.Desktop;
 /// </summary>
 public sealed unsafe class ShapeBatch : IDisposable
 {
-    private const int Capacity = 6 * 4096;
+    // A thousand quads: more than most frames draw, and the buffer is held twice (here and by the GL).
+    private const int Capacity = 6 * 1024;
     private const float Feather = 0.5f;
 
     [StructLayout(LayoutKind.Sequential)]
@@ -88,6 +89,10 @@ public sealed unsafe class ShapeBatch : IDisposable
     /// <summary>A textured quad; <paramref name="uvMin"/> and <paramref name="uvMax"/> are texture coordinates.</summary>
     public void Image(uint texture, Vector2 centre, Vector2 half, Vector2 turn, Vector2 uvMin, Vector2 uvMax, uint color) =>
         TexturedQuad(texture, centre, half, turn, uvMin, uvMax, Textured, color);
+
+    /// <summary>A quad of a one-channel coverage texture: the colour, as opaque as the texel's ink.</summary>
+    public void Coverage(uint texture, Vector2 centre, Vector2 half, Vector2 turn, Vector2 uvMin, Vector2 uvMax, uint color) =>
+        TexturedQuad(texture, centre, half, turn, uvMin, uvMax, Textured with { Y = -1 }, color);
 
     /// <summary>A quad of a distance-field texture, <paramref name="pixelsPerTexel"/> window pixels to a texel, filled inside the outline.</summary>
     public void DistanceField(uint texture, Vector2 centre, Vector2 half, Vector2 turn, Vector2 uvMin, Vector2 uvMax, float pixelsPerTexel, uint color) =>

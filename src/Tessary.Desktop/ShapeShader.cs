@@ -5,8 +5,9 @@ namespace Tessary.Desktop;
 
 /// <summary>
 /// One shader for everything the renderer draws, so a frame batches into few draw calls. Each
-/// vertex carries a shape: x &lt; 0 samples the bound texture (glyphs, pictures), and with y &gt; 0 reads
-/// it as a distance field drawn y window pixels to a texel (glyphs at any size); x = 0 is a plain
+/// vertex carries a shape: x &lt; 0 samples the bound texture (pictures), with y &lt; 0 reads its first
+/// channel as coverage (glyphs at their own size), and with y &gt; 0 reads it as a distance field drawn
+/// y window pixels to a texel (glyphs at any size); x = 0 is a plain
 /// colour (edge-feathered polygons); x &gt; 0 is a signed-distance rounded rectangle with half size
 /// (x, y), corner radius z and, when w &gt; 0, only an outline w pixels thick. Distances are in
 /// window pixels, so edges blend over exactly one pixel at any size.
@@ -44,7 +45,8 @@ public sealed class ShapeShader : IDisposable
             if (shape.x < 0.0)
             {
                 vec4 texel = texture(texture0, local);
-                if (shape.y <= 0.0) { finalColor = tint * texel; return; }
+                if (shape.y == 0.0) { finalColor = tint * texel; return; }
+                if (shape.y < 0.0) { finalColor = vec4(tint.rgb, tint.a * texel.r); return; }
                 // The field is 128 on the outline and changes by 64 a texel, so it runs out 2 texels
                 // away; when that is under half a pixel, the edge blends over less than one.
                 float blend = min(1.0, 4.0 * shape.y);

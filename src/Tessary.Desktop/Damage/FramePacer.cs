@@ -10,13 +10,16 @@ public sealed class FramePacer
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameEnds;
+    private bool started;
 
     /// <summary>Waits until this frame's time is up; at once for a rate of 0 or less.</summary>
     public void Wait(int framesPerSecond)
     {
         var now = clock.Elapsed.TotalSeconds;
-        if (framesPerSecond <= 0)
+        // The first frame has no frame before it to keep time with, so it is shown at once.
+        if (framesPerSecond <= 0 || !started)
         {
+            started = true;
             frameEnds = now;
             return;
         }

@@ -1,14 +1,13 @@
-using Raylib_cs;
 using Tessary.Engine;
 
 namespace Tessary.Desktop.Text;
 
 /// <summary>
 /// Which glyphs a text is drawn from. Each weight has one distance field, made once in the
-/// background at start, that draws any size and every frame of a scale tween. Small sizes that
-/// have settled (asked for unchanged a few frames running) get an exact coverage atlas of their
-/// own, as the distance field is softer there. Atlases come and go only between frames, never while
-/// a frame's glyphs are being collected.
+/// background at start, that draws any size and every frame of a scale tween; the first frame
+/// that draws anything waits for them. Small sizes that have settled (asked for unchanged a few
+/// frames running) get an exact coverage atlas of their own, as the distance field is softer there.
+/// Atlases come and go only between frames, never while a frame's glyphs are being collected.
 /// </summary>
 public sealed class FontCache : IDisposable
 {
@@ -18,9 +17,11 @@ public sealed class FontCache : IDisposable
     private const int SmallestExact = 6;
     private const int SettleFrames = 3;
     private const int MostExactKept = 16;
-    // Until the distance fields are in, every size has an exact atlas, as before them.
-    private const int LargestBeforeFields = 256;
-    private const int MostKeptBeforeFields = 24;
+    // Frames drawn, not time: a screen standing still draws none.
+    private const int UnusedFrames = 120;
+    // Where the distance fields could not be made, every size has an exact atlas.
+    private const int LargestWithoutFields = 256;
+    private const int MostKeptWithoutFields = 24;
 
     private readonly FontFile[] files;
     private readonly GlyphAtlas?[] fields = new GlyphAtlas?[2];
@@ -31,13 +32,14 @@ public sealed class FontCache : IDisposable
     private bool fieldsFailed;
     private int frame;
 
-    public FontCache(string fontFolder, Logger log)
+    /// <exception cref="NoUsableFontException">Neither font can be used.</exception>
+    public FontCache(FontStart start, Logger log)
     {
         this.log = log;
-        var (regular, bold) = BundledFonts.Load(fontFolder, log);
+        var (regular, bold) = start.Files(log);
         files = [regular, bold];
         Metrics = new FontTextMetrics(regular, bold);
-        fieldsMade = Task.Run(() => MakeFields(files));
+        fieldsMade = start.Fields;
     }
 
     /// <summary>Line widths in these fonts.</summary>
@@ -52,12 +54,16 @@ public sealed class FontCache : IDisposable
     /// <summary>Atlases made since start, distance fields included.</summary>
     public int AtlasesMade { get; private set; }
 
-    /// <summary>Call before a frame's first text: takes in finished distance fields and lets go of atlases no longer used.</summary>
+    /// <summary>
+    /// Call before a frame's first text: takes in the distance fields, waiting for them the first
+    /// time, and lets go of atlases no longer used.
+    /// </summary>
     public void BeginFrame()
     {
         frame++;
         Settling = false;
-        if (!FieldsReady && !fieldsFailed && fieldsMade.IsCompleted) TakeFields();
+        // They were begun before the window opened, so by the first frame with text they are in or nearly.
+        if (!FieldsReady && !fieldsFailed) TakeFields();
         foreach (var (key, steady) in asked)
             if (steady.LastFrame < frame - 1) asked.Remove(key);
         LetGoOfExact();
@@ -79,7 +85,7 @@ public sealed class FontCache : IDisposable
                 return new TextFace(field, files[weight], pixels);
             }
         }
-        else size = Math.Clamp(size, SmallestExact, LargestBeforeFields);
+        else size = Math.Clamp(size, SmallestExact, LargestWithoutFields);
         return new TextFace(Exact(size, weight), files[weight], pixels);
     }
 
@@ -95,20 +101,6 @@ public sealed class FontCache : IDisposable
         exact.Clear();
     }
 
-    private static GlyphAtlas.Rasterised[] MakeFields(FontFile[] files)
-    {
-        // The rasteriser warns for every distance-field glyph taller than its nominal size, as each
-        // carries its field's margin: hundreds of lines that say nothing.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        try
-        {
-            var made = new GlyphAtlas.Rasterised[2];
-            Parallel.For(0, 2, weight => made[weight] = GlyphAtlas.RasteriseDistanceField(files[weight]));
-            return made;
-        }
-        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
-    }
-
     private void TakeFields()
     {
         try
@@ -116,6 +108,8 @@ public sealed class FontCache : IDisposable
             var made = fieldsMade.Result;
             for (var weight = 0; weight < 2; weight++) fields[weight] = GlyphAtlas.Upload(made[weight]);
             AtlasesMade += 2;
+            // The workers' buffers for the fields are freed now, and the GL's for their textures.
+            NativeHeap.GiveBackFreeMemory();
         }
         catch (AggregateException e)
         {
@@ -146,12 +140,13 @@ public sealed class FontCache : IDisposable
         return kept.Atlas;
     }
 
-    // Once the distance fields are in, exact atlases are kept only for small sizes, and only so many.
+    // Once the distance fields are in, exact atlases are kept only for small sizes still shown, and
+    // only so many; a size no longer shown is drawn from the field again should it come back.
     private void LetGoOfExact()
     {
         foreach (var (key, kept) in exact)
-            if (FieldsReady && kept.Atlas.Size > LargestExact) Drop(key);
-        while (exact.Count > (FieldsReady ? MostExactKept : MostKeptBeforeFields))
+            if (FieldsReady && (kept.Atlas.Size > LargestExact || kept.LastFrame < frame - UnusedFrames)) Drop(key);
+        while (exact.Count > (FieldsReady ? MostExactKept : MostKeptWithoutFields))
         {
             var oldest = exact.MinBy(e => e.Value.LastFrame);
             Drop(oldest.Key);

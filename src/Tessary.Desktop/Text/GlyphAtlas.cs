@@ -12,6 +12,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     public const float FieldReach = 2;
     private const int FieldSize = 48;
     private const int FieldSpacing = 2;
+    // The window library's own padding for coverage glyphs, so their smoothed edges are not cut off.
+    private const int CoveragePadding = 4;
     private const int IndexedRange = 0x2100;
 
     private static readonly int[] codepoints = BuildCodepoints();
@@ -39,6 +41,13 @@ public sealed unsafe class GlyphAtlas : IDisposable
             advances[i] = file.AdvanceOf(codepoint);
         }
         fallback = glyphOf['?'] >= 0 ? glyphOf['?'] : (short)0;
+        // The texture holds every glyph now; the window library's copy of each glyph's picture is
+        // never read again.
+        for (var i = 0; i < font.GlyphCount; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
     }
 
     /// <summary>Every character the shipped languages use, and a few typographic ones.</summary>
@@ -57,38 +66,54 @@ public sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>The glyphs of <paramref name="file"/> as coverage at <paramref name="size"/> pixels; on the window's thread.</summary>
     public static GlyphAtlas Coverage(FontFile file, int size) =>
-        new(file, Raylib.LoadFontFromMemory(".ttf", file.Bytes, size, codepoints, codepoints.Length), distanceField: false);
+        Upload(Rasterise(file, size, FontType.Default, CoveragePadding), distanceField: false);
 
-    /// <summary>The distance field of <paramref name="file"/>'s glyphs, made in memory; on any thread, as it takes a while.</summary>
-    public static Rasterised RasteriseDistanceField(FontFile file)
+    /// <summary>The distance field of each of <paramref name="files"/>, side by side on worker threads; on any thread, as it takes a while.</summary>
+    public static Rasterised[] RasteriseDistanceFields(FontFile[] files)
+    {
+        // The rasteriser warns for every distance-field glyph taller than its nominal size, as each
+        // carries its field's margin: hundreds of lines that say nothing.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        try
+        {
+            var made = new Rasterised[files.Length];
+            Parallel.For(0, files.Length, i => made[i] = Rasterise(files[i], FieldSize, FontType.Sdf, FieldSpacing));
+            return made;
+        }
+        finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
+    }
+
+    /// <summary>Puts a distance field made by <see cref="RasteriseDistanceFields"/> into a texture; on the window's thread.</summary>
+    public static GlyphAtlas Upload(Rasterised made) => Upload(made, distanceField: true);
+
+    private static Rasterised Rasterise(FontFile file, int size, FontType type, int padding)
     {
         GlyphInfo* glyphs;
         fixed (byte* data = file.Bytes)
         fixed (int* wanted = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Bytes.Length, FieldSize, wanted, codepoints.Length, FontType.Sdf);
+            glyphs = Raylib.LoadFontData(data, file.Bytes.Length, size, wanted, codepoints.Length, type);
         if (glyphs == null) throw new InvalidDataException("the rasteriser could not read the font");
         Rectangle* boxes;
-        var sheet = Raylib.GenImageFontAtlas(glyphs, &boxes, codepoints.Length, FieldSize, FieldSpacing, 0);
-        // The sheet comes as white with the field in alpha; one channel is all the shader reads.
-        var field = Raylib.ImageFromChannel(sheet, 3);
+        var sheet = Raylib.GenImageFontAtlas(glyphs, &boxes, codepoints.Length, size, padding, 0);
+        // The sheet comes as white with the ink or the field in alpha; one channel is all the shader reads.
+        var ink = Raylib.ImageFromChannel(sheet, 3);
         Raylib.UnloadImage(sheet);
-        return new Rasterised(file, glyphs, boxes, field);
+        return new Rasterised(file, size, padding, glyphs, boxes, ink);
     }
 
-    /// <summary>Puts a distance field made by <see cref="RasteriseDistanceField"/> into a texture; on the window's thread.</summary>
-    public static GlyphAtlas Upload(Rasterised made)
+    private static GlyphAtlas Upload(Rasterised made, bool distanceField)
     {
         var font = new Font
         {
-            BaseSize = FieldSize,
+            BaseSize = made.Size,
             GlyphCount = codepoints.Length,
-            GlyphPadding = FieldSpacing,
-            Texture = Raylib.LoadTextureFromImage(made.Field),
+            GlyphPadding = made.Padding,
+            Texture = Raylib.LoadTextureFromImage(made.Sheet),
             Recs = made.Boxes,
             Glyphs = made.Glyphs,
         };
-        Raylib.UnloadImage(made.Field);
-        return new GlyphAtlas(made.File, font, distanceField: true);
+        Raylib.UnloadImage(made.Sheet);
+        return new GlyphAtlas(made.File, font, distanceField);
     }
 
     public int GlyphOf(char c)
@@ -128,13 +153,15 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return listed;
     }
 
-    /// <summary>A distance field made in memory and not yet a texture; freed if it never becomes one.</summary>
-    public readonly struct Rasterised(FontFile file, GlyphInfo* glyphs, Rectangle* boxes, Image sheet)
+    /// <summary>Glyphs rasterised in memory, one channel, and not yet a texture; freed if they never become one.</summary>
+    public readonly struct Rasterised(FontFile file, int size, int padding, GlyphInfo* glyphs, Rectangle* boxes, Image sheet)
     {
         public FontFile File => file;
+        public int Size => size;
+        public int Padding => padding;
         public GlyphInfo* Glyphs => glyphs;
         public Rectangle* Boxes => boxes;
-        public Image Field => sheet;
+        public Image Sheet => sheet;
 
         public void Free()
         {

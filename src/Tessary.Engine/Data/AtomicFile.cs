@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Tessary.Engine;
 
 /// <summary>
@@ -19,7 +17,9 @@ public static class AtomicFile
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(folder);
-        var temporary = path + TemporaryMark + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8));
+        // A new Guid's bits come from the system's secure random source, as the crypto library's would,
+        // without loading that library into every game that saves its settings.
+        var temporary = path + TemporaryMark + Guid.NewGuid().ToString("N")[..16];
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))

@@ -45,10 +45,12 @@ public partial class LocaleTablesTests
         Assert.Empty(mismatched);
     }
 
-    [Fact]
-    public void Share_text_names_the_game_and_the_level()
+    [Theory]
+    [InlineData("Comment_Share")]
+    [InlineData("Comment_ShareEndless")]
+    public void Share_text_names_the_game_and_the_level(string key)
     {
-        Assert.Equal("[0] [1]", Placeholders(LocaleTables.Load(LocaleTables.Reference)["Comment_Share"]));
+        Assert.Equal("[0] [1]", Placeholders(LocaleTables.Load(LocaleTables.Reference)[key]));
     }
 
     // The tutorial panel is phone-wide; longer steps wrap past its height.

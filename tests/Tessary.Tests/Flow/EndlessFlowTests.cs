@@ -39,8 +39,11 @@ public class EndlessFlowTests
         Assert.True(play.IsCleared);
         Assert.Equal(3, game.Engine.Settings.GetInt("SAVED_LEVEL_ENDLESS", 0));
         Assert.Equal(7, game.Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0));
-        Assert.Contains(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 3", StringComparison.Ordinal));
-        Assert.DoesNotContain(services.Requests, request => request.StartsWith("score ", StringComparison.Ordinal) && request.EndsWith(" 7", StringComparison.Ordinal));
+        // Every score of this session went to the Endless board, none to Classic's.
+        var endlessBoard = GameServiceManager.Instance!.Settings.LeaderboardList.Single(board => board.Name == "Endless").Id.Android;
+        var scores = services.Requests.Where(request => request.StartsWith("score ", StringComparison.Ordinal)).ToList();
+        Assert.Contains($"score {endlessBoard} 3", scores);
+        Assert.All(scores, score => Assert.StartsWith($"score {endlessBoard} ", score));
 
         // The main menu's best is Classic's, as its big button plays Classic.
         game.Engine.Scenes.Load(SceneNames.Main);

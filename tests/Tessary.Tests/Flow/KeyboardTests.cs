@@ -31,6 +31,23 @@ public class KeyboardTests
     }
 
     [Theory]
+    [InlineData(Key.Enter, GAMEMODE.CLASSIC, "Level")]
+    [InlineData(Key.Space, GAMEMODE.CLASSIC, "Level")]
+    [InlineData(Key.E, GAMEMODE.ENDLESS, "Endless level")]
+    public void EachModeStartsFromTheMenuByItsKey(Key key, GAMEMODE mode, string caption)
+    {
+        using var game = new GameFixture(start: false);
+        game.Engine.Settings.SetInt("SAVED_LEVEL_CLASSIC", 3);
+        game.Start();
+
+        game.Key(key);
+        game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 10);
+
+        Assert.Equal(mode, GameManager.Instance!.SelectedMode);
+        Assert.Contains(caption, game.Find("LevelRow").GetComponentsInChildren<UIText>().Select(t => t.Text));
+    }
+
+    [Theory]
     [InlineData(Key.Digit2, 2)]
     [InlineData(Key.Digit0, 0)]
     [InlineData(Key.E, 0)]

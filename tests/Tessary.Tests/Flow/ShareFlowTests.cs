@@ -6,15 +6,18 @@ namespace Tessary.Tests.Flow;
 
 public class ShareFlowTests
 {
-    [Fact]
-    public void AfterAClearSharingCopiesTheTextWithTheLinkShowsANoticeAndLogsTheResult()
+    // An endless level's number is not the Classic level of that number: the text names the mode.
+    [Theory]
+    [InlineData("Play", "SAVED_LEVEL_CLASSIC", "Comment_Share")]
+    [InlineData("Endless", "SAVED_LEVEL_ENDLESS", "Comment_ShareEndless")]
+    public void AfterAClearSharingCopiesTheTextWithTheLinkShowsANoticeAndLogsTheResult(string modeButton, string progressKey, string textKey)
     {
         var clipboard = new RecordingClipboard();
         using var game = new GameFixture(new PlatformServices { Clipboard = clipboard }, start: false);
         game.Services.ShareSheet = new DesktopShareSheet(game.Engine);
-        game.Engine.Settings.SetInt("SAVED_LEVEL_CLASSIC", 1);
+        game.Engine.Settings.SetInt(progressKey, 1);
         game.Start();
-        game.Click("Play");
+        game.Click(modeButton);
         game.RunUntil(() => PlayController.Instance is { IsLoading: false, currentBoard: not null }, 5);
         game.Test.Run(1.1);
         var level = LevelManager.Instance!.SelectedLevel;
@@ -26,7 +29,7 @@ public class ShareFlowTests
 
         game.Click(PlayController.Instance!.shareButton!.Object);
 
-        var expected = LocaleManager.Instance!.GetText("Comment_Share").Replace("[0]", "Tessary").Replace("[1]", level.ToString())
+        var expected = LocaleManager.Instance!.GetText(textKey).Replace("[0]", "Tessary").Replace("[1]", level.ToString())
                        + "\n" + GameManager.Instance!.AppStoreLink;
         Assert.Equal([expected], clipboard.Texts);
         Assert.EndsWith("/tessarygame", expected);

@@ -24,7 +24,8 @@ public sealed class InstallScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private string Home => Path.Combine(folder, "home");
+    // A space in the home, as in many a real one: every path the install writes must survive it.
+    private string Home => Path.Combine(folder, "my home");
     private string Package => Path.Combine(folder, "tessary-9.9.9-linux-x64");
     private string SystemRoot => Path.Combine(folder, "root");
 
@@ -58,7 +59,7 @@ public sealed class InstallScriptTests : IDisposable
         Assert.True(File.Exists(root + Path.Combine(lib, "Tessary.Desktop")));
         Assert.Equal("licence", File.ReadAllText(root + Path.Combine(lib, "content", "Fonts", "name with space.txt")));
         var entry = File.ReadAllLines(root + Path.Combine(share, "applications", "tessary.desktop"));
-        Assert.Contains($"Exec={Path.Combine(bin, "tessary")}", entry);
+        Assert.Equal([Path.Combine(bin, "tessary")], MenuCommand(entry));
         Assert.Contains("Categories=Game;LogicGame;", entry);
         foreach (var size in new[] { 48, 512 })
             Assert.True(File.Exists(root + Path.Combine(share, "icons", "hicolor", $"{size}x{size}", "apps", "tessary.png")), $"icon {size}");
@@ -101,6 +102,28 @@ public sealed class InstallScriptTests : IDisposable
         Assert.Equal(1, code);
         Assert.Contains("The game is not beside install.sh", output);
         Assert.Equal(before, Tree());
+    }
+
+    /// <summary>The words of the entry's Exec line as a desktop's menu splits them: at spaces, except inside double quotes.</summary>
+    private static List<string> MenuCommand(string[] entry)
+    {
+        var exec = entry.Single(line => line.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+        var words = new List<string>();
+        var word = new System.Text.StringBuilder();
+        var quoted = false;
+        for (var i = 0; i < exec.Length; i++)
+        {
+            var c = exec[i];
+            if (c == '"') quoted = !quoted;
+            else if (c == ' ' && !quoted)
+            {
+                if (word.Length > 0) words.Add(word.ToString());
+                word.Clear();
+            }
+            else word.Append(c);
+        }
+        if (word.Length > 0) words.Add(word.ToString());
+        return words;
     }
 
     private void MakePackage()

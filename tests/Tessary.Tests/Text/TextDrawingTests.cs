@@ -139,6 +139,48 @@ public sealed class TextDrawingTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    /// <summary>
+    /// A small size that stops being drawn keeps its exact atlas through a short absence and lets
+    /// it go after a long one; when it comes back it is drawn from the distance field, then exact
+    /// again, and its settled picture is the one it had before.
+    /// </summary>
+    [WindowTheory]
+    [InlineData(100, 3)]
+    [InlineData(130, 4)]
+    public void AnExactAtlasOfASizeNoLongerDrawnIsLetGoAndMadeAgainWhenItComesBack(int framesWithout, int atlasesMade)
+    {
+        var theme = WindowTheme.Load(dark: false);
+        var label = Text("Sound effects", false, 20, Middle, new Vector2(300, 40), TextAlign.Center, theme.Ink);
+        var shown = new ScriptedFrame { Background = Hex(theme.Background), Commands = [label] };
+        var script = new FrameScript { Width = Width, Height = Height };
+        for (var f = 0; f < 6; f++) script.Frames.Add(shown);
+        // A shape keeps the frames drawn, as a screen that changes is, while the text is gone.
+        for (var f = 0; f < framesWithout; f++)
+            script.Frames.Add(new ScriptedFrame
+            {
+                Background = Hex(theme.Background),
+                Commands = [new DrawCommand { Kind = DrawKind.Shape, Shape = ShapeKind.Circle, Center = new Vector2(20 + f % 40, 20), Size = new Vector2(8), Color = Hex(theme.Ink) }],
+            });
+        for (var f = 0; f < 6; f++) script.Frames.Add(shown);
+
+        var (shots, atlases) = RecordedFrames.Record(script);
+        // The two distance fields and the exact atlas, made once more after the long absence.
+        Assert.Equal(atlasesMade, atlases);
+        var before = shots[5];
+        var after = shots[^1];
+        var box = BoxOf(label);
+        var differing = 0;
+        for (var y = box.Top; y < box.Bottom; y++)
+            for (var x = box.Left; x < box.Right; x++)
+                if (before.At(x, y) != after.At(x, y)) differing++;
+        if (differing > 0)
+        {
+            before.Save(Shots.PathOf($"text-exact-before-{framesWithout}"));
+            after.Save(Shots.PathOf($"text-exact-after-{framesWithout}"));
+        }
+        Assert.Equal(0, differing);
+    }
+
     internal static DrawCommand Text(string text, bool bold, float fontSize, Vector2 centre, Vector2 size, TextAlign align, string colour) => new()
     {
         Kind = DrawKind.Text, Text = text, Bold = bold, FontSize = fontSize, Center = centre,

@@ -26,11 +26,17 @@ public sealed class MachineFaultWindowTests : IDisposable
             ? DesktopProgram.Start(["--data-dir", Data, .. extra], VirtualDisplay.Environment())
             : DesktopProgram.StartWrapped(wrapper, ["--data-dir", Data, .. extra], VirtualDisplay.Environment());
 
-    [WindowFact]
-    public void ASecondStartOnTheSameDataFolderBringsTheFirstWindowToTheFrontAndExits()
+    // Under the advertisement card the game's own work waits for the card to close; the window's does not.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASecondStartOnTheSameDataFolderBringsTheFirstWindowToTheFrontAndExits(bool underTheAdvertisement)
     {
+        Directory.CreateDirectory(Data);
+        File.WriteAllText(Path.Combine(Data, "settings.json"), """{"ints":{"SAVED_LEVEL_CLASSIC":1,"Hint_Count":0},"floats":{},"strings":{}}""");
         using var first = Start();
         var window = ProgramWindow.WaitFor(first, Patience);
+        if (underTheAdvertisement) OpenTheAdvertisementCard(first, window);
         var root = Tool.Run("xwininfo", "-root").Output.Split('\n').First(l => l.Contains("Window id:")).Split(' ', StringSplitOptions.RemoveEmptyEntries)[3];
         Tool.Run("xdotool", "windowfocus", root);
         Assert.NotEqual(window.Id, Focused());
@@ -173,6 +179,24 @@ public sealed class MachineFaultWindowTests : IDisposable
         Assert.Contains("left as it is", program.Output);
         Assert.False(new FileInfo(settings).Attributes.HasFlag(FileAttributes.Directory));
         Assert.Equal(0, new FileInfo(settings).Length);
+    }
+
+    // From the main menu: play, ask for a hint with none left, and say yes to the video.
+    private static void OpenTheAdvertisementCard(DesktopProgram program, ProgramWindow window)
+    {
+        var at = MainMenuLayout.At(window.Size.Width, window.Size.Height);
+        var menu = MainMenuLayout.TitleProbes(at, WindowTheme.Load(dark: false)).ToList();
+        window.CaptureWhen(s => s.Misses(menu).Count == 0, Shots.PathOf("front-menu"), Patience);
+        window.Key("Return");
+        // Keys wait out the transition and the question's pop, so they are pressed again until the card opens.
+        var clock = Stopwatch.StartNew();
+        while (!program.WaitForOutput("Reward Video Ad Show", TimeSpan.FromSeconds(1)) && clock.Elapsed < Patience)
+        {
+            window.Key("h");
+            Thread.Sleep(800);
+            window.Key("Return");
+        }
+        Assert.True(program.WaitForOutput("Reward Video Ad Show", TimeSpan.Zero), program.Output);
     }
 
     private static string Focused() => Tool.Run("xdotool", "getwindowfocus").Output.Trim();

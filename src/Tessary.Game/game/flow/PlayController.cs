@@ -251,7 +251,7 @@ public class PlayController : Component
     public void ShareGame()
     {
         var game = GameManager.Instance;
-        var text = Text("Comment_Share")
+        var text = Text(LevelManager.Instance?.IsEndless == true ? "Comment_ShareEndless" : "Comment_Share")
             .Replace("[0]", game?.GameTitle ?? "")
             .Replace("[1]", (LevelManager.Instance?.SelectedLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         text += "\n" + (game?.AppStoreLink ?? "");

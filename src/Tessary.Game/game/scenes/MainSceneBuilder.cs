@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         var keys = canvas.AddComponent<KeyboardShortcuts>();
         var playButton = play.GetComponent<UIButton>()!;
         keys.Bind(GameKeys.Start, playButton);
+        keys.Bind(GameKeys.StartEndless, endless.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.Back, options.GetComponent<UIButton>()!);
         scene.Add(canvas);
     }
