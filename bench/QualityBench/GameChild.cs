@@ -49,19 +49,19 @@ public static class GameChild
             case "game-menu":
                 driver.ToMainMenu();
                 driver.UntilStill();
-                Hold(host, amount);
+                Hold(host, driver, amount);
                 break;
             case "game-play" or "game-tutorial":
                 driver.ToMainMenu();
                 driver.StartPlay();
-                Hold(host, amount);
+                Hold(host, driver, amount);
                 break;
             case "game-dialog":
                 driver.ToMainMenu();
                 driver.StartPlay();
                 driver.Key(Key.Escape);
                 driver.RunUntil(() => OptionController.Instance?.IsOpen == true && host.Engine.Tweens.RunningCount <= 2, 600, "The options");
-                Hold(host, amount);
+                Hold(host, driver, amount);
                 break;
             case "game-paint-1" or "game-paint-190": PaintingPaced(driver, amount); break;
             default: throw new ArgumentException($"Unknown mode {mode}");
@@ -118,10 +118,11 @@ public static class GameChild
         ChildFigures.Print("cpu-ms-per-second", used.TotalMilliseconds / elapsed);
     }
 
-    // Lets the window's own loop run undisturbed for a while; a timer ends it.
-    private static void Hold(DesktopHost host, int seconds)
+    // Lets the window's own loop run undisturbed for a while; a timer ends it. The warm-up goes
+    // through the driver, whose pointer keeps a still screen's loop from waiting on events.
+    private static void Hold(DesktopHost host, PlayDriver driver, int seconds)
     {
-        for (var i = 0; i < WarmFrames; i++) host.RunFrame();
+        for (var i = 0; i < WarmFrames; i++) driver.Frame();
         var frames = 0;
         TimeSpan cpu = default, used = default;
         // Made before the count starts: the timer is the benchmark's, not the game's.
