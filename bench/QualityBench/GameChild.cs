@@ -12,8 +12,8 @@ namespace Tessary.Bench;
 /// time in, each held AMOUNT seconds at the game's 60 frames a second: "game-menu" (the still main
 /// menu), "game-play" (a still play screen of level 190, only the marker turning), "game-tutorial"
 /// (level 1 for a new player, the tutorial open), "game-dialog" (the options open over level 190),
-/// "game-paint-1" and "game-paint-190" (painting those levels). The empty loop's modes are
-/// <see cref="EmptyRaylibLoop"/>'s.
+/// "game-paint-1" and "game-paint-190" (painting those levels); and "dot-floor", the palette marker's
+/// dot alone (<see cref="DotFloor"/>). The empty loop's modes are <see cref="EmptyRaylibLoop"/>'s.
 /// </summary>
 public static class GameChild
 {
@@ -23,6 +23,11 @@ public static class GameChild
     public static int Run(string mode, int amount)
     {
         if (EmptyRaylibLoop.TryRun(mode, amount)) return 0;
+        if (mode == "dot-floor")
+        {
+            DotFloor.Run(amount);
+            return 0;
+        }
         using var data = mode switch
         {
             // The start is timed from the process's own start: no level scan before it.

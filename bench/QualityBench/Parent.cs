@@ -54,6 +54,9 @@ public static class Parent
                     figures.Add(PairedFigure.Of(state + ", CPU a second (ms)", build.Name, runs, "cpu-ms-per-second", target));
                     allocations.Add((state, build.Name, [.. runs]));
                 }
+                // What a still play screen cannot go below: its one moving thing, drawn and shown alone.
+                var dot = PairedRuns.Run(build, Pairs, "dot-floor", HoldSeconds, "empty-idle", HoldSeconds);
+                figures.Add(PairedFigure.Of("the marker's dot alone, CPU a second (ms)", build.Name, dot, "cpu-ms-per-second", target: null));
             }
             PairedFigure.Print(figures);
             PrintAllocations(allocations);

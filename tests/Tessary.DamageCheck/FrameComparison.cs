@@ -19,7 +19,7 @@ public sealed class FrameComparison : IDisposable
     private readonly string shotFolder;
     private readonly SceneDrawer drawer;
     private readonly DrawList list = new();
-    private readonly ScreenPicture picture = new();
+    private readonly ScreenPicture picture;
     private readonly RaylibRenderer renderer;
     private readonly FullRepaint full;
     private readonly WindowPixels window = new();
@@ -40,6 +40,7 @@ public sealed class FrameComparison : IDisposable
         drawer = new SceneDrawer(host.Engine);
         renderer = new RaylibRenderer(Path.Combine(host.Engine.Resources.ContentRoot, "Fonts"), host.Engine.Resources.ResolveFile, host.Engine.Log);
         full = new FullRepaint(renderer);
+        picture = new ScreenPicture(renderer.TextMetrics);
     }
 
     public void AfterFrame(string phase)

@@ -7,7 +7,7 @@ namespace Tessary.DamageCheck;
 
 /// <summary>
 /// Plays the real game a frame at a time through the engine's input, in phases a player meets:
-/// the first level with its tutorial, a stroke, the options dialog, a theme switch, solving the
+/// the first level with its tutorial, a stroke that leaves it wrong, the options dialog, a theme switch, solving the
 /// level with its celebration and a resize. After every frame the comparison looks at the window.
 /// </summary>
 public sealed class GameScript(DesktopHost host, FrameComparison comparison)
@@ -37,7 +37,8 @@ public sealed class GameScript(DesktopHost host, FrameComparison comparison)
         Press(tiles[0].At);
         foreach (var t in tiles.Skip(1)) MoveTo(t.At);
         Release(tiles[^1].At);
-        Frames(60);
+        // One colour over the whole board is wrong: its line and the marks fade in and out again.
+        Frames(BoardMessageFrames);
 
         Phase("dialog");
         Key(Tessary.Engine.Key.Escape);
@@ -60,6 +61,8 @@ public sealed class GameScript(DesktopHost host, FrameComparison comparison)
         Raylib.SetWindowSize(600, 900);
         Frames(90);
     }
+
+    private static int BoardMessageFrames => (int)(BoardMessage.Seconds * 60) + 20;
 
     private void Phase(string name) => phase = name;
 

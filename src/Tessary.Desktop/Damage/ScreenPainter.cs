@@ -22,8 +22,8 @@ public sealed class ScreenPainter : IDisposable
     private readonly RepaintPlan plan = new();
     private readonly FramePacer pacer = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
-    private ScreenPicture shown = new();
-    private ScreenPicture next = new();
+    private ScreenPicture shown;
+    private ScreenPicture next;
     private TimeSpan lastWhole;
     private TimeSpan lastFrame;
     private bool focused;
@@ -36,6 +36,8 @@ public sealed class ScreenPainter : IDisposable
         this.renderer = renderer;
         this.presenter = presenter;
         this.exposes = exposes;
+        shown = new ScreenPicture(renderer.TextMetrics);
+        next = new ScreenPicture(renderer.TextMetrics);
         focused = Raylib.IsWindowFocused();
     }
 

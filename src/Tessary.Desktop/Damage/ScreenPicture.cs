@@ -7,7 +7,7 @@ namespace Tessary.Desktop.Damage;
 /// show (none hidden under an opaque rectangle over the whole window, none invisible), each with
 /// its bounds, and round shapes unturned, since a turn does not change how they look.
 /// </summary>
-public sealed class ScreenPicture
+public sealed class ScreenPicture(ITextMetrics textMetrics)
 {
     private readonly List<PixelRect> bounds = new(512);
 
@@ -39,7 +39,7 @@ public sealed class ScreenPicture
             if (c.Color.A <= 0 || (c.Kind == DrawKind.Text && string.IsNullOrEmpty(c.Text))) continue;
             if (IsRound(c)) c.Rotation = 0;
             Drawn.Commands.Add(c);
-            bounds.Add(CommandBounds.Of(c));
+            bounds.Add(CommandBounds.Of(c, textMetrics));
         }
     }
 

@@ -17,6 +17,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private const int IndexedRange = 0x2100;
 
     private static readonly int[] codepoints = BuildCodepoints();
+    private static readonly bool[] listed = ListedOf(codepoints);
     private readonly Font font;
     private readonly short[] glyphOf = new short[IndexedRange];
     private readonly float[] advances;
@@ -121,6 +122,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
         return index >= 0 ? index : fallback;
     }
 
+    /// <summary>The character drawn for <paramref name="c"/> from <paramref name="file"/>: itself, or the question mark that stands in for one the atlases lack.</summary>
+    public static char DrawnAs(FontFile file, char c) => c < IndexedRange && listed[c] && file.Has(c) ? c : '?';
+
     /// <summary>The pen's move after the glyph, per pixel of size.</summary>
     public float AdvanceOf(int glyph) => advances[glyph];
 
@@ -140,6 +144,13 @@ public sealed unsafe class GlyphAtlas : IDisposable
         Range(0x2018, 0x201E); // typographic quotes
         list.AddRange([0x2022, 0x2026, 0x2039, 0x203A, 0x202F, 0x20AC]); // with the narrow no-break space
         return list.ToArray();
+    }
+
+    private static bool[] ListedOf(int[] codepoints)
+    {
+        var listed = new bool[IndexedRange];
+        foreach (var c in codepoints) listed[c] = true;
+        return listed;
     }
 
     /// <summary>Glyphs rasterised in memory, one channel, and not yet a texture; freed if they never become one.</summary>

@@ -27,6 +27,11 @@ public sealed class SceneObject
     public SceneObject? Parent { get; private set; }
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
+
+    // The lists themselves, for the engine's walks over every object each frame: calls through the
+    // read-only interfaces cost more there than the work they do.
+    internal List<SceneObject> ChildList => children;
+    internal List<Component> ComponentList => components;
     public bool IsDestroyed { get; private set; }
     public int Layer { get; set; }
 
@@ -160,8 +165,8 @@ public sealed class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
-            if (!c.IsDestroyed && c is T match) return match;
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed && components[i] is T match) return match;
         return null;
     }
 

@@ -57,7 +57,7 @@ public sealed class InterfaceLayer
         {
             canvas.Fit(screen);
             var origin = Matrix3x2.CreateTranslation(canvas.Size / 2);
-            var children = canvas.Object.Children;
+            var children = canvas.Object.ChildList;
             for (var i = 0; i < children.Count; i++)
                 LayoutTree(children[i], canvas, origin, canvas.Size, new Vector2(0.5f, 0.5f), null);
         }
@@ -160,20 +160,37 @@ public sealed class InterfaceLayer
     {
         if (!o.ActiveSelf) return;
         // Enabled rather than started: elements laid out while their scene comes alive need their canvas.
-        var canvas = o.GetComponent<Canvas>();
+        var canvas = CanvasOn(o);
         if (canvas != null && canvas.Enabled && o.IsLive) { canvases.Add(canvas); return; }
-        var children = o.Children;
+        var children = o.ChildList;
         for (var i = 0; i < children.Count; i++) FindCanvases(children[i]);
+    }
+
+    // Looked up by their own types: these run on every object twice a frame, where a generic lookup costs more than the layout.
+    private static Canvas? CanvasOn(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Canvas { IsDestroyed: false } canvas) return canvas;
+        return null;
+    }
+
+    private static RectTransform? RectOn(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is RectTransform { IsDestroyed: false } rect) return rect;
+        return null;
     }
 
     private void LayoutTree(SceneObject o, Canvas canvas, Matrix3x2 parentMatrix, Vector2 parentSize, Vector2 parentPivot, ScreenRect? clip)
     {
         if (!o.ActiveSelf) return;
-        var rect = o.GetComponent<RectTransform>();
+        var rect = RectOn(o);
         var matrix = parentMatrix;
         var size = parentSize;
         var pivot = parentPivot;
-        var components = o.Components;
+        var components = o.ComponentList;
         if (rect != null)
         {
             // Sizing comes first: a frame or a fitting line sets its own size, then the rectangle is laid out.
@@ -202,7 +219,7 @@ public sealed class InterfaceLayer
                 childClip = clip is { } outer ? outer.Intersect(own) : own;
             }
         }
-        var children = o.Children;
+        var children = o.ChildList;
         for (var i = 0; i < children.Count; i++) LayoutTree(children[i], canvas, matrix, size, pivot, childClip);
     }
 

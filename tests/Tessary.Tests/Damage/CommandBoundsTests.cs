@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tessary.Tests.Window;
 using Tessary.Desktop.Damage;
+using Tessary.Desktop.Text;
 using Tessary.Engine;
+using static Tessary.Tests.Damage.Pictures;
 
 namespace Tessary.Tests.Damage;
 
@@ -20,34 +23,59 @@ public class CommandBoundsTests
     [MemberData(nameof(Shapes))]
     public void Shape_bounds_hold_every_pixel_it_can_touch(DrawCommand command, PixelRect expected)
     {
-        Assert.Equal(expected, CommandBounds.Of(command));
+        Assert.Equal(expected, BoundsOf(command));
     }
 
-    public static TheoryData<string, string> Texts => new()
+    public static TheoryData<string, string> BrokenTexts => new()
     {
-        { "a short label", "Level" },
         { "a word wider than its box", "Unbreakablewordthatoverflows" },
         { "a paragraph", "Paint every tile: pick a colour below, then tap or drag over the tiles." },
         { "lines fed", "one\ntwo\nthree" },
+        { "a short line fed", "Level\n" },
     };
 
     // Laid out as the renderer lays out text: each character one em wide at most, lines broken to the
     // box. Where the worst layout reaches, the bounds must too.
     [Theory]
-    [MemberData(nameof(Texts))]
-    public void Text_bounds_hold_the_widest_layout_the_renderer_can_make(string what, string text)
+    [MemberData(nameof(BrokenTexts))]
+    public void Text_that_may_break_is_bounded_by_the_widest_layout_the_renderer_can_make(string what, string text)
     {
         const float em = 20;
         var box = new Vector2(120, 30);
-        var command = new DrawCommand { Kind = DrawKind.Text, Text = text, FontSize = em, Size = box, Center = new Vector2(300, 300), Color = new Color(0, 0, 0) };
+        var command = Text(text, em, box, TextAlign.Center);
         var lines = WorstLines(text, em, box.X);
         var widest = MathF.Max(box.X, lines.Max());
 
-        var bounds = CommandBounds.Of(command);
+        var bounds = BoundsOf(command);
 
         Assert.True(bounds.Width >= widest + em, $"{what}: {bounds.Width} px wide for lines up to {widest}");
         Assert.True(bounds.Height >= lines.Count * em * 1.36f, $"{what}: {bounds.Height} px high for {lines.Count} lines");
     }
+
+    // The wrong board's line: short, in a box across the window. Bounded by the box, its fades
+    // repainted a band five times the line's size.
+    [Theory]
+    [InlineData(TextAlign.Left)]
+    [InlineData(TextAlign.Center)]
+    [InlineData(TextAlign.Right)]
+    public void A_line_that_fits_its_box_is_bounded_by_its_measured_width_where_it_is_aligned(TextAlign align)
+    {
+        const float em = 14;
+        var fonts = new FontTextMetrics(FontFile.Read(DesktopProgram.ContentPath("Fonts", BundledFonts.RegularFile)),
+            FontFile.Read(DesktopProgram.ContentPath("Fonts", BundledFonts.BoldFile)));
+        var command = Text("This level needs 2 colours, not 1.", em, new Vector2(500, 30), align);
+        var width = fonts.WidthOf(command.Text!, em, false);
+        var left = align switch { TextAlign.Left => 50f, TextAlign.Right => 550 - width, _ => 300 - width / 2 };
+
+        var bounds = CommandBounds.Of(command, fonts);
+
+        // A glyph may reach past its advance and the line by most of an em, as an accent or a descender does.
+        Assert.True(bounds.Contains(PixelRect.Around(left - em / 2, 300 - em, left + width + em / 2, 300 + em)), $"{bounds} for a line from {left}, {width} px wide");
+        Assert.True(bounds.Width < width + 3 * em && bounds.Height < 4 * em, $"{bounds} for a line {width} px wide");
+    }
+
+    private static DrawCommand Text(string text, float em, Vector2 box, TextAlign align) =>
+        new() { Kind = DrawKind.Text, Text = text, FontSize = em, Size = box, Align = align, Center = new Vector2(300, 300), Color = new Color(0, 0, 0) };
 
     private static DrawCommand Shape(Vector2 centre, Vector2 size, float rotation) =>
         new() { Kind = DrawKind.Shape, Shape = ShapeKind.Rectangle, Center = centre, Size = size, Rotation = rotation, Color = new Color(1, 1, 1) };

@@ -12,11 +12,11 @@ public class PictureDiffTests
     public static TheoryData<string, DrawCommand[], DrawCommand[], PixelRect[]> Edits => new()
     {
         { "nothing", [A, B, C], [A, B, C], [] },
-        { "the middle one moved", [A, B, C], [A, Box(60, 50, 20, 20), C], [CommandBounds.Of(B), CommandBounds.Of(Box(60, 50, 20, 20))] },
-        { "one recoloured", [A, B, C], [A, B with { Color = new Color(1, 0, 0) }, C], [CommandBounds.Of(B)] },
-        { "one added on top", [A, B], [A, B, D], [CommandBounds.Of(D)] },
-        { "one added below the rest", [B, C], [A, B, C], [CommandBounds.Of(A)] },
-        { "the first and last removed", [A, B, C, D], [B, C], [CommandBounds.Of(A), CommandBounds.Of(D)] },
+        { "the middle one moved", [A, B, C], [A, Box(60, 50, 20, 20), C], [BoundsOf(B), BoundsOf(Box(60, 50, 20, 20))] },
+        { "one recoloured", [A, B, C], [A, B with { Color = new Color(1, 0, 0) }, C], [BoundsOf(B)] },
+        { "one added on top", [A, B], [A, B, D], [BoundsOf(D)] },
+        { "one added below the rest", [B, C], [A, B, C], [BoundsOf(A)] },
+        { "the first and last removed", [A, B, C, D], [B, C], [BoundsOf(A), BoundsOf(D)] },
     };
 
     [Theory]
@@ -51,8 +51,8 @@ public class PictureDiffTests
         var damage = DamageOf(Of([.. boxes, right]), Of([.. recoloured, right]));
 
         Assert.False(damage.IsWhole);
-        Assert.All(boxes, b => Assert.Contains(damage.Rects, r => r.Contains(CommandBounds.Of(b).ClipTo(Width, Height))));
-        Assert.DoesNotContain(damage.Rects, r => r.Intersects(CommandBounds.Of(right)));
+        Assert.All(boxes, b => Assert.Contains(damage.Rects, r => r.Contains(BoundsOf(b).ClipTo(Width, Height))));
+        Assert.DoesNotContain(damage.Rects, r => r.Intersects(BoundsOf(right)));
     }
 
     public static TheoryData<string, ScreenPicture?, ScreenPicture> WholeChanges => new()
@@ -66,7 +66,7 @@ public class PictureDiffTests
     [MemberData(nameof(WholeChanges))]
     public void A_change_under_every_command_damages_the_whole_window(string change, ScreenPicture? before, ScreenPicture after)
     {
-        var damage = DamageOf(before ?? new ScreenPicture(), after);
+        var damage = DamageOf(before ?? new ScreenPicture(Metrics), after);
 
         Assert.True(damage.IsWhole, change);
     }

@@ -9,6 +9,11 @@ public static class Pictures
 {
     public const int Width = 200, Height = 100;
 
+    /// <summary>How the pictures here measure text.</summary>
+    public static readonly ITextMetrics Metrics = new EmWideText();
+
+    public static PixelRect BoundsOf(DrawCommand command) => CommandBounds.Of(command, Metrics);
+
     public static DrawCommand Box(float left, float top, float width, float height, Color? color = null) => new()
     {
         Kind = DrawKind.Shape,
@@ -24,7 +29,7 @@ public static class Pictures
     {
         var list = new DrawList { Background = background };
         list.Commands.AddRange(commands);
-        var picture = new ScreenPicture();
+        var picture = new ScreenPicture(Metrics);
         picture.Take(list, width, height);
         return picture;
     }

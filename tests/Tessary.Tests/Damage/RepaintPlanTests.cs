@@ -47,6 +47,6 @@ public class RepaintPlanTests
         var secondToThird = plan.Plan(Second, Third, 2, whole: false);
 
         Assert.All(firstToSecond, r => Assert.Contains(secondToThird.Rects, d => d.Contains(r)));
-        Assert.Contains(secondToThird.Rects, d => d.Contains(CommandBounds.Of(Third.Drawn.Commands[0])));
+        Assert.Contains(secondToThird.Rects, d => d.Contains(BoundsOf(Third.Drawn.Commands[0])));
     }
 }
