@@ -110,6 +110,16 @@ public sealed class InputState
 
     public bool IsHeld(Key key) => keysHeld[(int)key];
 
+    /// <summary>
+    /// Takes this frame's press of the key for whoever read it first: from now on in this frame it
+    /// neither went down nor was typed, so two things never answer one press. It stays held.
+    /// </summary>
+    public void Consume(Key key)
+    {
+        keysDown[(int)key] = false;
+        keysTyped[(int)key] = false;
+    }
+
     /// <summary>The named axis "Horizontal": -1 for left, 1 for right, 0 for neither or both.</summary>
     public float GetAxis(string name) => name == "Horizontal"
         ? (IsHeld(Key.Right) ? 1f : 0f) - (IsHeld(Key.Left) ? 1f : 0f)

@@ -41,6 +41,22 @@ public class InputStateTests
         Assert.Equal(new[] { false, true, false }, seen);
     }
 
+    // What reads a press first takes it: an update after it sees the key held but neither pressed nor typed.
+    [Fact]
+    public void AConsumedKey_IsHiddenFromLaterUpdatesOfTheFrame_ButStaysHeld_AndOtherKeysAreNot()
+    {
+        var seen = new List<(bool Down, bool Typed, bool Held, bool OtherDown)>();
+        t.Scene.Add(new SceneObject("taker")).AddComponent<HookRecorder>().OnUpdateDo = _ => Input.Consume(Key.Enter);
+        t.Scene.Add(new SceneObject("later")).AddComponent<HookRecorder>().OnUpdateDo = _ =>
+            seen.Add((Input.WentDown(Key.Enter), Input.Typed(Key.Enter), Input.IsHeld(Key.Enter), Input.WentDown(Key.Tab)));
+
+        Input.PressKey(Key.Enter);
+        Input.PressKey(Key.Tab);
+        t.Step();
+
+        Assert.Equal([(false, false, true, true)], seen);
+    }
+
     [Fact]
     public void EndedTouchesAreRemovedAndTheOthersBecomeStationary()
     {

@@ -29,7 +29,7 @@ public static class GameKeys
     public static readonly KeyCommand NextLevel = new("Keys_NextLevel", new KeyStroke(Key.PageDown));
     public static readonly KeyCommand Confirm = new("Keys_Confirm", new KeyStroke(Key.Enter));
     public static readonly KeyCommand Back = new("Keys_Back", new KeyStroke(Key.Escape));
-    public static readonly KeyCommand NextButton = new("Keys_NextButton", new KeyStroke(Key.Tab));
+    public static readonly KeyCommand MoveFocus = new("Keys_MoveFocus", new KeyStroke(Key.Tab), new KeyStroke(Key.Tab, KeyChord.Shift)) { Repeats = true };
     public static readonly KeyCommand Help = new("Keys_Help", new KeyStroke(Key.F1));
     public static readonly KeyCommand Fullscreen = new("Keys_Fullscreen", new KeyStroke(Key.F11));
     public static readonly KeyCommand Quit = new("Keys_Quit", new KeyStroke(Key.Q, KeyChord.Control));
@@ -38,6 +38,6 @@ public static class GameKeys
     public static readonly IReadOnlyList<KeyCommand> All =
     [
         Start, StartEndless, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
-        PreviousLevel, NextLevel, Confirm, Back, NextButton, Help, Fullscreen, Quit,
+        PreviousLevel, NextLevel, Confirm, Back, MoveFocus, Help, Fullscreen, Quit,
     ];
 }

@@ -23,6 +23,8 @@ public static class ManagersBuilder
         levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
         levels.tileTemplate = BoardTemplates.CreateTileTemplate();
         AudioManagerBuilder.Build(resources).Object.SetParent(root);
+        // Before every binding, so that a key pressing the focused button presses nothing else.
+        root.AddComponent<KeyboardFocus>();
         BindDialogKeys(root.AddComponent<KeyboardShortcuts>());
         root.AddComponent<QuitShortcut>();
         return helper;

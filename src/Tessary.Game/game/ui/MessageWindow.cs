@@ -3,7 +3,8 @@ using Tessary.Engine;
 
 /// <summary>
 /// One message box, made from its type's template for each message and destroyed when it has closed.
-/// Enter presses its focused button, the first until Tab moves the focus, which it then shows.
+/// Enter presses its focused button: the first until Tab moves the focus. A question shows the
+/// focus on its first button from the start.
 /// </summary>
 public class MessageWindow : Component
 {
@@ -14,17 +15,14 @@ public class MessageWindow : Component
     public UIText? comment;
     public CommonButton? button1;
     public CommonButton? button2;
-    /// <summary>The frame round the focused button, shown once Tab has moved the focus.</summary>
-    public UIImage? focusFrame;
 
     private RectTransform? rect;
     private Action? exeCallback1;
     private Action? exeCallback2;
 
-    /// <summary>The button Enter presses.</summary>
-    public CommonButton? FocusedButton { get; private set; }
-
-    public bool IsFocusShown => focusFrame?.Object.ActiveSelf == true;
+    /// <summary>The button Enter presses: the one of this window with the keyboard's focus, else the first.</summary>
+    public CommonButton? FocusedButton =>
+        KeyboardFocus.Instance?.Focused is { } focused && button2?.GetComponent<UIButton>() == focused ? button2 : button1;
 
     public void Init(string message, Action? callback1, Action? callback2)
     {
@@ -34,31 +32,8 @@ public class MessageWindow : Component
         exeCallback2 = callback2;
         button1?.AddListner(PerformClick1);
         button2?.AddListner(PerformClick2);
-        FocusedButton = button1;
-        focusFrame?.Object.SetActive(false);
         Hide(true, null);
-    }
-
-    /// <summary>Tab: with two buttons, the focus goes to the other and shows.</summary>
-    protected override void OnUpdate()
-    {
-        if (button1 == null || button2 == null || MessageController.Instance?.CurrentMessage != this) return;
-        foreach (var stroke in GameKeys.NextButton.Strokes)
-            if (KeyboardShortcuts.Pressed(stroke, GameKeys.NextButton.Repeats, Engine.Input) &&
-                KeyboardShortcuts.IsReachable(FocusedButton?.GetComponent<UIButton>()))
-            {
-                Focus(FocusedButton == button1 ? button2 : button1);
-                return;
-            }
-    }
-
-    private void Focus(CommonButton button)
-    {
-        FocusedButton = button;
-        if (focusFrame?.GetComponent<RectTransform>() is not { } frame || button.GetComponent<RectTransform>() is not { } target) return;
-        frame.AnchoredPosition = target.AnchoredPosition;
-        frame.SizeDelta = target.SizeDelta + new Vector2(2 * UiStyle.FocusOutset);
-        focusFrame.Object.SetActive(true);
+        if (Type == MessageBoxType.Double && button1?.GetComponent<UIButton>() is { } confirming) KeyboardFocus.Instance?.Show(confirming);
     }
 
     public void UpdateMessage(string msg)

@@ -28,7 +28,6 @@ public static class MessageWindowTemplates
         window.button2 = UiFactory.TextButton(window.Object, "Button2", "Label_No", size, new Vector2(200, ButtonRow));
         KeyboardShortcuts.NameOn(window.button1, GameKeys.Confirm.Strokes[0]);
         KeyboardShortcuts.NameOn(window.button2, GameKeys.Back.Strokes[0]);
-        window.focusFrame = UiFactory.FocusFrame(window.Object);
         return window;
     }
 

@@ -131,13 +131,20 @@ public static class UiFactory
         return hover;
     }
 
-    /// <summary>The keyboard's focus frame: a line in the theme's ink, hidden until it is placed round a button.</summary>
-    public static UIImage FocusFrame(SceneObject parent)
+    /// <summary>
+    /// The keyboard's focus frame round <paramref name="button"/>: a line in the theme's ink that stands
+    /// <see cref="UiStyle.FocusOutset"/> clear of its edge and follows its shape, hidden until shown.
+    /// </summary>
+    public static UIImage FocusFrame(SceneObject button)
     {
-        var frame = Shape(parent, "Focus", ShapeKind.RoundedFrame, Vector2.Zero, Vector2.Zero, reverse: true);
-        frame.CornerRadius = UiStyle.ButtonRadius + UiStyle.FocusOutset;
+        var body = button.GetComponent<UIImage>();
+        var frame = Stretch(button, "Focus").Object.AddComponent<UIImage>();
+        frame.GetComponent<RectTransform>()!.SizeDelta = new Vector2(2 * UiStyle.FocusOutset);
+        frame.Shape = body?.Shape is ShapeKind.Circle or ShapeKind.Ring ? ShapeKind.Ring : ShapeKind.RoundedFrame;
+        frame.CornerRadius = (body?.CornerRadius ?? 0) + UiStyle.FocusOutset;
         frame.Thickness = UiStyle.FocusLine;
         frame.CatchesTouches = false;
+        frame.Object.AddComponent<ImageColor>().IsReverse = true;
         frame.Object.SetActive(false);
         return frame;
     }
