@@ -9,9 +9,11 @@ public class QuitShortcut : Component
     protected override void OnUpdate()
     {
         if (Engine.QuitRequested) return;
-        foreach (var stroke in GameKeys.Quit.Strokes)
+        // By index: a foreach over the list would make an enumerator every frame of every screen.
+        var strokes = GameKeys.Quit.Strokes;
+        for (var i = 0; i < strokes.Count; i++)
         {
-            if (!KeyboardShortcuts.Pressed(stroke, GameKeys.Quit.Repeats, Engine.Input)) continue;
+            if (!KeyboardShortcuts.Pressed(strokes[i], GameKeys.Quit.Repeats, Engine.Input)) continue;
             Engine.Log.Info("Quit asked from the keyboard.");
             Engine.RequestQuit();
             return;
