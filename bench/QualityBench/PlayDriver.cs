@@ -110,19 +110,5 @@ public sealed class PlayDriver(Engine.Engine engine, Action frame, Action<Vector
         Release(path[^1]);
     }
 
-    public SceneObject? Find(string name)
-    {
-        foreach (var scene in Engine.Scenes.Loaded)
-            foreach (var root in scene.Roots)
-                if (FindIn(root, name) is { } found) return found;
-        return null;
-    }
-
-    private static SceneObject? FindIn(SceneObject o, string name)
-    {
-        if (o.Name == name && o.ActiveInHierarchy) return o;
-        foreach (var child in o.Children)
-            if (FindIn(child, name) is { } found) return found;
-        return null;
-    }
+    public SceneObject? Find(string name) => Engine.Scenes.FindActive(name);
 }

@@ -144,19 +144,5 @@ public sealed class GameScript(DesktopHost host, FrameComparison comparison)
         Frame();
     }
 
-    private SceneObject? Find(string name)
-    {
-        foreach (var scene in Engine.Scenes.Loaded)
-            foreach (var root in scene.Roots)
-                if (FindIn(root, name) is { } found) return found;
-        return null;
-    }
-
-    private static SceneObject? FindIn(SceneObject o, string name)
-    {
-        if (o.Name == name && o.ActiveInHierarchy) return o;
-        foreach (var child in o.Children)
-            if (FindIn(child, name) is { } found) return found;
-        return null;
-    }
+    private SceneObject? Find(string name) => Engine.Scenes.FindActive(name);
 }

@@ -27,6 +27,24 @@ public sealed class SceneManager
     /// <summary>The scenes whose objects are live: the one kept across loads, then the active one.</summary>
     public IReadOnlyList<Scene> Loaded => loaded;
 
+    /// <summary>The first active object of that name in the loaded scenes, depth first, or none.</summary>
+    public SceneObject? FindActive(string name)
+    {
+        foreach (var scene in loaded)
+            foreach (var root in scene.Roots)
+                if (FindActiveIn(root, name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>The first active object of that name at or under <paramref name="within"/>, or none.</summary>
+    public static SceneObject? FindActiveIn(SceneObject within, string name)
+    {
+        if (within.Name == name && within.ActiveInHierarchy) return within;
+        foreach (var child in within.Children)
+            if (FindActiveIn(child, name) is { } found) return found;
+        return null;
+    }
+
     public void Register(string name, Action<Scene> build) => builders[name] = build;
 
     public bool IsRegistered(string name) => builders.ContainsKey(name);

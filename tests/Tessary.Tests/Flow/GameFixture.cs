@@ -63,35 +63,16 @@ public sealed class GameFixture : IDisposable
         }
     }
 
-    public SceneObject Find(string name)
-    {
-        foreach (var scene in Engine.Scenes.Loaded)
-            foreach (var root in scene.Roots)
-            {
-                var found = FindIn(root, name);
-                if (found != null) return found;
-            }
-        throw new InvalidOperationException("No object named " + name);
-    }
+    public SceneObject Find(string name) =>
+        Engine.Scenes.FindActive(name) ?? throw new InvalidOperationException("No object named " + name);
 
     /// <summary>The active object of that name under <paramref name="within"/>.</summary>
     public static SceneObject Find(string name, SceneObject within) =>
-        FindIn(within, name) ?? throw new InvalidOperationException("No object named " + name + " under " + within.Name);
+        SceneManager.FindActiveIn(within, name) ?? throw new InvalidOperationException("No object named " + name + " under " + within.Name);
 
     /// <summary>Every live <typeparamref name="T"/> of the loaded scenes, in hierarchy order.</summary>
     public List<T> All<T>() where T : class =>
         Engine.Scenes.Loaded.SelectMany(scene => scene.Roots).SelectMany(root => root.GetComponentsInChildren<T>()).ToList();
-
-    private static SceneObject? FindIn(SceneObject o, string name)
-    {
-        if (o.Name == name && o.ActiveInHierarchy) return o;
-        foreach (var child in o.Children)
-        {
-            var found = FindIn(child, name);
-            if (found != null) return found;
-        }
-        return null;
-    }
 
     /// <summary>Presses and releases the mouse at an interface element's centre, a frame each.</summary>
     public void Click(SceneObject element)
