@@ -42,10 +42,13 @@ export SOURCE_DATE_EPOCH
 export TZ=UTC LC_ALL=C
 
 # Trimming and compiling ahead of time are set in src/Tessary.Desktop (PublishAot, PublishTrimmed,
-# TrimMode), where the build's analysers see them too; only the platform's way of compiling is chosen here.
+# TrimMode), where the build's analysers see them too; only the platform's way of compiling is chosen
+# here. ContinuousIntegrationBuild writes the build's own paths as /_/, so that no folder of this
+# run's ends up in a precompiled assembly.
 publish_options=(
     -c Release --self-contained
     -p:SatelliteResourceLanguages=en -p:DebugType=none -p:DebugSymbols=false
+    -p:ContinuousIntegrationBuild=true
 )
 
 version=$(dotnet msbuild src/Tessary.Desktop -getProperty:Version)
