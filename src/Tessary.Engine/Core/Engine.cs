@@ -25,7 +25,7 @@ public sealed class Engine
         Services = options.Services;
         Input = new InputState { IsMobile = options.Platform.IsMobile };
         Resources = new ResourceStore(options.ContentRoot, Log);
-        Settings = new SettingsStore(options.SettingsFile, Log);
+        Settings = new SettingsStore(options.SettingsFile, Log, options.Files);
         Localization = new Localization(Resources, Log, options.Language);
         MainThread = new MainThreadRunner(Log);
         Lifecycle = new Lifecycle(this);

@@ -4,7 +4,7 @@ namespace Tessary.Engine;
 
 /// <summary>
 /// Stored settings: integers, floats and texts by key, kept in one JSON file. A save replaces
-/// the file whole (<see cref="AtomicFile"/>), so a crash leaves either the old or the new file.
+/// the file whole through the file store, so a crash leaves either the old or the new file.
 ///
 /// Another program may save the same file meanwhile, so every save locks the folder, reads the
 /// file again and writes it merged: the keys changed here since the last save take the new value,
@@ -26,13 +26,16 @@ public sealed class SettingsStore
     private readonly Dictionary<string, object?> changed = new(StringComparer.Ordinal);
     private readonly HashSet<string> growing = new(StringComparer.Ordinal);
     private readonly Logger log;
+    private readonly IFileStore files;
     private string? keptFromSaving;
     private bool leftoversRemoved;
 
-    public SettingsStore(string? filePath, Logger log)
+    /// <summary>A store on <paramref name="filePath"/> (null: in memory only), its files reached through <paramref name="files"/>, by default the plain ones.</summary>
+    public SettingsStore(string? filePath, Logger log, IFileStore? files = null)
     {
         FilePath = filePath;
         this.log = log;
+        this.files = files ?? new PlainFileStore();
         if (filePath != null) Load(filePath);
     }
 
@@ -89,13 +92,13 @@ public sealed class SettingsStore
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
             Directory.CreateDirectory(folder);
-            using (FolderLock.Take(folder))
+            using (files.LockFolder(folder))
             {
                 if (!leftoversRemoved) AtomicFile.RemoveLeftovers(FilePath);
                 leftoversRemoved = true;
                 var merged = ReadForMerge(FilePath);
                 Merge(merged);
-                AtomicFile.Write(FilePath, stream =>
+                files.Replace(FilePath, stream =>
                 {
                     using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                     Write(writer, merged);
@@ -146,7 +149,7 @@ public sealed class SettingsStore
     private Dictionary<string, object> ReadForMerge(string path)
     {
         var stored = new Dictionary<string, object>(StringComparer.Ordinal);
-        var read = StoredFile.Read(path);
+        var read = files.Read(path);
         if (read.Problem != null) throw new IOException($"the settings file cannot be opened to merge with it ({read.Problem})");
         if (read.Bytes == null) return stored;
         var problem = Read(read.Bytes, stored);
@@ -198,7 +201,7 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        var read = StoredFile.Read(path);
+        var read = files.Read(path);
         if (read.Problem != null)
         {
             keptFromSaving = $"{path} could not be opened ({read.Problem}), so no save replaces it";

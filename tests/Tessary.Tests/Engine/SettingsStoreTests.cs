@@ -90,6 +90,21 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(OtherFiles);
     }
 
+    [Fact]
+    public void TheCleanUpRemovesOnlyTheStoresOwnTemporaryNames()
+    {
+        string[] ours = ["settings.json.tmp", "settings.json.tmp-0123456789abcdef"];
+        string[] players = ["settings.json.tmp-backup-before-mod", "settings.json.tmpl", "settings.json.tmp-0123456789ABCDEF", "settings.json.tmp-0123456789abcdef0"];
+        foreach (var name in ours.Concat(players)) File.WriteAllText(Path.Combine(folder, name), name);
+
+        var store = Open();
+        store.SetInt("level", 1);
+        Assert.True(store.Save());
+
+        Assert.Equal(players.Order(StringComparer.Ordinal), OtherFiles.Order(StringComparer.Ordinal));
+        foreach (var name in players) Assert.Equal(name, File.ReadAllText(Path.Combine(folder, name)));
+    }
+
     [Theory]
     [InlineData("NaN")]
     [InlineData("infinity")]
