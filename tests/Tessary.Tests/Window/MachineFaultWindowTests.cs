@@ -181,6 +181,21 @@ public sealed class MachineFaultWindowTests : IDisposable
         Assert.Equal(0, new FileInfo(settings).Length);
     }
 
+    [WindowTheory]
+    [InlineData("2>&-")]
+    [InlineData("2</dev/null")]
+    public void AStandardErrorThatTakesNothingNeitherStopsTheGameNorItsLog(string redirect)
+    {
+        using var program = Start(["sh", "-c", $"exec \"$@\" {redirect}", "sh"]);
+        var window = ProgramWindow.WaitFor(program, Patience);
+        var log = Path.Combine(Data, "tessary.log");
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Initialize LevelManager...")) && clock.Elapsed < Patience) Thread.Sleep(100);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Contains("Initialize LevelManager...", File.ReadAllText(log));
+    }
+
     public static TheoryData<string, string> FilesThatMustNotStopTheStart => new()
     {
         { "crash.pending is a FIFO", "could not be read: it is not a regular file" },
