@@ -63,11 +63,20 @@ public static unsafe class AppIcon
         Raylib.UnloadImage(icon);
     }
 
+    // As the theme manager reads the same file for the scene: a file that is missing or damaged,
+    // or a colour that is missing or not a colour, gives black.
     private static (Color[] Groups, Color Ink) ReadTheme(string contentRoot)
     {
-        using var theme = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(contentRoot, "Settings", "Theme.json")));
+        JsonElement theme = default;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(contentRoot, "Settings", "Theme.json")));
+            theme = document.RootElement.Clone();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
         Color Read(string key) =>
-            theme.RootElement.TryGetProperty(key, out var value) && Color.TryParseHex(value.GetString(), out var colour) ? colour : Color.Black;
+            theme.ValueKind == JsonValueKind.Object && theme.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String &&
+            Color.TryParseHex(value.GetString(), out var colour) ? colour : Color.Black;
         return (GroupColourKeys.Select(Read).ToArray(), Read("DefaultDark"));
     }
 
