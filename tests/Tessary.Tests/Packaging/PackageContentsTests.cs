@@ -49,7 +49,7 @@ public sealed partial class PackageContentsTests : IDisposable
     }
 
     [PackageFact(window: false)]
-    public void TheNoticesAndLicencesAreShipped()
+    public void TheNoticesLicencesAndManualPageAreShipped()
     {
         var top = Unpack();
         Assert.StartsWith("MIT License", File.ReadAllText(Path.Combine(top, "LICENSE")));
@@ -59,6 +59,8 @@ public sealed partial class PackageContentsTests : IDisposable
         Assert.DoesNotContain('\r', notices);
         Assert.Contains("SIL OPEN FONT LICENSE", File.ReadAllText(Path.Combine(top, "licences", "NotoSans-OFL.txt")).ToUpperInvariant());
         Assert.Contains("CC0", File.ReadAllText(Path.Combine(top, "licences", "sounds-LICENSE.txt")));
+        var manual = Path.Combine(BuiltProgram.RepositoryRoot, "packaging", "linux", "tessary.6");
+        if (File.Exists(manual)) Assert.Equal(File.ReadAllText(manual), File.ReadAllText(Path.Combine(top, "tessary.6")));
     }
 
     [PackageFact(window: false)]
