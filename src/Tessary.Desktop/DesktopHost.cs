@@ -75,7 +75,7 @@ public sealed class DesktopHost : IDisposable
         {
             SettingsFile = paths.SettingsFile,
             Files = DesktopFiles.ForThisSystem,
-            Language = options.Language,
+            Language = options.Language ?? SystemLanguage.Choose(ShippedLanguages.In(new EngineOptions().ContentRoot)),
             Platform = DesktopPlatformInfo.Read(),
             Services = services,
             LogSinks = sinks,
