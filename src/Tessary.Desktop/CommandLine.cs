@@ -4,6 +4,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Tessary.Desktop.Ads;
+using Tessary.Engine;
 
 namespace Tessary.Desktop;
 
@@ -66,7 +67,7 @@ public static class CommandLine
         var language = new Option<string?>("--lang")
         {
             HelpName = "CODE",
-            Description = $"Use the language CODE: {string.Join(", ", languages)} (default: the system's, else en).",
+            Description = $"Use the language CODE: {string.Join(", ", languages)} (default: as LANGUAGE, LC_ALL, LC_MESSAGES or LANG ask, else en).",
             CustomParser = result => ParseLanguage(result, languages),
         };
         var size = new Option<WindowSize?>("--size")
@@ -140,8 +141,7 @@ public static class CommandLine
     private static string? ParseLanguage(ArgumentResult result, IReadOnlyList<string> languages)
     {
         if (ValueOf(result) is not { } value) return null;
-        var code = value.ToLowerInvariant();
-        if (languages.Contains(code)) return code;
+        if (Localization.Canonical(value) is { } code && languages.Contains(code)) return code;
         result.AddError($"Language \"{value}\" is not one of the game's languages: {string.Join(", ", languages)}.");
         return null;
     }
