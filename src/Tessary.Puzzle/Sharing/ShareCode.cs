@@ -7,7 +7,7 @@ namespace Tessary.Puzzle.Sharing;
 
 /// <summary>
 /// A level as a short text to pass on: the prefix, then the board and its answer packed into
-/// bits, then four check characters. The bits are the columns − 1 (6 bits), the rows − 1
+/// bits, then four check characters. The bits are the columns − 1 (10 bits), the rows − 1
 /// (4 bits) and the colours − 1 (3 bits), then every grid place from the lowest row up, left
 /// to right, as one number in base colours + 1 (0 a hole, k a tile of the k-th piece, pieces
 /// numbered as they first come in board order), padded with zeros to whole characters. The
@@ -18,7 +18,7 @@ public static class ShareCode
 {
     public const string Prefix = "TSY1-";
 
-    private const int ColumnBits = 6;
+    private const int ColumnBits = 10;
     private const int RowBits = 4;
     private const int GroupBits = 3;
     private const int HeaderBits = ColumnBits + RowBits + GroupBits;
@@ -110,7 +110,7 @@ public static class ShareCode
         var columns = (header >> (RowBits + GroupBits)) + 1;
         var rows = ((header >> GroupBits) & ((1 << RowBits) - 1)) + 1;
         var groups = (header & ((1 << GroupBits) - 1)) + 1;
-        if (columns > BoardLimits.MaxColumns || rows > BoardLimits.MaxRows || columns * rows > BoardLimits.MaxTiles)
+        if (rows > BoardLimits.MaxRows || columns > BoardLimits.MaxColumns || columns * rows > BoardLimits.MaxPlaces)
         {
             return ShareCodeReading.Refused(ShareCodeProblem.BoardTooLarge);
         }

@@ -86,7 +86,7 @@ public sealed class ShareCodeFuzzTests(ITestOutputHelper output)
     // Data of any header, or of a header's own length, with a correct check: what only the unpacking refuses.
     private static CodeCase SealedData(Random random)
     {
-        var columns = random.Next(1, 15);
+        var columns = random.Next(2) == 0 ? random.Next(1, 15) : random.Next(1, 1025);
         var rows = random.Next(1, 11);
         var groups = random.Next(1, 8);
         var places = columns * rows;
@@ -111,9 +111,9 @@ public sealed class ShareCodeFuzzTests(ITestOutputHelper output)
             cells = new BigInteger(bytes, isUnsigned: true) % (BigInteger.Pow(radix, places) + random.Next(3));
         }
         var cellBits = (int)(BigInteger.Pow(radix, places) - 1).GetBitLength();
-        var length = (13 + cellBits + 4) / 5 + (random.Next(6) == 0 ? random.Next(-2, 3) : 0);
+        var length = (17 + cellBits + 4) / 5 + (random.Next(6) == 0 ? random.Next(-2, 3) : 0);
         var header = ((columns - 1) << 7) | ((rows - 1) << 3) | (groups - 1);
-        var value = ((new BigInteger(header) << cellBits) | cells) << Math.Max(0, length * 5 - 13 - cellBits);
+        var value = ((new BigInteger(header) << cellBits) | cells) << Math.Max(0, length * 5 - 17 - cellBits);
         var text = new char[Math.Max(0, length)];
         for (var i = text.Length - 1; i >= 0; i--, value >>= 5)
         {

@@ -141,8 +141,8 @@ public class ShareCodeTests
     {
         var cellBits = (int)(System.Numerics.BigInteger.Pow(groups + 1, columns * rows) - 1).GetBitLength();
         var header = ((columns - 1) << 7) | ((rows - 1) << 3) | (groups - 1);
-        var length = (13 + cellBits + 4) / 5;
-        var value = ((new System.Numerics.BigInteger(header) << cellBits) | cells) << (length * 5 - 13 - cellBits);
+        var length = (17 + cellBits + 4) / 5;
+        var value = ((new System.Numerics.BigInteger(header) << cellBits) | cells) << (length * 5 - 17 - cellBits);
         var text = new char[length];
         for (var i = length - 1; i >= 0; i--, value >>= 5)
         {

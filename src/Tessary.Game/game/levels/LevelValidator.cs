@@ -4,16 +4,13 @@
 /// </summary>
 public static class LevelValidator
 {
-    private const int MaxGroupCount = 5;
+    private const int MaxGroupCount = Tessary.Puzzle.BoardLimits.MaxGroups;
 
-    // The largest board the game can show. Rows stop at 9 as the last digit of lc does. The camera
-    // fits the longer side plus a margin into the window's height, so in the default 540 x 960
-    // portrait window 12 columns still fit its width with tiles of about 36 pixels, about the least
-    // a pointer hits comfortably; 108 tiles is the full 12 x 9 grid. Anything larger is bad data:
-    // left in, such a level would build millions of tiles that no one could see.
-    public const int MaxRows = 9;
-    public const int MaxColumns = 12;
-    public const int MaxTiles = MaxRows * MaxColumns;
+    // Anything larger than the largest board is bad data: left in, such a level would build
+    // millions of tiles that no one could see.
+    public const int MaxRows = Tessary.Puzzle.BoardLimits.MaxRows;
+    public const int MaxColumns = Tessary.Puzzle.BoardLimits.MaxColumns;
+    public const int MaxTiles = Tessary.Puzzle.BoardLimits.MaxPlaces;
 
     /// <summary>Null when the level is usable, otherwise a short reason.</summary>
     public static string? FindBrokenInvariant(LevelData data)
