@@ -51,9 +51,16 @@ public static class CommandLine
             CustomParser = ParseGameServicesMode,
         };
 
+        var playCode = new Option<Tessary.Puzzle.PuzzleLevel?>("--play-code")
+        {
+            HelpName = "CODE",
+            Description = $"Open the level of the share code CODE ({Tessary.Puzzle.Sharing.ShareCode.Prefix}...) once it is proven to have one answer.",
+            CustomParser = ParsePlayCode,
+        };
+
         var root = new RootCommand("Tessary: paint the grid so that every colour forms the same shape.")
         {
-            dataDir, language, size, fullscreen, ads, gameServices,
+            dataDir, language, size, fullscreen, ads, gameServices, playCode,
         };
         // The library's own two end without the full stop every other line has.
         foreach (var option in root.Options.Where(o => o is HelpOption or VersionOption)) option.Description += ".";
@@ -66,6 +73,7 @@ public static class CommandLine
             Fullscreen = parse.GetValue(fullscreen),
             AdsMode = parse.GetValue(ads),
             SignInFails = parse.GetValue(gameServices) != null,
+            PlayLevel = parse.GetValue(playCode),
         });
 
         var parsed = root.Parse(args.ToArray());
@@ -94,6 +102,15 @@ public static class CommandLine
         if (ValueOf(result) is not { } value) return null;
         if (value.Length > 0) return Path.GetFullPath(value);
         result.AddError("The folder given with --data-dir is empty: name a folder.");
+        return null;
+    }
+
+    private static Tessary.Puzzle.PuzzleLevel? ParsePlayCode(ArgumentResult result)
+    {
+        if (ValueOf(result) is not { } value) return null;
+        var reading = Tessary.Puzzle.Sharing.SharedLevelProof.Open(value);
+        if (reading.Level is { } level) return level;
+        result.AddError($"The code \"{value}\" opens no level: {Tessary.Puzzle.Sharing.ShareCodeReasons.InEnglish(reading.Problem)}.");
         return null;
     }
 
