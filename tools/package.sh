@@ -28,13 +28,10 @@ esac
 compile_for() { # PLATFORM
     if [ "$COMPILE" = native-aot ] && [ "$1" = "$this_platform" ]; then echo native-aot; else echo ready-to-run; fi
 }
-# Trimmed where the game allows: TrimMode=partial trims only the framework assemblies made for it
-# and keeps the game's own and Raylib-cs whole, since the engine copies templates and finds update
-# methods by reflection. Every JSON read and write goes through generated code, so none needs
-# reflection.
+# Trimming and compiling ahead of time are set in src/Tessary.Desktop (PublishAot, PublishTrimmed,
+# TrimMode), where the build's analysers see them too; only the platform's way of compiling is chosen here.
 publish_options=(
     -c Release --self-contained
-    -p:PublishTrimmed=true -p:TrimMode=partial -p:EnableTrimAnalyzer=false -p:SuppressTrimAnalysisWarnings=true
     -p:SatelliteResourceLanguages=en -p:DebugType=none -p:DebugSymbols=false
 )
 
@@ -50,8 +47,8 @@ publish() { # PLATFORM FOLDER
     how=$(compile_for "$1")
     echo "Publishing for $1 ($how)"
     case $how in
-        native-aot) compile=(-p:PublishAot=true) ;;
-        ready-to-run) compile=(-p:PublishReadyToRun=true) ;;
+        native-aot) compile=(-p:RestoreLockedMode=true) ;;
+        ready-to-run) compile=(-p:PublishAot=false -p:PublishReadyToRun=true) ;;
     esac
     dotnet publish src/Tessary.Desktop -r "$1" "${publish_options[@]}" "${compile[@]}" -o "$2" -v quiet -nologo
     # The native executable's symbols come apart from it; players have no use for them.

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessary.Desktop.Files;
 using Tessary.Engine;
 
 namespace Tessary.Desktop.Services;
@@ -7,7 +8,7 @@ namespace Tessary.Desktop.Services;
 /// The local player's best scores and achievement progress, kept in one JSON file. Every change
 /// locks the folder, reads the file again and writes it back with the change applied, so another
 /// copy of the game saving meanwhile loses nothing and a score never goes down; the file is
-/// replaced whole (<see cref="AtomicFile"/>), so a crash leaves the old or the new file.
+/// replaced whole through the file store, so a crash leaves the old or the new file.
 /// A file that was read and does not parse is kept aside under a new name and the records start
 /// empty; one that cannot be opened is left where it is, and no change is saved over it.
 /// Safe to call from any thread.
@@ -17,13 +18,16 @@ public sealed class GameServicesStore
     private readonly object gate = new();
     private readonly string path;
     private readonly Logger log;
+    private readonly IFileStore files;
     private GameServicesRecords records;
     private string? keptFromSaving;
 
-    public GameServicesStore(string path, Logger log)
+    /// <summary>The records in <paramref name="path"/>, reached through <paramref name="files"/>, by default this system's.</summary>
+    public GameServicesStore(string path, Logger log, IFileStore? files = null)
     {
         this.path = path;
         this.log = log;
+        this.files = files ?? DesktopFiles.ForThisSystem;
         records = Load();
     }
 
@@ -65,11 +69,11 @@ public sealed class GameServicesStore
             {
                 var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
                 Directory.CreateDirectory(folder);
-                using (FolderLock.Take(folder))
+                using (files.LockFolder(folder))
                 {
                     var stored = ReadForChange();
                     apply(stored);
-                    AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, stored, GameServicesJson.Default.GameServicesRecords));
+                    files.Replace(path, stream => JsonSerializer.Serialize(stream, stored, GameServicesJson.Default.GameServicesRecords));
                     records = stored;
                 }
                 return true;
@@ -85,7 +89,7 @@ public sealed class GameServicesStore
     // Under the folder's lock: what the file holds now. A file damaged meanwhile is kept aside first.
     private GameServicesRecords ReadForChange()
     {
-        var read = StoredFile.Read(path);
+        var read = files.Read(path);
         if (read.Problem != null) throw new IOException($"the file cannot be opened to add to it ({read.Problem})");
         if (read.Bytes == null) return new GameServicesRecords();
         if (Parse(read.Bytes, out var problem) is { } stored) return stored;
@@ -96,7 +100,7 @@ public sealed class GameServicesStore
 
     private GameServicesRecords Load()
     {
-        var read = StoredFile.Read(path);
+        var read = files.Read(path);
         if (read.Problem != null)
         {
             keptFromSaving = $"it could not be opened ({read.Problem})";

@@ -40,13 +40,13 @@ public sealed class StandardErrorSink : ILogSink
 /// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
-    private readonly FileStream stream;
+    private readonly Stream stream;
 
-    /// <summary>Opens or creates the log; an IOException names why when it is a link or not a regular file.</summary>
-    public FileSink(string path)
+    /// <summary>Opens or creates the log through <paramref name="files"/>; an IOException names why it cannot, such as a link or not a regular file.</summary>
+    public FileSink(string path, IFileStore files)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        stream = StoredFile.OpenToAppend(path);
+        stream = files.OpenToAppend(path);
     }
 
     public void Write(string line)

@@ -1,3 +1,4 @@
+using Tessary.Puzzle.Files;
 using Tessary.Puzzle.Shapes;
 
 namespace Tessary.Puzzle.Editing;
@@ -15,9 +16,14 @@ public sealed class DraftEditor
     public const int Unpainted = 0;
     public const int MinColours = 2;
     public const int MinSize = 1;
+
+    // The game plays wider boards, but the editor draws by pointer: 12 columns fill the default
+    // portrait window with tiles of about 36 pixels, about the least a pointer hits comfortably.
+    public const int MaxColumns = 12;
+    public const int MaxRows = LevelFileRules.MaxRows;
     private const int DefaultSize = 4;
 
-    private readonly int[] places = new int[BoardLimits.MaxColumns * BoardLimits.MaxRows];
+    private readonly int[] places = new int[MaxColumns * MaxRows];
     private readonly List<Step> steps = new();
     private int stepsDone;
     private Step? open;
@@ -101,13 +107,13 @@ public sealed class DraftEditor
     public void Resize(int columns, int rows)
     {
         EndStroke();
-        columns = Math.Clamp(columns, MinSize, BoardLimits.MaxColumns);
-        rows = Math.Clamp(rows, MinSize, BoardLimits.MaxRows);
+        columns = Math.Clamp(columns, MinSize, MaxColumns);
+        rows = Math.Clamp(rows, MinSize, MaxRows);
         if (columns == Columns && rows == Rows) return;
         var step = new Step((Columns, Rows, Colours)) { After = (columns, rows, Colours) };
-        for (var x = 0; x < BoardLimits.MaxColumns; x++)
+        for (var x = 0; x < MaxColumns; x++)
         {
-            for (var y = 0; y < BoardLimits.MaxRows; y++)
+            for (var y = 0; y < MaxRows; y++)
             {
                 var inside = x < columns && y < rows;
                 var index = IndexOf(new Cell(x, y));
@@ -123,7 +129,7 @@ public sealed class DraftEditor
     public void SetColours(int colours)
     {
         EndStroke();
-        colours = Math.Clamp(colours, MinColours, BoardLimits.MaxGroups);
+        colours = Math.Clamp(colours, MinColours, LevelFileRules.MaxGroupCount);
         if (colours == Colours) return;
         var step = new Step((Columns, Rows, Colours)) { After = (Columns, Rows, colours) };
         for (var i = 0; i < places.Length; i++)
@@ -207,7 +213,7 @@ public sealed class DraftEditor
         }
     }
 
-    private static int IndexOf(Cell cell) => cell.Y * BoardLimits.MaxColumns + cell.X;
+    private static int IndexOf(Cell cell) => cell.Y * MaxColumns + cell.X;
 
     private readonly record struct PlaceChange(int Index, int Before, int After);
 

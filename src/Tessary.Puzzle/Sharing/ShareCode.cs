@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Security.Cryptography;
 using System.Text;
+using Tessary.Puzzle.Files;
 using Tessary.Puzzle.Making;
 
 namespace Tessary.Puzzle.Sharing;
@@ -110,11 +111,11 @@ public static class ShareCode
         var columns = (header >> (RowBits + GroupBits)) + 1;
         var rows = ((header >> GroupBits) & ((1 << RowBits) - 1)) + 1;
         var groups = (header & ((1 << GroupBits) - 1)) + 1;
-        if (rows > BoardLimits.MaxRows || columns > BoardLimits.MaxColumns || columns * rows > BoardLimits.MaxPlaces)
+        if (rows > LevelFileRules.MaxRows || columns * rows > LevelFileRules.MaxPlaces)
         {
             return ShareCodeReading.Refused(ShareCodeProblem.BoardTooLarge);
         }
-        if (groups > BoardLimits.MaxGroups || data.Length != DataCharacters(columns, rows, groups))
+        if (groups > LevelFileRules.MaxGroupCount || data.Length != DataCharacters(columns, rows, groups))
         {
             return ShareCodeReading.Refused(ShareCodeProblem.Malformed);
         }

@@ -74,7 +74,7 @@ public class DraftEditorTests
     {
         var editor = new DraftEditor();
         editor.Resize(99, 0);
-        Assert.Equal((Tessary.Puzzle.BoardLimits.MaxColumns, DraftEditor.MinSize), (editor.Columns, editor.Rows));
+        Assert.Equal((DraftEditor.MaxColumns, DraftEditor.MinSize), (editor.Columns, editor.Rows));
 
         var level = LevelBuilder.FromPicture("AA.", ".BB");
         var snapshot = DraftEditor.Of(level).Snapshot();

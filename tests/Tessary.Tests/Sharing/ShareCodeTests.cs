@@ -1,4 +1,5 @@
 using Tessary.Puzzle;
+using Tessary.Puzzle.Files;
 using Tessary.Puzzle.Making;
 using Tessary.Puzzle.Sharing;
 
@@ -92,7 +93,7 @@ public class ShareCodeTests
             { "one letter dropped", "TSY1-" + body[..2] + body[3..], ShareCodeProblem.WrongChecksum },
             { "two letters swapped", "TSY1-" + body[..unlike] + body[unlike + 1] + body[unlike] + body[(unlike + 2)..], ShareCodeProblem.WrongChecksum },
             { "a letter added", code + "A", ShareCodeProblem.WrongChecksum },
-            { "13 columns", ShareCode.Encode(LevelBuilder.FromPicture("AAAAAAAAAAAAA", "BBBBBBBBBBBBB")), ShareCodeProblem.BoardTooLarge },
+            { "more places than a board has", ShareCode.Encode(LevelBuilder.FromPicture([.. "AAABBBCCC".Select(piece => new string(piece, 112))])), ShareCodeProblem.BoardTooLarge },
             { "10 rows", ShareCode.Encode(LevelBuilder.FromPicture([.. Enumerable.Repeat("AB", 10)])), ShareCodeProblem.BoardTooLarge },
             { "six colours", ShareCode.Encode(LevelBuilder.FromPicture("AABBCC", "DDEEFF")), ShareCodeProblem.Malformed },
             { "unequal pieces", ShareCode.Encode(LevelBuilder.FromPicture("AAA", "ABB")), ShareCodeProblem.Malformed },
@@ -118,8 +119,8 @@ public class ShareCodeTests
     [Fact]
     public void TheLargestBoard_HasACodeThatOpens()
     {
-        var level = LevelBuilder.FromPicture([.. "AAABBBCCC".Select(piece => new string(piece, BoardLimits.MaxColumns))]);
-        Assert.Equal((BoardLimits.MaxColumns, BoardLimits.MaxRows), (level.Columns, level.Rows));
+        var level = LevelBuilder.FromPicture([.. "AAABBBCCC".Select(piece => new string(piece, LevelFileRules.MaxPlaces / LevelFileRules.MaxRows))]);
+        Assert.Equal(LevelFileRules.MaxRows, level.Rows);
 
         Assert.Equal(level.Slots, ShareCode.Decode(ShareCode.Encode(level)).Level?.Slots);
     }

@@ -1,4 +1,5 @@
 using Tessary.Puzzle;
+using Tessary.Puzzle.Files;
 using Tessary.Puzzle.Sharing;
 
 namespace LevelGen.Cli;
@@ -26,7 +27,7 @@ public sealed class ShareCommands(TextWriter output, TextWriter error)
             return PackCommands.Failure;
         }
         Directory.CreateDirectory(file.DirectoryName!);
-        File.WriteAllText(file.FullName, LevelJson.WriteLevel(PuzzleLevels.ToLevelData(level)) + "\n");
+        File.WriteAllText(file.FullName, LevelFile.Write(level) + "\n");
         output.WriteLine($"wrote {file.FullName} ({level.Columns} x {level.Rows}, {level.Groups} colours)");
         return PackCommands.Success;
     }
@@ -38,16 +39,16 @@ public sealed class ShareCommands(TextWriter output, TextWriter error)
             error.WriteLine($"{file.FullName}: no such file");
             return null;
         }
-        if (!LevelJson.TryReadLevel(File.ReadAllText(file.FullName), out var data, out var reason))
+        if (!LevelFile.TryRead(File.ReadAllText(file.FullName), out var level, out var reason))
         {
             error.WriteLine($"{file.FullName}: {reason}");
             return null;
         }
-        if (LevelValidator.FindBrokenInvariant(data) is { } broken)
+        if (LevelFileRules.FindBrokenRule(level) is { } broken)
         {
             error.WriteLine($"{file.FullName}: {broken}");
             return null;
         }
-        return PuzzleLevels.ToPuzzle(data);
+        return level;
     }
 }

@@ -274,7 +274,7 @@ public class EditorController : Component
 
     private Cell? Next(Cell from, int dx, int dy)
     {
-        for (var step = 1; step <= Math.Max(BoardLimits.MaxColumns, BoardLimits.MaxRows); step++)
+        for (var step = 1; step <= Math.Max(DraftEditor.MaxColumns, DraftEditor.MaxRows); step++)
         {
             var cell = new Cell(from.X + dx * step, from.Y + dy * step);
             if (!model.IsOnGrid(cell)) return null;

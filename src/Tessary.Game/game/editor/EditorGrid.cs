@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tessary.Engine;
-using Tessary.Puzzle;
 using Tessary.Puzzle.Editing;
 using Tessary.Puzzle.Shapes;
 
@@ -27,7 +26,7 @@ public class EditorGrid : Component
 
     protected override void OnCreated()
     {
-        for (var i = 0; i < BoardLimits.MaxColumns * BoardLimits.MaxRows; i++)
+        for (var i = 0; i < DraftEditor.MaxColumns * DraftEditor.MaxRows; i++)
         {
             var tile = Image("Cell" + i, ShapeKind.RoundedRectangle);
             var outline = Image("Outline" + i, ShapeKind.RoundedFrame);
@@ -47,7 +46,7 @@ public class EditorGrid : Component
         var size = CellSize;
         for (var i = 0; i < cells.Count; i++)
         {
-            var cell = new Cell(i % BoardLimits.MaxColumns, i / BoardLimits.MaxColumns);
+            var cell = new Cell(i % DraftEditor.MaxColumns, i / DraftEditor.MaxColumns);
             var (tile, outline) = cells[i];
             var on = editor.IsOnGrid(cell);
             var place = editor.At(cell);
