@@ -46,17 +46,17 @@ public static class EditorSceneBuilder
         controller.grid = UiFactory.Rect(canvas, "Board", new Vector2(1000, 760), new Vector2(0, 40)).Object.AddComponent<EditorGrid>();
 
         var palette = PaletteBuilder.Build(canvas);
-        palette.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -450);
+        palette.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -440);
         controller.colorPallete = palette;
 
-        controller.status = UiFactory.Text(canvas, "Verdict", new Vector2(1040, 70), new Vector2(0, -575), reverse: true, fontSize: UiStyle.SmallFontSize, bold: true);
-        controller.detail = UiFactory.Text(canvas, "VerdictMore", new Vector2(1040, 70), new Vector2(0, -645), reverse: true, fontSize: UiStyle.SmallFontSize);
+        controller.status = UiFactory.Text(canvas, "Verdict", new Vector2(1040, 70), new Vector2(0, -600), reverse: true, fontSize: UiStyle.SmallFontSize, bold: true);
+        controller.detail = UiFactory.Text(canvas, "VerdictMore", new Vector2(1040, 70), new Vector2(0, -665), reverse: true, fontSize: UiStyle.SmallFontSize);
 
-        var undo = UiFactory.IconButton(canvas, "Undo", IconKind.Undo, SmallButton, new Vector2(-430, -800), "Tip_Undo");
+        var undo = UiFactory.IconButton(canvas, "Undo", IconKind.Undo, SmallButton, new Vector2(-430, -815), "Tip_Undo");
         undo.AddListner(controller.Undo);
-        var redo = UiFactory.IconButton(canvas, "Redo", IconKind.Redo, SmallButton, new Vector2(-290, -800), "Tip_Redo");
+        var redo = UiFactory.IconButton(canvas, "Redo", IconKind.Redo, SmallButton, new Vector2(-290, -815), "Tip_Redo");
         redo.AddListner(controller.Redo);
-        var save = UiFactory.TextButton(canvas, "Save", "Label_Save", new Vector2(520, 130), new Vector2(220, -800), IconKind.Check);
+        var save = UiFactory.TextButton(canvas, "Save", "Label_Save", new Vector2(520, 130), new Vector2(220, -815), IconKind.Check);
         save.AddListner(controller.Save);
         controller.undoButton = undo.GetComponent<UIButton>();
         controller.redoButton = redo.GetComponent<UIButton>();
