@@ -32,9 +32,7 @@ public static class SettingsFileReader
     {
         var content = new Content();
         JsonDocument document;
-        // Editors on some systems put a byte-order mark in front; the JSON reader does not skip it.
-        var text = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
-        try { document = JsonDocument.Parse(text); }
+        try { document = JsonDocument.Parse(StoredFileRead.WithoutByteOrderMark(bytes)); }
         catch (JsonException e)
         {
             content.Damage = "not JSON: " + e.Message;

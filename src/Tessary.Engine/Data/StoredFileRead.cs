@@ -32,6 +32,9 @@ public sealed record StoredFileRead(byte[]? Bytes, string? Problem, long? TooLar
         return Read(bytes.ToArray());
     }
 
+    /// <summary>The text of a file without the byte-order mark some editors put in front, which the JSON reader does not skip.</summary>
+    public static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) => bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
+
     /// <summary>"1.2 GB", "17 MB": a size for a log line.</summary>
     public static string Describe(long size) => size >= 1L << 30
         ? string.Create(CultureInfo.InvariantCulture, $"{size / (double)(1L << 30):0.0} GB")

@@ -95,4 +95,20 @@ public sealed class SaveProblemNoticeTests
         Assert.Null(MessageController.Instance.CurrentMessage);
         Assert.Single(game.Log, line => line.StartsWith("The player was told that stored values could not be kept", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void AScoreThatCannotBeSavedIsShownAsProgressThatCannotBeSaved()
+    {
+        using var game = new GameFixture(start: false);
+        var scores = Path.Combine(Path.GetDirectoryName(game.SettingsFile)!, "scores");
+        File.WriteAllText(scores, "a file where the scores' folder should be");
+        game.Services.Set<IGameServices>(new Tessary.Desktop.Services.DesktopGameServices(game.Engine, Path.Combine(scores, "gameservices.json"), signInFails: false));
+        game.Start();
+
+        GameServiceManager.Instance!.SubmitScore("Classic", 4);
+        game.RunUntil(() => MessageController.Instance!.CurrentMessage != null, 3);
+
+        Assert.Contains(scores, MessageController.Instance!.CurrentMessage!.comment!.Text);
+        Assert.Single(game.Log, line => line.StartsWith(Told + " in " + scores, StringComparison.Ordinal));
+    }
 }
