@@ -94,6 +94,7 @@ public sealed class DesktopHost : IDisposable
         services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
         services.Set<IAdsPlatform>(ads);
+        if (options.PlayLevel is { } level) services.Set(new OpeningLevel(level));
         services.Set<IGameServices>(new DesktopGameServices(Engine, Path.Combine(paths.DataDir, DesktopGameServices.StoreFileName), options.SignInFails));
         audio = RaylibAudioOutput.TryOpen();
         if (audio != null) services.Audio = audio;
