@@ -45,7 +45,7 @@ public sealed class CommandLineTests
     {
         var (code, output) = DesktopProgram.Run("--version");
         Assert.Equal(0, code);
-        var lines = output.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        var lines = output.Trim().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
         Assert.Matches(@"^tessary \d+\.\d+\.\d+$", lines[0]);
         Assert.StartsWith("Licence MIT", lines[1]);
         // A build from a tree without its history knows no commit.
