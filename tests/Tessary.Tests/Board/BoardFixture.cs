@@ -97,12 +97,13 @@ public sealed class BoardFixture : IDisposable
         if (!Engine.IsIdle) throw new InvalidOperationException("The level manager did not finish loading.");
     }
 
-    /// <summary>Makes and initialises the board of <paramref name="level"/>, fits the camera to it and lets it start polling.</summary>
+    /// <summary>Makes and initialises the board of <paramref name="level"/>, hands it to the play controller, fits the camera to it and lets it start polling.</summary>
     public PlayBoard CreateBoard(int level = 1)
     {
         Board = Levels.CreateBoard(level)
             ?? throw new InvalidOperationException($"Level {level} gave no board; last log line: {Log.LastOrDefault()}");
         Board.Initialize();
+        Play.TakeBoard(Board);
         var aspect = (float)Engine.Screen.Width / Engine.Screen.Height;
         Camera.OrthographicSize = MathF.Max(Board.Vertical, Board.Horizontal / aspect) / 2 + 1;
         Test.Step();

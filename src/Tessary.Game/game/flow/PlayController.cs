@@ -1,7 +1,9 @@
 using Tessary.Engine;
+using Tessary.Puzzle.Play;
 
-/// <summary>Runs one level of play: loads it behind the cover, decides when the board takes touches,
-/// runs the clear sequence and carries out the player's commands.</summary>
+/// <summary>Runs one level of play: loads it behind the cover, owns the session of the board on
+/// screen, decides when the board takes touches, answers a solved session with the progress and the
+/// clear sequence, and carries out the player's commands.</summary>
 public class PlayController : Component
 {
     private const string LevelNotFound = "Could not found level data.";
@@ -24,6 +26,9 @@ public class PlayController : Component
     private HintController? subscribedHints;
 
     public static PlayController? Instance => SingleInstance.Find<PlayController>();
+
+    /// <summary>The session of the level on screen, or none while no board is.</summary>
+    public PlaySession? Session { get; private set; }
 
     public bool IsLoading { get; private set; }
     public bool IsCleared { get; private set; }
@@ -76,6 +81,7 @@ public class PlayController : Component
     {
         currentBoard?.Object.Destroy();
         currentBoard = null;
+        LetGoOfSession();
         var levels = LevelManager.Instance;
         if (levels == null) return;
         levels.SelectedLevel = level;
@@ -92,11 +98,36 @@ public class PlayController : Component
             return;
         }
         currentBoard.Initialize();
+        TakeBoard(currentBoard);
         if (playArea != null) currentBoard.Object.SetParent(playArea);
         if (HintController.Instance is { } hints) hints.CurrentHintIndex = 0;
         colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
         UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
         TransitionManager.Instance?.Hide(false, BeginPlay);
+    }
+
+    /// <summary>Plays an initialised board: it takes input while this controller allows it, and its solved session is answered here.</summary>
+    public void TakeBoard(PlayBoard board)
+    {
+        LetGoOfSession();
+        currentBoard = board;
+        board.PlayedBy(this);
+        Session = board.Session;
+        if (Session != null) Session.Solved += AnswerSolved;
+    }
+
+    private void LetGoOfSession()
+    {
+        if (Session != null) Session.Solved -= AnswerSolved;
+        Session = null;
+    }
+
+    // The progress is stored before the clear sequence, so a celebration cut short keeps it.
+    private void AnswerSolved()
+    {
+        if (LevelManager.Instance is { } levels) levels.SavedLevel = levels.SelectedLevel;
+        Engine.Log.Info("Level Clear!!");
+        ClearEvent();
     }
 
     // Behind the cover and the spinner until the level is made; never a wrong one.
