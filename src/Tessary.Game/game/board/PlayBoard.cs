@@ -8,14 +8,15 @@ using Tessary.Puzzle.Shapes;
 /// The board in play, drawn from its <see cref="Session"/>: the tiles show the session's slots, and
 /// the board hands the session the strokes it is given. A stroke is a touch or a mouse drag from
 /// press to release, or a keyboard stroke of <see cref="BoardCursor"/>; each is one step to undo.
-/// On the mouse path a drag paints every tile its path crosses, the right button erases, and
-/// nothing paints a tile that the interface covers. The board takes input only while the play
-/// controller that plays it allows it; what a solved board means is that controller's to answer.
+/// A drag paints every tile its path crosses, the right button erases, and nothing paints a tile
+/// that the interface covers. The board takes input only while the play controller that plays it
+/// allows it; what a solved board means is that controller's to answer.
 /// </summary>
 public class PlayBoard : BoardBase
 {
     private const int Eraser = 0;
     private readonly List<PuzzleSlot> hint = new();
+    private static readonly Vector2[] Empty = [];
     private readonly List<Cell> crossed = new();
     private BoardFeedback? feedback;
     private BoardCursor? cursor;
@@ -28,8 +29,6 @@ public class PlayBoard : BoardBase
     private bool IsAllowTouch => player?.IsAllowTouch ?? false;
 
     private int SelectedGroup => player?.SelectedPalleteGroup ?? 0;
-
-    private bool OnMousePath => !Engine.Input.IsMobile;
 
     /// <summary>Keys may paint: painting is allowed and nothing of the interface stands over the board.</summary>
     public bool TakesKeys => IsAllowTouch && !IsCovered(Object.Position);
@@ -114,7 +113,7 @@ public class PlayBoard : BoardBase
         if (!IsAllowTouch) return;
         base.OnTouchBegan(position);
         Session?.BeginStroke();
-        SelectTile(position);
+        PaintAlong(position, position, Empty);
     }
 
     protected override void OnTouchMoved(Vector2 position)
@@ -122,8 +121,7 @@ public class PlayBoard : BoardBase
         if (!IsAllowTouch) return;
         var from = PrevTouchPos;
         base.OnTouchMoved(position);
-        if (OnMousePath) PaintAlong(from, position);
-        else SelectTile(position);
+        PaintAlong(from, position, Engine.Input.MousePath);
     }
 
     protected override void OnTouchEnded(Vector2 position)
@@ -133,29 +131,19 @@ public class PlayBoard : BoardBase
         Session?.EndStroke();
     }
 
-    private int StrokeGroup => OnMousePath && StrokeButton == MouseButton.Right ? Eraser : SelectedGroup;
+    private int StrokeGroup => StrokeButton == MouseButton.Right ? Eraser : SelectedGroup;
 
-    private void SelectTile(Vector2 position)
-    {
-        var camera = Engine.MainCamera;
-        if (camera == null || SelectObject(camera, position) is not TileBase tile) return;
-        var group = StrokeGroup;
-        var slot = SlotOf(tile);
-        if (slot == PlaySession.NoSlot || Session?.CanPaint(slot, group) != true || (OnMousePath && IsCovered(tile.Object.Position))) return;
-        PaintSlot(slot, group);
-    }
-
-    // Between two frames the pointer may cross several tiles: every cell of the line through the
-    // points it moved through counts.
-    private void PaintAlong(Vector2 from, Vector2 to)
+    // The one hit-test of presses and drags alike: window points are taken into slot space, and
+    // every cell of the line through the points the pointer went through counts, so a press is the
+    // cell under it and a fast drag between two frames is more than its two ends.
+    private void PaintAlong(Vector2 from, Vector2 to, IReadOnlyList<Vector2> between)
     {
         if (Engine.MainCamera is not { } camera) return;
         var toLocal = ToLocal();
-        var path = Engine.Input.MousePath;
-        for (var i = 0; i <= path.Count; i++)
+        for (var i = 0; i <= between.Count; i++)
         {
-            var next = i < path.Count ? path[i] : to;
-            if (i == path.Count && i > 0 && next == from) break;
+            var next = i < between.Count ? between[i] : to;
+            if (i == between.Count && i > 0 && next == from) break;
             PaintSegment(SlotSpace(camera.ScreenToWorld(from), toLocal), SlotSpace(camera.ScreenToWorld(next), toLocal));
             from = next;
         }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tessary.Puzzle.Play;
 using Tessary.Puzzle.Shapes;
 
-namespace Tessary.Tests.Board;
+namespace Tessary.Tests.Play;
 
 public class GridWalkTests
 {
