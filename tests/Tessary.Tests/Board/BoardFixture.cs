@@ -6,16 +6,19 @@ using Tessary.Tests.Engine;
 namespace Tessary.Tests.Board;
 
 /// <summary>
-/// A play scene on a temporary content folder: a main camera at the origin, the theme, a play
-/// controller, sound, haptics and game services that record what they are asked, and a level
-/// manager with the shipped board and tile templates, loaded. Boards are painted by real mouse
-/// strokes at the tiles' screen points. The folder is removed on dispose.
+/// A play scene on a temporary content folder: a main camera at the origin, the theme with the
+/// shipped theme colours, a play controller, sound, haptics and game services that record what
+/// they are asked, and a level manager with the shipped board and tile templates, loaded. The
+/// managers are handed to the game through the engine's context, as the real start-up does. Boards
+/// are painted by real mouse strokes at the tiles' screen points. The folder is removed on dispose.
 /// </summary>
 public sealed class BoardFixture : IDisposable
 {
     private const int MaxLoadingFrames = 10;
+    private const string ThemeSettings = "Settings/Theme.json";
     private readonly string root;
     private readonly bool ownsRoot;
+    private readonly StandInDialog dialog;
 
     /// <param name="levelFiles">Level resources by name under "Levels/", such as "classicinfo" or "Classic/level1".</param>
     /// <param name="load">False leaves the level manager uninitialised, for settings or subscriptions made before loading.</param>
@@ -34,12 +37,14 @@ public sealed class BoardFixture : IDisposable
         root = contentRoot;
         this.ownsRoot = ownsRoot;
         Test = new TestEngine(settingsFile: ownsRoot ? Path.Combine(root, "settings.json") : null, contentRoot: root);
+        Context = GameContext.For(Engine);
         Camera = Add<Camera>("Main Camera");
         Theme = Add<ThemeManager>("ThemeManager");
-        Play = Add<RecordingPlayController>("PlayController");
+        Play = Add<Tessary.Tests.Fakes.IdlePlayController>("PlayController");
         Audio = Add<RecordingAudioManager>("AudioManager");
         Haptics = Add<RecordingHapticManager>("HapticManager");
         GameServices = Add<RecordingGameServiceManager>("GameServiceManager");
+        dialog = Add<StandInDialog>("Dialog");
         Levels = Add<LevelManager>("LevelManager");
         Levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
         Levels.tileTemplate = BoardTemplates.CreateTileTemplate();
@@ -49,6 +54,9 @@ public sealed class BoardFixture : IDisposable
     private static string WriteContent(IReadOnlyDictionary<string, string> levelFiles)
     {
         var folder = Directory.CreateTempSubdirectory("tessary-board-").FullName;
+        var theme = Path.Combine(folder, ThemeSettings);
+        Directory.CreateDirectory(Path.GetDirectoryName(theme)!);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", ThemeSettings), theme);
         foreach (var (name, text) in levelFiles)
         {
             var file = Path.Combine(folder, "Levels", name + ".json");
@@ -74,9 +82,10 @@ public sealed class BoardFixture : IDisposable
 
     public TestEngine Test { get; }
     public Tessary.Engine.Engine Engine => Test.Engine;
+    public GameContext Context { get; }
     public Camera Camera { get; }
     public ThemeManager Theme { get; }
-    public RecordingPlayController Play { get; }
+    public PlayController Play { get; }
     public RecordingAudioManager Audio { get; }
     public RecordingHapticManager Haptics { get; }
     public RecordingGameServiceManager GameServices { get; }
@@ -88,6 +97,16 @@ public sealed class BoardFixture : IDisposable
     public IReadOnlyList<string> Log => Test.Log.Lines;
 
     public int StoredProgress => Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0);
+
+    /// <summary>How often the play controller answered a solved board.</summary>
+    public int Clears => Log.Count(line => line == "Level Clear!!");
+
+    /// <summary>Stands for a dialog of the game opened over the board.</summary>
+    public bool DialogOpen
+    {
+        get => dialog.IsOpen;
+        set => dialog.IsOpen = value;
+    }
 
     /// <summary>Initialises the level manager and steps until its loading routine has finished.</summary>
     public void Load()
@@ -201,12 +220,17 @@ public sealed class BoardFixture : IDisposable
         if (ownsRoot) Directory.Delete(root, recursive: true);
     }
 
-    /// <summary>A component on an object of its own in the play scene, such as a game manager for a test that needs one.</summary>
+    /// <summary>A component on an object of its own in the play scene, handed to the game through the context, such as a game manager for a test that needs one.</summary>
     public T Add<T>(string name) where T : Component, new()
     {
         var obj = new SceneObject(name);
         var component = obj.AddComponent<T>();
         Test.Scene.Add(obj);
-        return component;
+        return Context.Add(component);
+    }
+
+    private sealed class StandInDialog : Component, IDialog
+    {
+        public bool IsOpen { get; set; }
     }
 }
