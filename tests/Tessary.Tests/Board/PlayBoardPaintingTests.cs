@@ -29,7 +29,7 @@ public class PlayBoardPaintingTests
         Assert.Equal(solved ? 1 : 0, f.Log.Count(line => line == "Level Clear!!"));
         Assert.Equal(solved ? 1 : 0, f.StoredProgress);
         Assert.Equal(solved ? 1 : 0, f.Clears);
-        Assert.Equal(solved ? [("Classic", 1L)] : [], f.GameServices.Scores);
+        Assert.Equal(solved ? [("Classic", 1L)] : [], f.Scores);
     }
 
     [Fact]
