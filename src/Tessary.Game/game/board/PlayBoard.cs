@@ -15,9 +15,9 @@ using Tessary.Puzzle.Shapes;
 public class PlayBoard : BoardBase
 {
     private const int Eraser = 0;
-    private readonly List<PuzzleSlot> hint = new();
     private static readonly Vector2[] Empty = [];
-    private readonly List<Cell> crossed = new();
+    private List<PuzzleSlot> hint = new();
+    private List<Cell> crossed = new();
     private BoardFeedback? feedback;
     private BoardCursor? cursor;
     private PlayController? player;
@@ -29,6 +29,16 @@ public class PlayBoard : BoardBase
     private bool IsAllowTouch => player?.IsAllowTouch ?? false;
 
     private int SelectedGroup => player?.SelectedPalleteGroup ?? 0;
+
+    // A board made from the template plays no session until it is initialised, and nobody plays it yet.
+    protected override void OnCloned(TemplateCopy copy)
+    {
+        base.OnCloned(copy);
+        hint = new();
+        crossed = new();
+        Session = null;
+        player = null;
+    }
 
     /// <summary>Keys may paint: painting is allowed and nothing of the interface stands over the board.</summary>
     public bool TakesKeys => IsAllowTouch && !IsCovered(Object.Position);
