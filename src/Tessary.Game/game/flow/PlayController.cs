@@ -298,7 +298,7 @@ public class PlayController : Component
     public void ShareGame()
     {
         var game = Context.Game;
-        if (Context.Levels?.IsOwn == true && MyLevelManager.Instance?.Playing is { } own)
+        if (Context.Levels?.IsOwn == true && Context.MyLevels?.Playing is { } own)
         {
             ShareText(Text("Comment_ShareOwn").Replace("[0]", game?.GameTitle ?? "").Replace("[1]", Tessary.Puzzle.Sharing.ShareCode.Encode(own.Level)));
             return;
