@@ -43,7 +43,7 @@ public sealed class MachineFaultWindowTests : IDisposable
 
         using var second = Start();
         Assert.Equal(0, second.WaitForExit(Patience));
-        Assert.Contains("already running with the data folder", second.Output);
+        Assert.Contains($"tessary: the game is already running with the data folder {Data}; its window was brought to the front.", second.Output);
         Assert.True(first.WaitForOutput("it is brought to the front", Patience), first.Output);
         var clock = Stopwatch.StartNew();
         while (Focused() != window.Id && clock.Elapsed < Patience) Thread.Sleep(100);
