@@ -87,6 +87,8 @@ public sealed class LevelWindowTests : IDisposable
 
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
+        // The window library warns on standard error of what it did not expect, such as a font sheet read for a channel it lacks.
+        Assert.DoesNotContain(program.Output.Split('\n'), line => line.StartsWith("WARNING:", StringComparison.Ordinal));
     }
 
     private static IEnumerable<Probe> LevelProbes(PlayScreen twin, WindowTheme theme)
