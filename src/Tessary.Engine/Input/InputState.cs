@@ -11,7 +11,9 @@ namespace Tessary.Engine;
 /// one would overwrite what the frame already shows (a second edge of the same button or key, a
 /// move after a button's edge, a release after a move, a key let go after a key went down); that
 /// one and every later event wait for the next frame. So a click whose press and release fall between two frames is seen as a
-/// press in one frame and a release in the next, and a key pressed with Shift sees Shift held.
+/// press in one frame and a release in the next, and a key pressed with Shift sees Shift held. An event
+/// written while a frame runs (the game handing on input it held) waits for the next frame too, so
+/// every part of a frame sees the same input.
 /// </summary>
 public sealed class InputState
 {
@@ -32,6 +34,7 @@ public sealed class InputState
     private bool anyButtonEdge;
     private bool movedThisFrame;
     private bool anyKeyWentDown;
+    private bool frameRunning;
 
     /// <summary>On a mobile platform the first touch is the pointer; elsewhere the mouse is.</summary>
     public bool IsMobile { get; set; }
@@ -143,8 +146,11 @@ public sealed class InputState
         return true;
     }
 
+    internal void BeginFrame() => frameRunning = true;
+
     internal void EndFrame()
     {
+        frameRunning = false;
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
         Array.Clear(keysDown);
@@ -168,7 +174,7 @@ public sealed class InputState
     private void Take(InputEvent e)
     {
         // Once one event waits, all later ones wait behind it, so the order is kept.
-        if (waiting.Count == 0 && Fits(e)) Apply(e);
+        if (waiting.Count == 0 && !frameRunning && Fits(e)) Apply(e);
         else waiting.Enqueue(e);
     }
 

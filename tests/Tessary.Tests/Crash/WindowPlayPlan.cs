@@ -8,7 +8,7 @@ namespace Tessary.Tests.Crash;
 /// worked out by the same game headless at the same size, so the points follow the real layout.
 /// </summary>
 public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFace, OptionsPlan MenuOptions, OptionsPlan PlayOptions,
-    (int X, int Y) FirstSwatch, (int Group, (int X, int Y)[] Tiles)[] Strokes)
+    (int X, int Y) FirstSwatch, (int Group, (int X, int Y)[] Tiles)[] Strokes, (int X, int Y) HintButton)
 {
     public static WindowPlayPlan For(int savedLevel)
     {
@@ -39,7 +39,8 @@ public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFac
         layer.Refresh();
         var radius = first.GetComponent<RectTransform>()!.Size.X / 2 * CanvasOf(first).Scale;
         var swatch = Pixel(layer.ScreenCenterOf(first) - new System.Numerics.Vector2(radius * 0.6f, 0));
-        return new WindowPlayPlan(savedLevel, face, menuOptions, playOptions, swatch, strokes);
+        var hint = Pixel(layer.ScreenCenterOf(controller.hintButton!.Object));
+        return new WindowPlayPlan(savedLevel, face, menuOptions, playOptions, swatch, strokes, hint);
     }
 
     private static Canvas CanvasOf(SceneObject element)

@@ -88,16 +88,21 @@ public class BoardFeedback : Component
         return texts.GetText(verdict.LoneTiles.Count > 0 ? "Feedback_Alone" : "Feedback_Shape");
     }
 
+    /// <summary>The wrong tile's outline as a share of a tile: a solid frame just inside its rim, clear of its marks.</summary>
+    public const float OutlineSize = 0.86f;
+    public const float OutlineWidth = 0.07f;
+
+    // In the ink that reads on the tile's own colour, so it stands 3:1 off every colour a tile can have.
     private static Sprite Outline(TileBase tile)
     {
         var mark = new SceneObject("WrongMark");
         var outline = mark.AddComponent<Sprite>();
         outline.Shape = ShapeKind.RoundedFrame;
-        outline.Size = new Vector2(0.98f, 0.98f);
-        outline.CornerRadius = 0.22f;
-        outline.Thickness = 0.07f;
-        outline.SortingOrder = BoardCursor.SortingOrder - 1;
-        mark.AddComponent<SpriteColor>().IsReverse = true;
+        outline.Size = new Vector2(OutlineSize, OutlineSize);
+        outline.CornerRadius = 0.16f;
+        outline.Thickness = OutlineWidth;
+        outline.SortingOrder = CursorLook.HaloOrder - 1;
+        outline.Color = MarkInk.On(ThemeManager.Instance?.GetGroupColor(tile.Group) ?? Color.Black);
         mark.SetParent(tile.Object);
         return outline;
     }

@@ -1,10 +1,14 @@
 using Tessary.Engine;
 
-/// <summary>The coloured part of a tile that shows its group.</summary>
+/// <summary>The coloured part of a tile that shows its group, with its rim.</summary>
 public class TileOverlay : TilePart
 {
+    private ColorEdge? rim;
+
     public void UpdateColor(Color color)
     {
         if (Base != null) Base.Color = color;
+        rim ??= GetComponentInChildren<ColorEdge>();
+        if (rim != null) rim.Fill = color;
     }
 }

@@ -30,8 +30,10 @@ public class PlayController : Component
     public bool IsClearEventDone { get; private set; }
     public int SelectedPalleteGroup { get; set; }
 
+    /// <summary>A dialog or the tutorial takes the input; one that has begun to close no longer does.</summary>
     public virtual bool IsPaused =>
-        OptionController.Instance?.IsOpen == true || MessageController.Instance?.IsOpen == true || TutorialController.Instance?.IsOpen == true;
+        OptionController.Instance?.HoldsInput == true || MessageController.Instance?.HoldsInput == true ||
+        TutorialController.Instance?.HoldsInput == true;
 
     public bool IsAllowTouch => !IsLoading && !IsCleared && !IsPaused;
 

@@ -1,10 +1,15 @@
 using System.Collections;
 using Tessary.Engine;
 
-/// <summary>The first scene's controller: brings up the shared dialogs and managers, then opens the main menu.</summary>
+/// <summary>
+/// The first scene's controller: brings up the shared dialogs and managers, then opens the main menu
+/// after <see cref="SplashSeconds"/>, or as soon as the levels are loaded once a key or a click asks
+/// to go on.
+/// </summary>
 public class SplashController : Component
 {
     private const float SplashSeconds = 2f;
+    private bool skipAsked;
 
     protected override void OnCreated()
     {
@@ -19,13 +24,20 @@ public class SplashController : Component
 
     protected override void OnStart() => TransitionManager.Instance?.Hide(false, () => StartRoutine(Load()));
 
+    protected override void OnUpdate()
+    {
+        var input = Engine.Input;
+        if (input.AnyKeyTyped || input.WentDown(MouseButton.Left) || input.WentDown(MouseButton.Right)) skipAsked = true;
+    }
+
     /// <summary>Starts the load routine by hand; the start-up flow starts it itself.</summary>
     public void BeginLoading() => StartRoutine(Load());
 
     private IEnumerator Load()
     {
         ManagerHelper.Instance?.Initialize();
-        yield return Wait.Seconds(SplashSeconds);
+        var until = Engine.Time.Now + SplashSeconds;
+        while (Engine.Time.Now < until && !(skipAsked && LevelManager.Instance is not { IsLoaded: false })) yield return null;
         TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Main));
         AudioManager.Instance?.PlayMusic();
     }
