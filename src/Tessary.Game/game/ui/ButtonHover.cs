@@ -18,6 +18,8 @@ public class ButtonHover : Component
 
     public bool HasTip => TipKey.Length > 0 && (!ShowsLabel || Stroke != null);
 
+    protected override void OnCloned(TemplateCopy copy) => shade = copy.Of(shade);
+
     public string TipText(Localization texts)
     {
         if (ShowsLabel) return Stroke is { } key ? texts.GetText(KeyOnlyKey).Replace("[0]", KeyNames.Of(key, texts)) : "";
