@@ -214,7 +214,9 @@ public class PlayBoard : BoardBase
         wasFull = verdict.IsFull;
         if (!verdict.IsSolved)
         {
-            if (becameFull) feedback?.Show(verdict);
+            // A full board is judged anew after every change, and its fault told while it holds.
+            if (verdict.IsFull) feedback?.Show(verdict, shake: becameFull);
+            else feedback?.Stop();
             return;
         }
         if (LevelManager.Instance is { } levels) levels.SavedLevel = levels.SelectedLevel;

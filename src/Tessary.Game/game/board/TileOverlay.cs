@@ -5,6 +5,8 @@ public class TileOverlay : TilePart
 {
     private ColorEdge? rim;
 
+    protected override void OnCloned(TemplateCopy copy) => rim = copy.Of(rim);
+
     public void UpdateColor(Color color)
     {
         if (Base != null) Base.Color = color;
