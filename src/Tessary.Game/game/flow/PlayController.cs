@@ -17,6 +17,7 @@ public class PlayController : Component
     public CommonButton? undoButton;
     public CommonButton? redoButton;
     public BoardMessage? boardMessage;
+    public IdeaTip? ideaTip;
     public SceneObject? playArea;
     public ClearEvent? endGameEvent;
     public ColorPalleteGroup? colorPallete;
@@ -67,6 +68,7 @@ public class PlayController : Component
     private void LoadLevel(int level)
     {
         IsLoading = true;
+        ideaTip?.Hide();
         colorPallete?.Hide(true);
         endGameEvent?.Hide();
         foreach (var button in new[] { optionButton, helpButton, hintButton, undoButton, redoButton, moreButton, shareButton }) button?.Hide(true);
@@ -128,6 +130,8 @@ public class PlayController : Component
         undoButton?.Show(false);
         redoButton?.Show(false);
         if (LevelManager.Instance?.IsNewPlayer ?? true) ShowTutorial();
+        if (LevelManager.Instance is { } levels && levels.GetLevelData(levels.SelectedLevel) is { } level)
+            ideaTip?.Offer(LevelIdea.Of(levels.SelectedLevel, level, levels.IsEndless));
     }
 
     // The camera fits its square to the room the layout leaves for the board: the board and three

@@ -34,7 +34,8 @@ public static class SceneParts
 
     /// <summary>
     /// A miniature board of rounded cells in group colours, each with its rim, for pictures that explain the
-    /// rule; 0 leaves a cell empty. <paramref name="onPanel"/>: it stands on a dialog's panel, whose colour the rims stand off.
+    /// rule; 0 leaves a cell empty, and a value below 0 is a hole with no cell. <paramref name="onPanel"/>: it stands on a
+    /// dialog's panel, whose colour the rims stand off.
     /// </summary>
     public static RectTransform Picture(SceneObject parent, string name, int[,] groups, float cell, Vector2 position, ThemeManager? theme,
         bool onPanel = false)
@@ -47,6 +48,7 @@ public static class SceneParts
             {
                 var at = new Vector2((c - (columns - 1) / 2f) * cell, ((rows - 1) / 2f - r) * cell);
                 var g = groups[r, c];
+                if (g < 0) continue;
                 var tile = UiFactory.Rect(picture.Object, $"Cell{r}{c}", new Vector2(cell * 0.88f, cell * 0.88f), at).Object.AddComponent<UIImage>();
                 tile.Shape = ShapeKind.RoundedRectangle;
                 tile.CornerRadius = cell * 0.18f;
