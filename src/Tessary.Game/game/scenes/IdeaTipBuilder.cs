@@ -10,13 +10,7 @@ public static class IdeaTipBuilder
     {
         var tip = controllerObject.AddComponent<IdeaTip>();
         tip.room = room;
-        var card = UiFactory.Panel(room.Object, "IdeaTip", IdeaTip.Wide.Size, Vector2.Zero);
-        card.CatchesTouches = false;
-        var edge = UiFactory.Shape(card.Object, "Edge", ShapeKind.RoundedFrame, Vector2.Zero, Vector2.Zero, reverse: true);
-        edge.GetComponent<RectTransform>()!.Stretch();
-        edge.CornerRadius = UiStyle.PanelRadius;
-        edge.Thickness = EdgeLine;
-        edge.CatchesTouches = false;
+        var card = UiFactory.EdgedPanel(room.Object, "IdeaTip", IdeaTip.Wide.Size, EdgeLine);
         tip.text = UiFactory.Text(card.Object, "Text", IdeaTip.Wide.TextSize, IdeaTip.Wide.TextAt, reverse: true, fontSize: 42,
             alignment: IdeaTip.Wide.Align);
         tip.card = card.GetComponent<RectTransform>();

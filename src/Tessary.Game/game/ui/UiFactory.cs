@@ -53,6 +53,19 @@ public static class UiFactory
         return panel;
     }
 
+    /// <summary>A dialog panel with a thin edge in the theme's ink, standing over the game without taking its input.</summary>
+    public static UIImage EdgedPanel(SceneObject? parent, string name, Vector2 size, float edgeLine)
+    {
+        var panel = Panel(parent, name, size, Vector2.Zero);
+        panel.CatchesTouches = false;
+        var edge = Shape(panel.Object, "Edge", ShapeKind.RoundedFrame, Vector2.Zero, Vector2.Zero, reverse: true);
+        edge.GetComponent<RectTransform>()!.Stretch();
+        edge.CornerRadius = UiStyle.PanelRadius;
+        edge.Thickness = edgeLine;
+        edge.CatchesTouches = false;
+        return panel;
+    }
+
     public static UIImage Icon(SceneObject? parent, string name, IconKind icon, Vector2 size, Vector2 position, bool reverse)
     {
         var image = Shape(parent, name, ShapeKind.Icon, size, position, reverse);
