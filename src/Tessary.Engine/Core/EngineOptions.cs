@@ -12,7 +12,7 @@ public sealed class EngineOptions
     /// <summary>How the settings file is read and replaced; the host may give a form hardened for its system.</summary>
     public IFileStore Files { get; init; } = new PlainFileStore();
 
-    /// <summary>The language asked for; null takes the system's.</summary>
+    /// <summary>The language asked for; null takes English.</summary>
     public string? Language { get; init; }
 
     public PlatformInfo Platform { get; init; } = PlatformInfo.Headless;

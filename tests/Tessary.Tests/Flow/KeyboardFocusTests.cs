@@ -40,7 +40,7 @@ public class KeyboardFocusTests
 
     public static TheoryData<string, string[]> Panels() => new()
     {
-        { "menu", ["Play", "Endless", "Options", "More"] },
+        { "menu", ["Play", "Endless", "Create", "MyLevels", "Options", "More"] },
         { "options", ["Close", "Music", "Sound", "ColorMarks", "Dark", "Leaderboard", "Feedback"] },
         { "question", ["Button1", "Button2"] },
     };
@@ -140,9 +140,8 @@ public class KeyboardFocusTests
     public void Escape_StillClosesTheOptions_AndTheRingGoesBackToTheButtonThatOpenedThem()
     {
         using var game = new GameFixture();
-        game.Key(Key.Tab);
-        game.Key(Key.Tab);
-        game.Key(Key.Tab);
+        // Play, Endless, Create, My levels, then Options.
+        for (var i = 0; i < 5; i++) game.Key(Key.Tab);
         var opener = Ringed(game);
         game.Key(Key.Enter);
         game.Test.Run(1);
@@ -164,7 +163,7 @@ public class KeyboardFocusTests
     [InlineData(0, Key.Space, "play")]
     [InlineData(2, Key.Enter, "endless")]
     [InlineData(2, Key.Space, "endless")]
-    [InlineData(4, Key.Enter, "more games question")]
+    [InlineData(6, Key.Enter, "more games question")]
     [InlineData(1, Key.E, "endless")]
     public void OnTheMainMenu_EnterAndSpace_PressTheRingedButton_OrPlayWithoutOne(int tabs, Key key, string expected)
     {
@@ -259,7 +258,7 @@ public class KeyboardFocusTests
         game.Key(Key.Enter);
         game.Test.Run(1);
 
-        Assert.Equal(("nothing", "Options"), (afterMouse, afterTab));
+        Assert.Equal(("nothing", "Create"), (afterMouse, afterTab));
         Assert.Equal(GAMEMODE.CLASSIC, GameManager.Instance!.SelectedMode);
         Assert.Equal(SceneNames.Play, game.ActiveScene);
     }

@@ -72,9 +72,9 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(CountBetween(menu, playX, playY, at.Pixels(PlaySize.X + 8), at.Pixels(PlaySize.Y + 8), theme.Ink, theme.Background) > 20,
             "the Play button's rounded corners are not smoothed");
 
-        // Separate rows of background between the title, the best level, Play, Endless and the round buttons, and
+        // Separate rows of background between the title, the best level, Play, Endless, Create and My levels and the round buttons, and
         // nothing on the window's edges: every element is whole and none overlaps the next.
-        foreach (var line in new[] { 660f, 258, 18, -280, -455, -680 })
+        foreach (var line in new[] { 730f, 338, 98, -205, -378, -543, -730 })
         {
             var y = at.Canvas(new Vector2(0, line)).Y;
             var off = CountOff(menu, 0, y, width, 1, theme.Background);

@@ -57,7 +57,10 @@ public class BoardFeedback : Component
         HideMessage();
     }
 
-    /// <summary>The line for a full board's first fault, in the player's language.</summary>
+    /// <summary>The line for a full board's first fault, in the current language.</summary>
+    public static string Why(BoardVerdict verdict) => LocaleManager.Instance is { } texts ? Why(verdict, texts.Engine.Localization) : "";
+
+    /// <summary>The line for a full board's first fault, in the language of <paramref name="texts"/>.</summary>
     public static string Why(BoardVerdict verdict, Localization texts)
     {
         string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -2,9 +2,9 @@ using System.Collections;
 using Tessary.Engine;
 
 /// <summary>
-/// The first scene's controller: brings up the shared dialogs and managers, then opens the main menu
-/// after <see cref="SplashSeconds"/>, or as soon as the levels are loaded once a key or a click asks
-/// to go on.
+/// The first scene's controller: brings up the shared dialogs and managers, then opens the main menu,
+/// or the level it was asked to open, after <see cref="SplashSeconds"/>, or as soon as the levels are
+/// loaded once a key or a click asks to go on.
 /// </summary>
 public class SplashController : Component
 {
@@ -38,7 +38,13 @@ public class SplashController : Component
         ManagerHelper.Instance?.Initialize();
         var until = Engine.Time.Now + SplashSeconds;
         while (Engine.Time.Now < until && !(skipAsked && LevelManager.Instance is not { IsLoaded: false })) yield return null;
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Main));
+        var first = SceneNames.Main;
+        if (Engine.Services.Get<OpeningLevel>() is { } opening && MyLevelManager.Instance is { } mine)
+        {
+            mine.Play(opening.Level, LocaleManager.Instance?.GetText("MyLevels_SharedName") ?? "", null);
+            first = SceneNames.Play;
+        }
+        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(first));
         AudioManager.Instance?.PlayMusic();
     }
 }

@@ -56,6 +56,8 @@ public static class PlaySceneBuilder
         prev.AddListner(controller.PrevLevel);
         var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, Vector2.Zero, "Tip_NextLevel");
         next.AddListner(controller.NextLevel);
+        prev.Object.AddComponent<HiddenForOwnLevel>();
+        next.Object.AddComponent<HiddenForOwnLevel>();
         layout.levelRow = levelRow;
         layout.boardMessage = controller.boardMessage.GetComponent<RectTransform>();
         layout.prevButton = prev.GetComponent<RectTransform>();
