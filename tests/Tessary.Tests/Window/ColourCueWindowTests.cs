@@ -30,9 +30,9 @@ public sealed class ColourCueWindowTests : IDisposable
         var theme = WindowTheme.Load(dark);
         using var program = Start(9, dark);
         var window = ProgramWindow.WaitFor(program, Patience);
-        window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf($"edges-{Mode(dark)}-menu"), Patience);
+        window.CaptureWhen("the main menu", s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf($"edges-{Mode(dark)}-menu"), Patience);
         window.Key("Return");
-        window.CaptureWhen(s => s.Misses([new Probe("colour 1", plan.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf($"edges-{Mode(dark)}-play"), Patience);
+        window.CaptureWhen("the level with its palette", s => s.Misses([new Probe("colour 1", plan.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf($"edges-{Mode(dark)}-play"), Patience);
         var painted = plan.Strokes.Select(s => (s.Group, Tile: s.Tiles[0])).ToList();
         foreach (var (group, tile) in painted)
         {
@@ -42,7 +42,7 @@ public sealed class ColourCueWindowTests : IDisposable
         window.PointAway();
         var unit = Unit(plan.Strokes.SelectMany(s => s.Tiles).ToArray());
 
-        var shot = window.CaptureWhen(s => painted.All(p => s.IsNear(p.Tile.X, p.Tile.Y, theme.Group(p.Group), 12)),
+        var shot = window.CaptureWhen("a painted tile of every colour", s => painted.All(p => s.IsNear(p.Tile.X, p.Tile.Y, theme.Group(p.Group), 12)),
             Shots.PathOf($"edges-{Mode(dark)}-painted"), Patience);
 
         var background = shot.At(3, 3);
@@ -64,9 +64,9 @@ public sealed class ColourCueWindowTests : IDisposable
         var theme = WindowTheme.Load(dark: false);
         using var program = Start(1, dark: false);
         var window = ProgramWindow.WaitFor(program, Patience);
-        window.CaptureWhen(s => s.Misses([new Probe("Play", plan.Play.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("cues-menu"), Patience);
+        window.CaptureWhen("the main menu", s => s.Misses([new Probe("Play", plan.Play.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("cues-menu"), Patience);
         window.Key("Return");
-        window.CaptureWhen(s => s.Misses([new Probe("colour 1", plan.Play.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf("cues-play"), Patience);
+        window.CaptureWhen("the level with its palette", s => s.Misses([new Probe("colour 1", plan.Play.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf("cues-play"), Patience);
         foreach (var (group, tile) in plan.Painting)
         {
             window.Key(group.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -75,13 +75,13 @@ public sealed class ColourCueWindowTests : IDisposable
         window.PointAway();
         window.Key("Right");
 
-        var marks = window.CaptureWhen(s => s.Misses(plan.CursorAndOutline(theme)).Count == 0, Shots.PathOf("cues-cursor-outline"), Patience);
+        var marks = window.CaptureWhen("the cursor and the outline", s => s.Misses(plan.CursorAndOutline(theme)).Count == 0, Shots.PathOf("cues-cursor-outline"), Patience);
         Assert.Empty(marks.Misses(plan.CursorAndOutline(theme)));
         // Brackets at the corners, none along the sides: the cursor is not a frame, and the outline lies inside the tile.
         Assert.False(marks.IsNear(plan.CursorSide.X, plan.CursorSide.Y, theme.Ink, 40), "the cursor runs along the tile's side");
 
         for (var i = 0; i < plan.TabsToChosenColour; i++) window.Key("Tab");
-        var focus = window.CaptureWhen(s => s.Misses(plan.FrameAndRing(theme)).Count == 0, Shots.PathOf("cues-focus-ring"), Patience);
+        var focus = window.CaptureWhen("the focus frame and the selection ring", s => s.Misses(plan.FrameAndRing(theme)).Count == 0, Shots.PathOf("cues-focus-ring"), Patience);
         // Round the same button the ring is a circle and the frame a square, the background between them.
         Assert.Empty(focus.Misses(plan.FrameAndRing(theme)));
         // The Tab frame and the board's cursor never show together.
@@ -98,11 +98,11 @@ public sealed class ColourCueWindowTests : IDisposable
         var theme = WindowTheme.Load(dark: false);
         using var program = Start(1, dark: false);
         var window = ProgramWindow.WaitFor(program, Patience);
-        window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("close-click-menu"), Patience);
+        window.CaptureWhen("the main menu", s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("close-click-menu"), Patience);
         window.Key("Return");
-        window.CaptureWhen(s => s.Misses([new Probe("colour 1", plan.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf("close-click-play"), Patience);
+        window.CaptureWhen("the level with its palette", s => s.Misses([new Probe("colour 1", plan.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf("close-click-play"), Patience);
         window.Key("Escape");
-        window.CaptureWhen(s => s.Misses([new Probe("options' close button", plan.PlayOptions.CloseButtonFace, theme.Ink)]).Count == 0,
+        window.CaptureWhen("the options", s => s.Misses([new Probe("options' close button", plan.PlayOptions.CloseButtonFace, theme.Ink)]).Count == 0,
             Shots.PathOf("close-click-options"), Patience);
         var hints = Hints();
 

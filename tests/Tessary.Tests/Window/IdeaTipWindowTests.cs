@@ -28,15 +28,15 @@ public sealed class IdeaTipWindowTests : IDisposable
         using (var program = Open(data))
         {
             var window = ProgramWindow.WaitFor(program, Patience);
-            window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("tip-menu"), Patience);
+            window.CaptureWhen("the main menu", s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("tip-menu"), Patience);
             window.Key("Return");
-            var shown = window.CaptureWhen(s => Ink(s, words, theme) > 100, Shots.PathOf("tip-shown"), Patience);
+            var shown = window.CaptureWhen("the tip over level 7", s => Ink(s, words, theme) > 100, Shots.PathOf("tip-shown"), Patience);
             Assert.True(Ink(shown, words, theme) > 100, "no tip over level 7");
 
             var tile = plan.TileAt[(0, 0)];
             window.Click(tile.X, tile.Y);
             window.PointAway();
-            var gone = window.CaptureWhen(s => Ink(s, words, theme) == 0, Shots.PathOf("tip-gone"), Patience);
+            var gone = window.CaptureWhen("the tip gone after a click", s => Ink(s, words, theme) == 0, Shots.PathOf("tip-gone"), Patience);
             Assert.Equal(0, Ink(gone, words, theme));
             window.RequestClose();
             Assert.Equal(0, program.WaitForExit(Patience));
@@ -46,9 +46,9 @@ public sealed class IdeaTipWindowTests : IDisposable
         using (var program = Open(data))
         {
             var window = ProgramWindow.WaitFor(program, Patience);
-            window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("tip-menu-again"), Patience);
+            window.CaptureWhen("the main menu after a restart", s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("tip-menu-again"), Patience);
             window.Key("Return");
-            window.CaptureWhen(s => s.Misses([new Probe("colour 1", plan.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf("tip-play-again"), Patience);
+            window.CaptureWhen("level 7 after a restart", s => s.Misses([new Probe("colour 1", plan.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf("tip-play-again"), Patience);
             // The level stands and its camera has settled: the tip would be there by now.
             Thread.Sleep(2500);
             var again = window.Capture(Shots.PathOf("tip-not-again"));

@@ -27,9 +27,9 @@ public sealed class WrongBoardWindowTests : IDisposable
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings));
         using var program = DesktopProgram.Start(["--data-dir", data, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
-        window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("wrong-menu"), Patience);
+        window.CaptureWhen("the main menu", s => s.Misses([new Probe("Play", plan.PlayButtonFace, theme.Ink)]).Count == 0, Shots.PathOf("wrong-menu"), Patience);
         window.Key("Return");
-        window.CaptureWhen(s => s.Misses([new Probe("colour 1", plan.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf("wrong-play"), Patience);
+        window.CaptureWhen("level 7 with its palette", s => s.Misses([new Probe("colour 1", plan.FirstSwatch, theme.Group(1))]).Count == 0, Shots.PathOf("wrong-play"), Patience);
 
         // Upright dominoes: red in the first and third columns, blue in the second.
         (int X, int Y)[] red = [(0, 4), (0, 3), (0, 1), (0, 0), (2, 1), (2, 0)];
@@ -38,7 +38,7 @@ public sealed class WrongBoardWindowTests : IDisposable
         Paint(window, plan, 2, blue);
         window.PointAway();
         var counts = Outlines(plan, blue, theme);
-        var first = window.CaptureWhen(s => s.Misses(counts).Count == 0 && HasLine(s, plan, theme), Shots.PathOf("wrong-dominoes"), Patience);
+        var first = window.CaptureWhen("the blue tiles outlined and the line", s => s.Misses(counts).Count == 0 && HasLine(s, plan, theme), Shots.PathOf("wrong-dominoes"), Patience);
         Assert.Empty(first.Misses(counts));
         Assert.Empty(Unmarked(first, plan, red, theme));
         Assert.True(HasLine(first, plan, theme), "no line under the level number");
@@ -55,7 +55,7 @@ public sealed class WrongBoardWindowTests : IDisposable
         window.PointAway();
         var lone = Outlines(plan, [(2, 0)], theme);
         (int X, int Y)[] others = [(0, 0), (1, 0), (1, 1), (2, 1), (1, 4)];
-        var repainted = window.CaptureWhen(s => s.Misses(lone).Count == 0 && Unmarked(s, plan, others, theme).Count == 0,
+        var repainted = window.CaptureWhen("the lone red tile outlined", s => s.Misses(lone).Count == 0 && Unmarked(s, plan, others, theme).Count == 0,
             Shots.PathOf("wrong-repainted"), Patience);
         Assert.Empty(repainted.Misses(lone));
         Assert.Empty(Unmarked(repainted, plan, others, theme));

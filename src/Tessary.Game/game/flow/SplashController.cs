@@ -9,20 +9,23 @@ using Tessary.Engine;
 public class SplashController : Component
 {
     private const float SplashSeconds = 2f;
+    public GameContext? context;
     private bool skipAsked;
+
+    private GameContext Context => context ??= GameContext.For(Engine);
 
     protected override void OnCreated()
     {
         Engine.TargetFrameRate = 60;
-        OrbelGameService.Instance?.Initialize();
-        TransitionManager.Instance?.Initialize();
-        TransitionManager.Instance?.Show(true, null);
-        OptionController.Instance?.Initialize();
-        MessageController.Instance?.Initialize();
-        TutorialController.Instance?.Initialize();
+        Context.Get<OrbelGameService>()?.Initialize();
+        Context.Transition?.Initialize();
+        Context.Transition?.Show(true, null);
+        Context.OptionDialog?.Initialize();
+        Context.Messages?.Initialize();
+        Context.Tutorial?.Initialize();
     }
 
-    protected override void OnStart() => TransitionManager.Instance?.Hide(false, () => StartRoutine(Load()));
+    protected override void OnStart() => Context.Transition?.Hide(false, () => StartRoutine(Load()));
 
     protected override void OnUpdate()
     {
@@ -35,16 +38,16 @@ public class SplashController : Component
 
     private IEnumerator Load()
     {
-        ManagerHelper.Instance?.Initialize();
+        Context.Get<ManagerHelper>()?.Initialize();
         var until = Engine.Time.Now + SplashSeconds;
-        while (Engine.Time.Now < until && !(skipAsked && LevelManager.Instance is not { IsLoaded: false })) yield return null;
+        while (Engine.Time.Now < until && !(skipAsked && Context.Levels is not { IsLoaded: false })) yield return null;
         var first = SceneNames.Main;
         if (Engine.Services.Get<OpeningLevel>() is { } opening && MyLevelManager.Instance is { } mine)
         {
             mine.Play(opening.Level, LocaleManager.Instance?.GetText("MyLevels_SharedName") ?? "", null);
             first = SceneNames.Play;
         }
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(first));
-        AudioManager.Instance?.PlayMusic();
+        Context.Transition?.Show(false, () => Engine.Scenes.Load(first));
+        Context.Audio?.PlayMusic();
     }
 }
