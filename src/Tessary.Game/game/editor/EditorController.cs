@@ -58,7 +58,7 @@ public class EditorController : Component
     /// <summary>The keys paint or toggle: nothing of the interface stands over the board.</summary>
     public bool TakesKeys => !IsCovered;
 
-    private bool IsCovered => Context.IsDialogOpen;
+    private bool IsCovered => Context.DialogHoldsInput;
 
     private GameContext Context => context ??= GameContext.For(Engine);
 
