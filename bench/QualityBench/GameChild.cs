@@ -36,7 +36,7 @@ public static class GameChild
             "game-tutorial" or "game-paint-1" => new BenchData(level: 1),
             _ => new BenchData(level: StateLevel),
         };
-        using var host = new DesktopHost(new DesktopOptions { DataDir = data.Folder, Size = new WindowSize(540, 960) }, GameScenes.Register);
+        using var host = HostComposition.Build(new DesktopOptions { DataDir = data.Folder, Size = new WindowSize(540, 960) }, GameScenes.Register);
         host.Engine.Scenes.Load(GameScenes.First);
         var driver = Drive(host);
         switch (mode)

@@ -10,6 +10,8 @@ public static partial class NoDisplay
 {
     public const string Message = "No display found: set DISPLAY, or run under a virtual display such as xvfb-run";
     public const int ExitCode = 1;
+    // An X server answers its connection in milliseconds; one that accepts and says nothing never does.
+    private static readonly TimeSpan AnswerTime = TimeSpan.FromSeconds(5);
     private const string LibX11 = "libX11.so.6";
 
     // Where the window library looks for OpenGL on X11, in its order.
@@ -17,12 +19,14 @@ public static partial class NoDisplay
 
     /// <summary>
     /// False where the window surely cannot open: on X11, no server answers at DISPLAY, or it
-    /// offers no OpenGL (GLX) window, or there is no OpenGL library to draw with.
+    /// offers no OpenGL (GLX) window, or there is no OpenGL library to draw with. A server that
+    /// does not answer within <see cref="AnswerTime"/> ends the program with the message.
     /// </summary>
     public static bool CanOpenWindow()
     {
         if (!OperatingSystem.IsLinux()) return true;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        using var deadline = GiveUpAfter(AnswerTime);
         try
         {
             var display = XOpenDisplay(0);
@@ -36,6 +40,9 @@ public static partial class NoDisplay
             return false;
         }
     }
+
+    /// <summary>Ends the program with the message should the display not have answered by then.</summary>
+    public static IDisposable GiveUpAfter(TimeSpan time) => Deadlines.Arm(time, ExitCode, () => Console.Error.WriteLine(Message));
 
     [LibraryImport(LibX11)] private static partial nint XOpenDisplay(nint name);
     [LibraryImport(LibX11)] private static partial int XCloseDisplay(nint display);

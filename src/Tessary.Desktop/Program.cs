@@ -5,6 +5,8 @@ namespace Tessary.Desktop;
 
 public static class Program
 {
+    private static readonly TimeSpan EndTime = TimeSpan.FromSeconds(1);
+
     public static int Main(string[] args)
     {
         var contentRoot = new EngineOptions().ContentRoot;
@@ -15,11 +17,11 @@ public static class Program
         DesktopHost host;
         try
         {
-            host = new DesktopHost(parsed.Options, GameScenes.Register);
+            host = HostComposition.Build(parsed.Options, GameScenes.Register);
         }
         catch (AlreadyRunningException e)
         {
-            return Stop(e.Message, 0);
+            return Stop(e.Message, e.Answered ? 0 : 1);
         }
         catch (NoDisplayException e)
         {
@@ -29,7 +31,11 @@ public static class Program
         {
             return Stop(e.Message, 1);
         }
-        using (host) return host.Run(GameScenes.First);
+        int code;
+        using (host) code = host.Run(GameScenes.First);
+        // The runtime's own end may wait for a thread that a lost display or sound server holds.
+        Deadlines.Arm(EndTime, code, () => { });
+        return code;
     }
 
     private static int Stop(string message, int exitCode)
