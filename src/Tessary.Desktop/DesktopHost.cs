@@ -30,6 +30,8 @@ public sealed class DesktopHost : IDisposable
     private readonly DrawList drawList = new();
     private readonly InputFeed input;
     private readonly LoopWaker waker;
+    private readonly GlfwEventTap? tap;
+    private readonly FramePacer pacer = new();
     private readonly IReadOnlyList<IDisposable> closedInOrder;
     private readonly AfterShownChores chores;
     private readonly Stopwatch clock = Stopwatch.StartNew();
@@ -38,11 +40,11 @@ public sealed class DesktopHost : IDisposable
     private FramePlan lastPlan = new(false, FrameWait.Frame);
     private double plannedIdle;
     private bool stillFrameShown;
-    private bool waitingForEvents;
+    private bool windowClosing;
     private int exitCode;
 
     internal DesktopHost(Engine.Engine engine, DesktopPaths paths, DesktopWindow window, LoopRequests requests, SingleInstanceLock instance, RecentLogLines recentLines,
-        RaylibRenderer renderer, ScreenPainter screen, InputFeed input, LoopWaker waker, IReadOnlyList<IDisposable> closedInOrder)
+        RaylibRenderer renderer, ScreenPainter screen, InputFeed input, LoopWaker waker, GlfwEventTap? tap, IReadOnlyList<IDisposable> closedInOrder)
     {
         Engine = engine;
         this.paths = paths;
@@ -54,6 +56,7 @@ public sealed class DesktopHost : IDisposable
         this.screen = screen;
         this.input = input;
         this.waker = waker;
+        this.tap = tap;
         this.closedInOrder = closedInOrder;
         drawer = new SceneDrawer(engine);
         chores = new AfterShownChores(engine);
@@ -74,7 +77,8 @@ public sealed class DesktopHost : IDisposable
     {
         try
         {
-            Engine.Scenes.Load(firstScene);
+            // A stop asked for while the window opened need not wait for the first scene to be built.
+            if (!requests.CloseAsked) Engine.Scenes.Load(firstScene);
             while (RunFrame()) { }
             return exitCode = 0;
         }
@@ -90,7 +94,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>One frame: false once the window, or the game, has asked to close.</summary>
     public bool RunFrame()
     {
-        if (requests.CloseAsked || Engine.QuitRequested || Raylib.WindowShouldClose()) return false;
+        if (requests.CloseAsked || Engine.QuitRequested || windowClosing) return false;
         if (requests.TakeFront())
         {
             window.BringToFront(Engine.Log);
@@ -132,35 +136,74 @@ public sealed class DesktopHost : IDisposable
 
     private void Carry(FramePlan plan, FrameFacts facts)
     {
-        // With event waiting on, the window library's next poll blocks until an event arrives.
-        SetEventWaiting(plan.Wait == FrameWait.UntilEvent);
         if (plan.Draws)
         {
             drawer.Build(drawList);
-            screen.Show(drawList, Engine.Screen.Width, Engine.Screen.Height, Engine.TargetFrameRate);
+            screen.Show(drawList, Engine.Screen.Width, Engine.Screen.Height);
             stillFrameShown = facts.Still;
             NotePlacementNowAndThen();
-            return;
         }
-        if (facts.Hidden)
+        else if (facts.Hidden)
         {
             screen.RepaintWhole();
             stillFrameShown = false;
         }
-        Raylib.PollInputEvents();
+        var frameLeft = plan.Draws ? pacer.Left(Engine.TargetFrameRate) : TimeSpan.FromSeconds(NominalFrame);
         switch (plan.Wait)
         {
+            case FrameWait.Frame:
+                if (WaitAnswering(frameLeft)) pacer.CutShort();
+                break;
+            case FrameWait.UntilEvent:
+                if (WaitAnswering(plan.Draws ? frameLeft : TimeSpan.Zero)) pacer.CutShort();
+                else BlockUntilEvent();
+                break;
             case FrameWait.Nap:
+                PollEvents();
                 waker.Nap();
                 break;
-            // A plain sleep: Raylib's own wait spins its last stretch, which costs more than the feeding.
             case FrameWait.Feed:
-                Thread.Sleep(FeedInterval);
-                break;
-            case FrameWait.Frame:
-                Thread.Sleep(TimeSpan.FromSeconds(NominalFrame));
+                WaitAnswering(FeedInterval);
                 break;
         }
+    }
+
+    // Waits out the time reading the window's events as they come; a press or release, or a wake
+    // from another thread, ends the wait at once (true then), so that the next frame answers it
+    // now rather than at its tick.
+    private bool WaitAnswering(TimeSpan time)
+    {
+        if (waker.Events is not { } events)
+        {
+            // A plain sleep: Raylib's own wait spins its last stretch, which costs more than a still frame.
+            if (time > TimeSpan.Zero) Thread.Sleep(time);
+            PollEvents();
+            return false;
+        }
+        var until = clock.Elapsed + time;
+        while (true)
+        {
+            PollEvents();
+            if (tap?.TakePressed() == true) return true;
+            var left = until - clock.Elapsed;
+            if (left <= TimeSpan.Zero) return false;
+            if (events.Wait(left)) return true;
+        }
+    }
+
+    // The window library tells a close asked for (the window's close button) only until its next
+    // poll, and a frame may poll many times while it waits.
+    private void PollEvents()
+    {
+        Raylib.PollInputEvents();
+        tap?.Deliver();
+        windowClosing |= Raylib.WindowShouldClose();
+    }
+
+    private void BlockUntilEvent()
+    {
+        waker.Events!.Wait(null);
+        PollEvents();
     }
 
     // Where the window stands is asked of the X server, so only now and then: a save from a signal
@@ -170,13 +213,5 @@ public sealed class DesktopHost : IDisposable
         if (clock.Elapsed - placementNotedAt < NotePlacementEvery) return;
         placementNotedAt = clock.Elapsed;
         window.NotePlacement();
-    }
-
-    private void SetEventWaiting(bool wait)
-    {
-        if (wait == waitingForEvents) return;
-        if (wait) Raylib.EnableEventWaiting();
-        else Raylib.DisableEventWaiting();
-        waitingForEvents = wait;
     }
 }

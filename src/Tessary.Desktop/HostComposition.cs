@@ -70,18 +70,20 @@ public static class HostComposition
 
         var renderer = new RaylibRenderer(fontStart, engine.Resources.ResolveFile, engine.Log);
         services.TextMetrics = renderer.TextMetrics;
-        var screen = new ScreenPainter(renderer, (options.Presenter ?? Presenters.ForCurrentContext)(engine.Log), ExposeWatch.TryCreate());
         var tap = GlfwEventTap.TryInstall();
-        var keyReader = tap != null ? X11KeyReader.TryOpen(tap.X11Window) : null;
-        var input = new InputFeed(engine.Input, tap, keyReader, window.ToggleFullscreen);
+        var screen = new ScreenPainter(renderer, (options.Presenter ?? Presenters.ForCurrentContext)(engine.Log), tap != null ? tap.TakeExposed : null);
+        var keyReader = tap != null ? X11KeyReader.TryOpen() : null;
+        if (tap != null) tap.Keys = keyReader;
+        // The tap's keys are X key codes, which the key reader turns into the game's keys.
+        var input = new InputFeed(engine.Input, keyReader != null ? tap : null, keyReader, window.ToggleFullscreen);
         if (!input.SeesEveryEvent) engine.Log.Info("Input is read once a frame: a press and release between two frames are not seen.");
-        var waker = new LoopWaker();
+        var waker = new LoopWaker(tap != null ? X11EventWait.TryCreate(tap.Display) : null);
         requests.WakeWith(waker);
         engine.MainThread.Queued += waker.Wake;
         registerScenes(engine.Scenes);
 
-        IDisposable?[] closedInOrder = [audio, ads, screen, renderer, window, waker, keyReader, stopSignals, instance, logFile];
-        return new DesktopHost(engine, paths, window, requests, instance, recentLines, renderer, screen, input, waker, [.. closedInOrder.OfType<IDisposable>()]);
+        IDisposable?[] closedInOrder = [audio, ads, renderer, window, waker, keyReader, stopSignals, instance, logFile];
+        return new DesktopHost(engine, paths, window, requests, instance, recentLines, renderer, screen, input, waker, tap, [.. closedInOrder.OfType<IDisposable>()]);
     }
 
     // A sound server that accepts and never answers would hold the opening for as long as its socket stays open.

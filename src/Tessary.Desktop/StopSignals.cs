@@ -11,7 +11,7 @@ namespace Tessary.Desktop;
 /// </summary>
 public sealed class StopSignals : IDisposable
 {
-    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.2);
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.5);
 
     private readonly Action requestStop;
     private readonly PosixSignalRegistration[] registrations;

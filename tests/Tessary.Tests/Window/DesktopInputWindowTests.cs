@@ -56,6 +56,46 @@ public sealed class DesktopInputWindowTests : IDisposable
         Assert.Equal(0, program.WaitForExit(Patience));
     }
 
+    // Distributions strip the shared libraries they package: the window library without its symbol
+    // table must still let every press and release between two frames through.
+    [LevelWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClickBetweenTwoFramesPaintsWithTheShippedWindowLibraryAndAStrippedCopy(bool stripped)
+    {
+        var level = LevelPack.Level(Level);
+        using var program = StartInPlay(out var window, level, stripped ? StrippedCopy() : null);
+        Assert.DoesNotContain("Input is read once a frame", program.Output);
+        var tile = TileCentre(level.sl[0].x, level.sl[0].y);
+
+        window.ClicksWithoutPause([tile]);
+
+        var painted = new Probe("tile clicked", tile, theme.Group(1));
+        var shot = window.CaptureWhen(s => s.Misses([painted]).Count == 0, Shots.PathOf($"input-click-{(stripped ? "stripped" : "shipped")}"), Patience);
+        Assert.Empty(shot.Misses([painted]));
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    // The built program beside the tests, copied with its window library run through strip.
+    private string StrippedCopy()
+    {
+        var strip = Tool.Find("strip") ?? throw new InvalidOperationException("strip is needed to test a stripped window library: install binutils.");
+        var built = Path.GetDirectoryName(DesktopProgram.Location)!;
+        var copy = Path.Combine(folder, "program");
+        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+        var library = Path.Combine(copy, "runtimes", "linux-x64", "native", "libraylib.so");
+        var (code, output) = Tool.Run(strip, library);
+        Assert.True(code == 0, "strip failed: " + output);
+        Assert.DoesNotContain(".symtab", Tool.Run("readelf", "-S", library).Output);
+        return Path.Combine(copy, Path.GetFileName(DesktopProgram.Location));
+    }
+
     // Keys come to the program by another way than the mouse's events, yet keep their place among them.
     [LevelWindowTheory]
     [InlineData("2 1 2")]
@@ -115,11 +155,11 @@ public sealed class DesktopInputWindowTests : IDisposable
     }
 
     // Starts the program on the main menu, plays with Enter and waits until the level's board and palette stand.
-    private DesktopProgram StartInPlay(out ProgramWindow window, LevelData level)
+    private DesktopProgram StartInPlay(out ProgramWindow window, LevelData level, string? assembly = null)
     {
         var settings = new { ints = new { SAVED_LEVEL_CLASSIC = SavedLevel }, floats = new { }, strings = new { } };
         File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(settings));
-        var program = DesktopProgram.Start(["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
+        var program = DesktopProgram.StartAssembly(assembly ?? DesktopProgram.Location, ["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.At(Width, Height);
         var playFace = new Probe("Play face", menu.Canvas(MainMenuLayout.PlayCentre + new Vector2(0, -70)), theme.Ink);
