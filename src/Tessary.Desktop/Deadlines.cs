@@ -53,7 +53,7 @@ public static class Deadlines
     private static void Say(Action lastWords)
     {
         try { lastWords(); }
-        catch (Exception e) { Console.Error.WriteLine($"While giving up on a wait: {e.GetType().Name}: {e.Message}"); }
+        catch (Exception e) { StandardStreams.Error.WriteLine($"While giving up on a wait: {e.GetType().Name}: {e.Message}"); }
     }
 
     private sealed class Armed(long due, int exitCode, Action lastWords) : IDisposable

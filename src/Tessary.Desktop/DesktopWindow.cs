@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Tessary.Desktop.Files;
 using Tessary.Engine;
 
 namespace Tessary.Desktop;
@@ -40,7 +41,7 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>Opens the window, hidden until it stands at its size and place.</summary>
     /// <exception cref="NoDisplayException">The window library could not open one.</exception>
-    public static DesktopWindow Open(DesktopOptions options, string placementFile)
+    public static DesktopWindow Open(DesktopOptions options, DesktopPaths paths)
     {
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         // Opened hidden at the default size, which any display takes, and only then fitted to its monitor.
@@ -48,7 +49,7 @@ public sealed class DesktopWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new NoDisplayException();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var saved = WindowPlacement.Load(placementFile);
+        var saved = WindowPlacement.Load(paths.WindowFile, paths.FormerWindowFile, DesktopFiles.ForThisSystem);
         var asked = options.Size ?? (saved != null ? new WindowSize(saved.Width, saved.Height)
             : new WindowSize(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight));
         var monitor = saved == null ? null : new WindowPlacement(saved.X, saved.Y, asked.Width, asked.Height).Monitor();
@@ -64,7 +65,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowSize(size.Width, size.Height);
         if (area.IsKnown) Raylib.SetWindowPosition(placed.X, placed.Y);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-        var window = new DesktopWindow(placementFile, WindowPlacement.OfWindow(), note);
+        var window = new DesktopWindow(paths.WindowFile, WindowPlacement.OfWindow(), note);
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return window;
     }
@@ -116,7 +117,7 @@ public sealed class DesktopWindow : IDisposable
         {
             if (placementSaved || lastKnown == null) return;
             placementSaved = true;
-            try { lastKnown.Save(placementFile); }
+            try { lastKnown.Save(placementFile, DesktopFiles.ForThisSystem); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Info($"Window placement not saved: {e.Message}"); }
         }
     }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Tessary.Desktop.Ads;
 using Tessary.Desktop.Damage;
+using Tessary.Desktop.Files;
 using Tessary.Desktop.Services;
 using Tessary.Desktop.Share;
 using Tessary.Desktop.Text;
@@ -25,7 +26,7 @@ public static class HostComposition
     {
         var paths = DesktopPaths.For(options);
         // Before anything is read or written in the data folder, which a running game may own.
-        var instance = SingleInstanceLock.Claim(paths.DataDir);
+        var instance = SingleInstanceLock.Claim(paths.LockDir, paths.DataDir);
         var requests = new LoopRequests();
         // Before the window opens, so a stop request at any moment ends the loop cleanly.
         var stopSignals = new StopSignals(requests.AskClose);
@@ -39,14 +40,15 @@ public static class HostComposition
         // The audio library's complaints while it looks for a device are its own, and many.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var audioOpening = RaylibAudioOutput.BeginOpening();
-        var window = DesktopWindow.Open(options, paths.WindowFile);
+        var window = DesktopWindow.Open(options, paths);
         // Not before: the window library's start runs faster with the C heap as it comes.
         NativeHeap.ReturnLargeBlocks();
         var services = new PlatformServices { Clipboard = new DesktopClipboard(), Background = new ThreadPoolBackgroundWork() };
         var engine = new Engine.Engine(new EngineOptions
         {
             SettingsFile = paths.SettingsFile,
-            Language = options.Language,
+            Files = DesktopFiles.ForThisSystem,
+            Language = options.Language ?? SystemLanguage.Choose(ShippedLanguages.In(new EngineOptions().ContentRoot)),
             Platform = DesktopPlatformInfo.Read(),
             Services = services,
             LogSinks = sinks,
@@ -109,7 +111,7 @@ public static class HostComposition
 
     private static FileSink? TryOpenLog(string path)
     {
-        try { return new FileSink(path); }
+        try { return new FileSink(path, DesktopFiles.ForThisSystem); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Log file {path} could not be opened: {e.Message}");

@@ -10,8 +10,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var contentRoot = new EngineOptions().ContentRoot;
-        var parsed = CommandLine.Parse(args, Console.Out, Console.Error, ShippedLanguages.In(contentRoot));
+        var output = new StringWriter();
+        var parsed = CommandLine.Parse(args, output, StandardStreams.Error, ShippedLanguages.In(contentRoot));
+        if (!StandardStreams.TryWriteOutput(output.ToString())) return StandardStreams.WriteFailed;
         if (parsed.Options == null) return parsed.ExitCode;
+        if (SystemLibraries.Missing() is { } missing) return Stop(missing, SystemLibraries.ExitCode);
         if (!NoDisplay.CanOpenWindow()) return Stop(NoDisplay.Message, NoDisplay.ExitCode);
 
         DesktopHost host;
@@ -31,6 +34,10 @@ public static class Program
         {
             return Stop(e.Message, 1);
         }
+        catch (NoHomeException e)
+        {
+            return Stop(e.Message, 1);
+        }
         int code;
         using (host) code = host.Run(GameScenes.First);
         // The runtime's own end may wait for a thread that a lost display or sound server holds.
@@ -40,7 +47,7 @@ public static class Program
 
     private static int Stop(string message, int exitCode)
     {
-        Console.Error.WriteLine(message);
+        StandardStreams.Error.WriteLine($"{CommandLine.ProgramName}: {message}");
         return exitCode;
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Security.Cryptography;
-using Tessary.Engine;
+using Tessary.Desktop.Files;
 
 namespace Tessary.Desktop;
 
@@ -43,17 +43,18 @@ public sealed class SingleInstanceLock : IDisposable
     public string? Problem { get; }
 
     /// <summary>
-    /// Takes the lock of <paramref name="dataDir"/>. When another game holds it, asks that game to
-    /// show its window and throws; when the lock cannot be made, returns a lock that holds nothing.
+    /// Takes the lock in <paramref name="lockDir"/> for the data folder <paramref name="dataDir"/>.
+    /// When another game holds it, asks that game to show its window and throws; when the lock
+    /// cannot be made, returns a lock that holds nothing.
     /// </summary>
     /// <exception cref="AlreadyRunningException">Another game holds the folder; it says whether that game answered.</exception>
-    public static SingleInstanceLock Claim(string dataDir)
+    public static SingleInstanceLock Claim(string lockDir, string dataDir)
     {
-        try { Directory.CreateDirectory(dataDir); }
+        try { Directory.CreateDirectory(lockDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return new SingleInstanceLock(null, null, e.Message); }
-        var held = LockFile.TryTake(Path.Combine(dataDir, FileName), out var problem);
-        if (held == null && problem == null) throw new AlreadyRunningException(dataDir, AskHolderToShow(dataDir));
-        return new SingleInstanceLock(held, held == null ? null : Watch(dataDir), problem);
+        var held = LockFile.TryTake(Path.Combine(lockDir, FileName), out var problem);
+        if (held == null && problem == null) throw new AlreadyRunningException(dataDir, AskHolderToShow(lockDir));
+        return new SingleInstanceLock(held, held == null ? null : Watch(lockDir), problem);
     }
 
     /// <summary>Tells the second starts that asked that the window has been brought forward; main thread.</summary>

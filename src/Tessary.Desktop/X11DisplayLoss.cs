@@ -31,7 +31,7 @@ public static unsafe partial class X11DisplayLoss
             if (handled) Thread.Sleep(Timeout.Infinite);
             handled = true;
             try { whenLost?.Invoke(); }
-            catch (Exception e) { Console.Error.WriteLine($"While the display was lost: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { StandardStreams.Error.WriteLine($"While the display was lost: {e.GetType().Name}: {e.Message}"); }
             ProcessExit.Now(NoDisplay.ExitCode);
         }
         return 0;

@@ -9,7 +9,10 @@ public sealed class EngineOptions
     /// <summary>The settings file; null keeps settings in memory only.</summary>
     public string? SettingsFile { get; init; }
 
-    /// <summary>The language asked for; null takes the system's.</summary>
+    /// <summary>How the settings file is read and replaced; the host may give a form hardened for its system.</summary>
+    public IFileStore Files { get; init; } = new PlainFileStore();
+
+    /// <summary>The language asked for; null takes English.</summary>
     public string? Language { get; init; }
 
     public PlatformInfo Platform { get; init; } = PlatformInfo.Headless;

@@ -81,19 +81,12 @@ public sealed class DesktopInputWindowTests : IDisposable
     private string StrippedCopy()
     {
         var strip = Tool.Find("strip") ?? throw new InvalidOperationException("strip is needed to test a stripped window library: install binutils.");
-        var built = Path.GetDirectoryName(DesktopProgram.Location)!;
-        var copy = Path.Combine(folder, "program");
-        foreach (var file in Directory.EnumerateFiles(built, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(copy, Path.GetRelativePath(built, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
-        var library = Path.Combine(copy, "runtimes", "linux-x64", "native", "libraylib.so");
+        var copy = ProgramCopy.Make(Path.Combine(folder, "program"));
+        var library = ProgramCopy.WindowLibrary(copy);
         var (code, output) = Tool.Run(strip, library);
         Assert.True(code == 0, "strip failed: " + output);
         Assert.DoesNotContain(".symtab", Tool.Run("readelf", "-S", library).Output);
-        return Path.Combine(copy, Path.GetFileName(DesktopProgram.Location));
+        return copy;
     }
 
     // Keys come to the program by another way than the mouse's events, yet keep their place among them.

@@ -32,7 +32,7 @@ public sealed class SilentPeerTests : IDisposable
         var (code, output) = DesktopProgram.Run(["--data-dir", Data], new Dictionary<string, string> { ["DISPLAY"] = $":{number}" });
 
         Assert.Equal(1, code);
-        Assert.Equal(NoDisplayMessage, output.Trim());
+        Assert.Equal("tessary: " + NoDisplayMessage, output.Trim());
         Assert.True(server.Connections > 0, "the program never asked the silent server");
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(15), $"the program gave up only after {clock.Elapsed.TotalSeconds:0.0} s");
     }
