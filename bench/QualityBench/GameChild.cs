@@ -122,6 +122,8 @@ public static class GameChild
         }
         var path = driver.TileSnake();
         var stroke = 0;
+        // The first strokes make the board's history and lists their room; counted from then on.
+        for (var i = 0; i < 3; i++) driver.Stroke(1 + stroke++ % 2, path);
         var painting = new PaintingBytes();
         var cpu = ChildFigures.ProcessCpu();
         var allocations = ChildFigures.CountAllocations();

@@ -18,14 +18,15 @@ public sealed class DesktopWindow : IDisposable
     private readonly string placementFile;
     private readonly Lock placementGate = new();
     private WindowPlacement windowed;
-    private WindowPlacement? lastKnown;
+    // Noted as numbers, not as a placement, so the noting a loop does now and then makes nothing.
+    private (int X, int Y, int Width, int Height) lastKnown;
     private bool placementSaved;
 
     private DesktopWindow(string placementFile, WindowPlacement windowed, string? sizeNote)
     {
         this.placementFile = placementFile;
         this.windowed = windowed;
-        lastKnown = windowed;
+        lastKnown = (windowed.X, windowed.Y, windowed.Width, windowed.Height);
         SizeNote = sizeNote;
     }
 
@@ -86,7 +87,13 @@ public sealed class DesktopWindow : IDisposable
     /// <summary>Notes where the window stands, for a save from another thread while the loop is held up.</summary>
     public void NotePlacement()
     {
-        var now = IsFullscreen ? windowed : WindowPlacement.OfWindow();
+        (int, int, int, int) now;
+        if (IsFullscreen) now = (windowed.X, windowed.Y, windowed.Width, windowed.Height);
+        else
+        {
+            var at = Raylib.GetWindowPosition();
+            now = ((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
         lock (placementGate) lastKnown = now;
     }
 
@@ -115,9 +122,10 @@ public sealed class DesktopWindow : IDisposable
     {
         lock (placementGate)
         {
-            if (placementSaved || lastKnown == null) return;
+            if (placementSaved) return;
             placementSaved = true;
-            try { lastKnown.Save(placementFile, DesktopFiles.ForThisSystem); }
+            var (x, y, width, height) = lastKnown;
+            try { new WindowPlacement(x, y, width, height).Save(placementFile, DesktopFiles.ForThisSystem); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Info($"Window placement not saved: {e.Message}"); }
         }
     }
