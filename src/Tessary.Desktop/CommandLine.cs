@@ -90,6 +90,12 @@ public static class CommandLine
             Description = "fail-sign-in makes the local player's sign-in fail.",
             CustomParser = ParseGameServicesMode,
         };
+        var playCode = new Option<Tessary.Puzzle.PuzzleLevel?>("--play-code")
+        {
+            HelpName = "CODE",
+            Description = $"Open the level of the share code CODE ({Tessary.Puzzle.Sharing.ShareCode.Prefix}...) once it is proven to have one answer.",
+            CustomParser = ParsePlayCode,
+        };
         // The library's own two end without the full stop every other line has.
         var help = new HelpOption();
         help.Description += ".";
@@ -104,11 +110,12 @@ public static class CommandLine
             Fullscreen = parse.GetValue(fullscreen),
             AdsMode = parse.GetValue(ads),
             SignInFails = parse.GetValue(gameServices) != null,
+            PlayLevel = parse.GetValue(playCode),
         };
         // A command named as the program is installed, whatever the executable's file is called.
         return new Command(ProgramName, $"Tessary: {Summary}.")
         {
-            help, version, dataDir, language, size, fullscreen, ads, gameServices,
+            help, version, dataDir, language, size, fullscreen, ads, gameServices, playCode,
         };
     }
 
@@ -135,6 +142,15 @@ public static class CommandLine
         if (ValueOf(result) is not { } value) return null;
         if (value.Length > 0) return Path.GetFullPath(value);
         result.AddError("The folder given with --data-dir is empty: name a folder.");
+        return null;
+    }
+
+    private static Tessary.Puzzle.PuzzleLevel? ParsePlayCode(ArgumentResult result)
+    {
+        if (ValueOf(result) is not { } value) return null;
+        var reading = Tessary.Puzzle.Sharing.SharedLevelProof.Open(value);
+        if (reading.Level is { } level) return level;
+        result.AddError($"The code \"{value}\" opens no level: {Tessary.Puzzle.Sharing.ShareCodeReasons.InEnglish(reading.Problem)}.");
         return null;
     }
 

@@ -65,6 +65,7 @@ public static class HostComposition
         services.ShareSheet = new DesktopShareSheet(engine);
         var ads = new DesktopAdsPlatform(engine, options.AdsMode);
         services.Set<IAdsPlatform>(ads);
+        if (options.PlayLevel is { } level) services.Set(new OpeningLevel(level));
         services.Set<IGameServices>(new DesktopGameServices(engine, Path.Combine(paths.DataDir, DesktopGameServices.StoreFileName), options.SignInFails));
         var audio = TakeAudio(audioOpening, engine.Log);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -40,7 +40,7 @@ public class KeyboardFocusTests
 
     public static TheoryData<string, string[]> Panels() => new()
     {
-        { "menu", ["Play", "Endless", "Options", "More"] },
+        { "menu", ["Play", "Endless", "Create", "MyLevels", "Options", "More"] },
         { "options", ["Close", "Music", "Sound", "ColorMarks", "Dark", "Leaderboard", "Feedback"] },
         { "question", ["Button1", "Button2"] },
     };
@@ -140,9 +140,8 @@ public class KeyboardFocusTests
     public void Escape_StillClosesTheOptions_AndTheRingGoesBackToTheButtonThatOpenedThem()
     {
         using var game = new GameFixture();
-        game.Key(Key.Tab);
-        game.Key(Key.Tab);
-        game.Key(Key.Tab);
+        // Play, Endless, Create, My levels, then Options.
+        for (var i = 0; i < 5; i++) game.Key(Key.Tab);
         var opener = Ringed(game);
         game.Key(Key.Enter);
         game.Test.Run(1);
@@ -164,7 +163,7 @@ public class KeyboardFocusTests
     [InlineData(0, Key.Space, "play")]
     [InlineData(2, Key.Enter, "endless")]
     [InlineData(2, Key.Space, "endless")]
-    [InlineData(4, Key.Enter, "more games question")]
+    [InlineData(6, Key.Enter, "more games question")]
     [InlineData(1, Key.E, "endless")]
     public void OnTheMainMenu_EnterAndSpace_PressTheRingedButton_OrPlayWithoutOne(int tabs, Key key, string expected)
     {
@@ -181,7 +180,7 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void InPlay_WithTheRingOnAPlayButton_TheArrowsAndSpaceStillPaintTheBoard_AndEnterPressesTheButton()
+    public void InPlay_TheArrowsPaintUnderTheCursorAndHideTheRing_TabShowsTheRingAgainAndHidesTheCursor()
     {
         using var level = new PlayedLevel(TwoSquares);
         var game = level.Game;
@@ -190,18 +189,23 @@ public class KeyboardFocusTests
 
         game.Key(Key.Digit1);
         game.Key(Key.Right);
+        var whileCursor = (Ringed(game), level.Cursor.IsShown);
         game.Key(Key.Space);
         game.Key(Key.Right);
         game.Key(Key.Space);
         var painted = level.Rows();
-        var ringAfterPainting = Ringed(game);
         game.Key(Key.Enter);
         game.Test.Run(1);
+        var afterEnter = game.ActiveScene;
+        game.Key(Key.Tab);
+        var afterTab = (Ringed(game), level.Cursor.IsShown);
 
         Assert.Equal("Exit", ringed);
+        Assert.Equal(("nothing", true), whileCursor);
         Assert.Equal(["1100", "0000"], painted);
-        Assert.Equal("Exit", ringAfterPainting);
-        Assert.Equal(SceneNames.Main, game.ActiveScene);
+        // With no frame shown, Enter presses no button.
+        Assert.Equal(SceneNames.Play, afterEnter);
+        Assert.Equal(("Retry", false), afterTab);
     }
 
     // Enter's own meaning after a clear is the next level: a ringed button takes the press from it.
@@ -254,7 +258,7 @@ public class KeyboardFocusTests
         game.Key(Key.Enter);
         game.Test.Run(1);
 
-        Assert.Equal(("nothing", "Options"), (afterMouse, afterTab));
+        Assert.Equal(("nothing", "Create"), (afterMouse, afterTab));
         Assert.Equal(GAMEMODE.CLASSIC, GameManager.Instance!.SelectedMode);
         Assert.Equal(SceneNames.Play, game.ActiveScene);
     }

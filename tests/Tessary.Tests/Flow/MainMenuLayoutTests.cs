@@ -22,7 +22,7 @@ public class MainMenuLayoutTests
         game.Engine.Interface.Refresh();
 
         var menu = game.Find("MainCanvas");
-        var parts = new[] { "Title", "Best", "Play", "Endless", "Options", "More" }
+        var parts = new[] { "Title", "Best", "Play", "Endless", "Create", "MyLevels", "Options", "More" }
             .Select(name => menu.FindChild(name)!.GetComponent<RectTransform>()!.ScreenBounds()).ToList();
         var above = parts.Min(p => p.Min.Y);
         var below = height - parts.Max(p => p.Max.Y);

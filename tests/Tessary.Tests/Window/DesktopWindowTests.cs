@@ -72,9 +72,9 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(CountBetween(menu, playX, playY, at.Pixels(PlaySize.X + 8), at.Pixels(PlaySize.Y + 8), theme.Ink, theme.Background) > 20,
             "the Play button's rounded corners are not smoothed");
 
-        // Separate rows of background between the title, the best level, Play, Endless and the round buttons, and
+        // Separate rows of background between the title, the best level, Play, Endless, Create and My levels and the round buttons, and
         // nothing on the window's edges: every element is whole and none overlaps the next.
-        foreach (var line in new[] { 660f, 258, 18, -280, -455, -680 })
+        foreach (var line in new[] { 730f, 338, 98, -205, -378, -543, -730 })
         {
             var y = at.Canvas(new Vector2(0, line)).Y;
             var off = CountOff(menu, 0, y, width, 1, theme.Background);
@@ -134,7 +134,7 @@ public sealed class DesktopWindowTests : IDisposable
             new("the notice's OK right of its label", at.Canvas(new Vector2(120, YesCentre.Y)), theme.Ink),
             new("the panel where the question's No stood", at.Canvas(new Vector2(-YesCentre.X + 150, YesCentre.Y)), theme.Panel),
         };
-        var shot = window.CaptureWhen(s => s.Misses(notice).Count == 0, Shots.PathOf("no-browser-notice"), Patience);
+        var shot = window.CaptureWhenShown(notice, Shots.PathOf("no-browser-notice"), Patience);
         Assert.Empty(shot.Misses(notice));
         Assert.Contains("the opener ended with code 3", program.Output);
         window.RequestClose();
@@ -179,12 +179,12 @@ public sealed class DesktopWindowTests : IDisposable
         var at = MainMenuLayout.At(540, 960);
         var window = ProgramWindow.WaitFor(program, Patience);
         var title = TitleProbes(at, theme).ToList();
-        window.CaptureWhen(s => s.Misses(title).Count == 0, Shots.PathOf(shots + "-before"), Patience);
+        window.CaptureWhenShown(title, Shots.PathOf(shots + "-before"), Patience);
         var (moreX, moreY) = at.Canvas(MoreCentre);
         window.Click(moreX, moreY);
 
         var yes = new Probe("the question's Yes", at.Canvas(YesCentre + new Vector2(-150, 0)), theme.Ink);
-        var question = window.CaptureWhen(s => s.Misses([yes]).Count == 0, Shots.PathOf(shots + "-question"), Patience);
+        var question = window.CaptureWhenShown([yes], Shots.PathOf(shots + "-question"), Patience);
         Assert.Empty(question.Misses([yes]));
         answered?.Invoke();
         var (yesX, yesY) = at.Canvas(YesCentre);

@@ -7,12 +7,12 @@ namespace Tessary.Tests.Window;
 /// <summary>The main menu builder's canvas positions, from the centre of its canvas.</summary>
 public static class MainMenuLayout
 {
-    // The title: rows "TESS" and "ARY" of 150-unit tiles 18 apart, centred at (0, 460); colours cycle through the five groups.
+    // The title: rows "TESS" and "ARY" of 150-unit tiles 18 apart, centred at (0, 540); colours cycle through the five groups.
     private static readonly string[] TitleRows = ["TESS", "ARY"];
-    public const float TitleY = 460, TileSize = 150, TileStep = 168;
-    public static readonly Vector2 PlayCentre = new(0, -180);
+    public const float TitleY = 540, TileSize = 150, TileStep = 168;
+    public static readonly Vector2 PlayCentre = new(0, -100);
     public static readonly Vector2 PlaySize = new(620, 180);
-    public static readonly Vector2 OptionsCentre = new(-130, -550), MoreCentre = new(130, -550);
+    public static readonly Vector2 OptionsCentre = new(-130, -630), MoreCentre = new(130, -630);
 
     /// <summary>Where the menu stands in a window of this size: the scale its canvas takes there, asked of the game headless.</summary>
     public static ScreenGeometry At(int width, int height)

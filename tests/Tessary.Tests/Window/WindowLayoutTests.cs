@@ -42,7 +42,7 @@ public sealed class WindowLayoutTests : IDisposable
             twin.Resize(width, height);
             Assert.Empty(LayoutRules.Broken(twin));
             var probes = new PlayScreenProbes(twin, theme);
-            var shot = window.CaptureWhen(s => probes.Misses(s).Count == 0, Shots.PathOf($"layout-{mode}-{width}x{height}"), Patience);
+            var shot = window.CaptureWhen($"the play screen laid out at {width} x {height}", s => probes.Misses(s).Count == 0, Shots.PathOf($"layout-{mode}-{width}x{height}"), Patience);
             Assert.Empty(probes.Misses(shot));
         }
 
@@ -62,7 +62,7 @@ public sealed class WindowLayoutTests : IDisposable
         using var twin = PlayScreen.Open(BeforeSmallLevel, 540, 960);
         var level = LevelPack.Level(BeforeSmallLevel + 1);
         var shown = new PlayScreenProbes(twin, theme);
-        window.CaptureWhen(s => shown.Misses(s).Count == 0, Shots.PathOf($"celebration-{mode}-before"), Patience);
+        window.CaptureWhen("the play screen before the clear", s => shown.Misses(s).Count == 0, Shots.PathOf($"celebration-{mode}-before"), Patience);
 
         foreach (var piece in level.sl.GroupBy(s => s.g))
         {
@@ -77,7 +77,7 @@ public sealed class WindowLayoutTests : IDisposable
         // Until the camera's slow zoom-out has ended.
         twin.Game.Test.Run(3);
         var cleared = new PlayScreenProbes(twin, theme);
-        var shot = window.CaptureWhen(s => cleared.Misses(s).Count == 0, Shots.PathOf($"celebration-{mode}-resized"), Patience);
+        var shot = window.CaptureWhen("the cleared play screen at 1280 x 720", s => cleared.Misses(s).Count == 0, Shots.PathOf($"celebration-{mode}-resized"), Patience);
         Assert.Empty(cleared.Misses(shot));
         Assert.Empty(LayoutRules.Broken(twin));
 
@@ -88,7 +88,8 @@ public sealed class WindowLayoutTests : IDisposable
     private DesktopProgram StartAt(int savedLevel, bool dark, int width, int height)
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        var settings = new { ints = new { SAVED_LEVEL_CLASSIC = savedLevel, OPTION_DARK = dark ? 1 : 0 }, floats = new { }, strings = new { } };
+        // The layout is checked without the tip a new player sees on the second level.
+        var settings = new { ints = new { SAVED_LEVEL_CLASSIC = savedLevel, OPTION_DARK = dark ? 1 : 0, TIP_SEEN_LONGER_PIECE = 1 }, floats = new { }, strings = new { } };
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings));
         return DesktopProgram.Start(["--data-dir", data, "--size", $"{width}x{height}"], VirtualDisplay.Environment());
     }
@@ -100,7 +101,7 @@ public sealed class WindowLayoutTests : IDisposable
         var menu = MainMenuLayout.At(540, 960);
         var ready = MainMenuLayout.TitleProbes(menu, theme)
             .Append(new Probe("Play face", menu.Canvas(MainMenuLayout.PlayCentre + new Vector2(0, -70)), theme.Ink)).ToList();
-        var shot = window.CaptureWhen(s => s.Misses(ready).Count == 0, Shots.PathOf($"layout-{mode}-menu"), Patience);
+        var shot = window.CaptureWhenShown(ready, Shots.PathOf($"layout-{mode}-menu"), Patience);
         Assert.Empty(shot.Misses(ready));
         window.Key("Return");
         return window;

@@ -5,7 +5,7 @@ using Tessary.Engine;
 /// The modal panel that explains the rule, and on a page of its own lists the keys; open from Show
 /// until its backdrop has faded out after Close. A touch screen has no keys, and no keys page.
 /// </summary>
-public class TutorialController : Component
+public class TutorialController : Component, IDialog
 {
     private const float PopSeconds = 0.3f;
     public CircleButton? closeButton;
@@ -19,6 +19,11 @@ public class TutorialController : Component
     public static TutorialController? Instance => SingleInstance.FindKept<TutorialController>();
 
     public bool IsOpen { get; private set; }
+
+    /// <summary>Open and not closing: only then does the panel take clicks and keys.</summary>
+    public bool HoldsInput => IsOpen && !closing;
+
+    private bool closing;
 
     public TutorialPage Page { get; private set; }
 
@@ -48,6 +53,7 @@ public class TutorialController : Component
         if (Engine.Input.IsMobile) pageButton?.Hide(true);
         else pageButton?.Show(true);
         TurnTo(page);
+        TakeInput(true);
         overlay?.Show(false, () =>
         {
             ShowElement(() => closeButton?.Show(false));
@@ -59,8 +65,16 @@ public class TutorialController : Component
 
     public void Close()
     {
+        TakeInput(false);
         closeButton?.Hide(false);
         HideElement(false, () => overlay?.Hide(false, () => IsOpen = false));
+    }
+
+    // From the moment it begins to close, what stands behind the panel takes the clicks and keys.
+    private void TakeInput(bool take)
+    {
+        closing = !take;
+        if (GetComponent<Canvas>() is { } canvas) canvas.CatchesTouches = take;
     }
 
     private void TurnTo(TutorialPage page)

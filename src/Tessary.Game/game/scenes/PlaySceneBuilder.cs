@@ -12,7 +12,7 @@ public static class PlaySceneBuilder
     private const float SmallButton = 112f;
     private const float ButtonSpacing = 24f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext context)
     {
         var camera = SceneParts.Camera(scene);
         var playArea = new SceneObject("PlayArea");
@@ -20,6 +20,7 @@ public static class PlaySceneBuilder
 
         var canvas = UiFactory.Canvas("PlayCanvas", 0);
         var controller = canvas.AddComponent<PlayController>();
+        controller.context = context;
         controller.playArea = playArea;
         var layout = canvas.AddComponent<PlayLayout>();
         layout.canvas = canvas.GetComponent<Canvas>();
@@ -28,6 +29,7 @@ public static class PlaySceneBuilder
         layout.frame = frame.Object.AddComponent<SquareFrame>();
         layout.frame.Square = UiFactory.Rect(frame.Object, "BoardSpace", Vector2.Zero, Vector2.Zero);
         camera.Viewport = layout.frame.Square;
+        controller.ideaTip = IdeaTipBuilder.Build(canvas, layout.frame.Square);
 
         var left = ButtonRow(frame.Object, "LeftButtons");
         Button(left, "Exit", IconKind.Home, controller.ExitToMainMenu, "Label_Exit");
@@ -55,6 +57,8 @@ public static class PlaySceneBuilder
         prev.AddListner(controller.PrevLevel);
         var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, Vector2.Zero, "Tip_NextLevel");
         next.AddListner(controller.NextLevel);
+        prev.Object.AddComponent<HiddenForOwnLevel>();
+        next.Object.AddComponent<HiddenForOwnLevel>();
         layout.levelRow = levelRow;
         layout.boardMessage = controller.boardMessage.GetComponent<RectTransform>();
         layout.prevButton = prev.GetComponent<RectTransform>();
