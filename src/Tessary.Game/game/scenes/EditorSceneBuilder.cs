@@ -44,6 +44,7 @@ public static class EditorSceneBuilder
         controller.coloursValue = colours;
 
         controller.grid = UiFactory.Rect(canvas, "Board", new Vector2(1000, 760), new Vector2(0, 40)).Object.AddComponent<EditorGrid>();
+        controller.grid.editor = controller;
 
         var palette = PaletteBuilder.Build(canvas);
         palette.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -440);
