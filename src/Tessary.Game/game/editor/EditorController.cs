@@ -108,6 +108,13 @@ public class EditorController : Component
 
     public void ExitToMainMenu() => Leave(SceneNames.Main);
 
+    /// <summary>The editor's keys; on a touch screen, which has none, the rules.</summary>
+    public void ShowHelp()
+    {
+        if (Engine.Input.IsMobile) GameContext.For(Engine).Tutorial?.Show();
+        else GameContext.For(Engine).Tutorial?.ShowEditorKeys();
+    }
+
     /// <summary>Keeps a ready level among the player's levels, in place of the one opened for editing, and shows them.</summary>
     public void Save()
     {
@@ -304,7 +311,7 @@ public class EditorController : Component
         SetText(coloursValue, model.Colours);
         if (LocaleManager.Instance is { } texts)
         {
-            var (line, more) = shown != null && judged != null ? DraftVerdictText.Of(shown, judged, model.Answer.Judge(), texts) : (texts.GetText("Verdict_Working"), "");
+            var (line, more) = shown != null && judged != null ? DraftVerdictText.Of(shown, judged, model.Answer.Judge(), Step, texts) : (texts.GetText("Verdict_Working"), "");
             if (status != null) status.Text = line;
             if (detail != null) detail.Text = more;
         }
