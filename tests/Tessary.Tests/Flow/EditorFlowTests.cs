@@ -188,4 +188,33 @@ public sealed class EditorFlowTests : IDisposable
         Assert.Equal("0000/0000/0000/0000", Picture());
         Assert.False(Model.CanUndo);
     }
+
+    [Fact]
+    public void LeavingAChangedBoard_AsksFirst_AndNoStaysWithIt()
+    {
+        var messages = MessageController.Instance!;
+        Drag((0, 0));
+        game.Click(GameFixture.Find("Exit", game.Find("EditorCanvas")));
+        game.Test.Run(1);
+        Assert.Equal(LocaleManager.Instance!.GetText("Comment_LeaveEditor"), messages.CurrentMessage?.comment?.Text);
+        game.Key(Key.Escape);
+        game.Test.Run(1);
+        Assert.Equal(SceneNames.Editor, game.ActiveScene);
+        Assert.Equal("0000/0000/0000/.000", Picture());
+
+        game.Click(GameFixture.Find("Exit", game.Find("EditorCanvas")));
+        game.Test.Run(1);
+        game.Key(Key.Enter);
+        game.RunUntil(() => game.ActiveScene == SceneNames.Main, 5);
+    }
+
+    [Fact]
+    public void LeavingABoardUnchanged_AsksNothing()
+    {
+        Drag((0, 0));
+        Undo();
+        game.Click(GameFixture.Find("Exit", game.Find("EditorCanvas")));
+        game.RunUntil(() => game.ActiveScene == SceneNames.Main, 5);
+        Assert.Null(MessageController.Instance!.CurrentMessage);
+    }
 }

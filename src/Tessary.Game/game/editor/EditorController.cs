@@ -106,7 +106,17 @@ public class EditorController : Component
         if (model.Redo()) PlayStroke(erased: false);
     }
 
-    public void ExitToMainMenu() => Leave(SceneNames.Main);
+    /// <summary>Back to the main menu; a board changed since the editor opened is lost only after a question.</summary>
+    public void ExitToMainMenu()
+    {
+        if (!model.CanUndo)
+        {
+            Leave(SceneNames.Main);
+            return;
+        }
+        var context = GameContext.For(Engine);
+        context.Messages?.ShowMessage(MessageBoxType.Double, context.Texts?.GetText("Comment_LeaveEditor") ?? "", () => Leave(SceneNames.Main), null, null);
+    }
 
     /// <summary>The editor's keys; on a touch screen, which has none, the rules.</summary>
     public void ShowHelp()
