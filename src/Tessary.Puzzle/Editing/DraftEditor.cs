@@ -77,8 +77,6 @@ public sealed class DraftEditor
     public bool CanUndo => stepsDone > 0 || strokeFrom != null && strokeFrom != now || Answer.IsStroking && Answer.CanUndo;
     public bool CanRedo => stepsDone < steps.Count;
 
-    public int TileCount => Answer.SlotCount;
-
     /// <summary><see cref="Hole"/>, <see cref="Unpainted"/> or a colour from 1; a hole outside the grid.</summary>
     public int At(Cell cell)
     {

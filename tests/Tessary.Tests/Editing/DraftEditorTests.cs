@@ -145,11 +145,11 @@ public class DraftEditorTests
         // A full board of 108 tiles, repainted by every stroke, then once more than the session keeps.
         editor.Resize(DraftEditor.MaxColumns, DraftEditor.MaxRows);
         var all = string.Join(" ", from x in Enumerable.Range(0, DraftEditor.MaxColumns) from y in Enumerable.Range(0, DraftEditor.MaxRows) select $"{x},{y}");
-        var strokes = PlaySession.MostChanges / editor.TileCount + 2;
+        var strokes = PlaySession.MostChanges / editor.Answer.SlotCount + 2;
         for (var i = 0; i < strokes; i++) Play(editor, $"p {i % 2 + 1} {all}");
         undone = 0;
         while (editor.Undo()) undone++;
-        Assert.Equal(PlaySession.MostChanges / editor.TileCount, undone);
+        Assert.Equal(PlaySession.MostChanges / editor.Answer.SlotCount, undone);
         Assert.False(editor.CanUndo);
         Assert.Equal((DraftEditor.MaxColumns, DraftEditor.MaxRows), (editor.Columns, editor.Rows));
     }
