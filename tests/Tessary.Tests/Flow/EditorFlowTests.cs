@@ -165,7 +165,7 @@ public sealed class EditorFlowTests : IDisposable
         Drag((1, 1));
         Drag((2, 0));
         var texts = LocaleManager.Instance!;
-        Assert.Equal(texts.GetText("Feedback_Alone") + " | " + texts.GetText("Verdict_OneAnswer"), StatusLines());
+        Assert.Equal(texts.GetText("Feedback_Alone").Replace("[0]", texts.GetText("ColourName_Red")) + " | " + texts.GetText("Verdict_OneAnswer"), StatusLines());
 
         Keys("Digit1");
         Drag((1, 1));

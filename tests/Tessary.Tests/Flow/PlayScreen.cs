@@ -30,9 +30,9 @@ public sealed class PlayScreen : IDisposable
     public Canvas Canvas => Play.GetComponent<Canvas>()!;
 
     /// <summary>Opens the level after <paramref name="savedLevel"/> (a player past the tutorial) and waits until it stands still.</summary>
-    public static PlayScreen Open(int savedLevel, int width, int height, bool dark = false)
+    public static PlayScreen Open(int savedLevel, int width, int height, bool dark = false, string language = "en")
     {
-        var game = new GameFixture(start: false);
+        var game = new GameFixture(start: false, language: language);
         game.Engine.Settings.SetInt(LevelManager.SavedLevelKey, savedLevel);
         game.Engine.Settings.SetInt(OptionManager.DarkKey, dark ? 1 : 0);
         game.Engine.Screen.Width = width;

@@ -53,7 +53,7 @@ public class EditorController : Component
     public DraftVerdict? Verdict => judging == null ? verdict : null;
 
     /// <summary>Strokes of the pointer and the keys reach the board: no dialog stands over it.</summary>
-    public bool TakesStrokes => !GameContext.For(Engine).IsDialogOpen;
+    public bool TakesStrokes => !GameContext.For(Engine).DialogHoldsInput;
 
     protected override void OnCreated()
     {

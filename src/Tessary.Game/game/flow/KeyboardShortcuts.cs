@@ -43,8 +43,12 @@ public class KeyboardShortcuts : Component
     {
         var input = Engine.Input;
         foreach (var (stroke, repeats, button) in bindings)
-            if (Pressed(stroke, repeats, input) && PressIfReachable(button()))
-                return;
+        {
+            if (!Pressed(stroke, repeats, input) || !PressIfReachable(button())) continue;
+            // One press, one button: a dialog it closes no longer stands over the next binding's button.
+            input.Consume(stroke.Key);
+            return;
+        }
     }
 
     /// <summary>The stroke's key went down this frame (or repeated, with <paramref name="repeats"/>) with its modifiers held.</summary>
