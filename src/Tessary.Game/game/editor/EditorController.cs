@@ -26,6 +26,8 @@ public class EditorController : Component
     public UIButton? undoButton;
     public UIButton? redoButton;
     public UIButton? saveButton;
+    /// <summary>The run's managers and dialogs, handed down by the scene's builder.</summary>
+    public GameContext? context;
 
     private DraftEditor model = new();
     private DraftVerdict? verdict;
@@ -53,28 +55,30 @@ public class EditorController : Component
     public DraftVerdict? Verdict => judging == null ? verdict : null;
 
     /// <summary>Strokes of the pointer and the keys reach the board: no dialog stands over it.</summary>
-    public bool TakesStrokes => !GameContext.For(Engine).DialogHoldsInput;
+    public bool TakesStrokes => !Context.DialogHoldsInput;
+
+    private GameContext Context => context ??= GameContext.For(Engine);
 
     protected override void OnCreated()
     {
-        TransitionManager.Instance?.Show(true, null);
-        if (MyLevelManager.Instance?.Editing is { } editing) model = DraftEditor.Of(editing.Level);
+        Context.Transition?.Show(true, null);
+        if (Context.MyLevels?.Editing is { } editing) model = DraftEditor.Of(editing.Level);
         colorPallete?.Initialize();
         if (colorPallete != null) colorPallete.Selected += group => selectedColour = group;
-        if (ThemeManager.Instance is { } theme) theme.OnUpdateTheme += OnTheme;
+        if (Context.Theme is { } theme) theme.OnUpdateTheme += OnTheme;
         mouseAt = Engine.Input.MousePosition;
     }
 
     protected override void OnDestroyed()
     {
         cancel?.Cancel();
-        if (ThemeManager.Instance is { } theme) theme.OnUpdateTheme -= OnTheme;
+        if (Context.Theme is { } theme) theme.OnUpdateTheme -= OnTheme;
     }
 
     protected override void OnStart()
     {
         ShowStep();
-        TransitionManager.Instance?.Hide(false, null);
+        Context.Transition?.Hide(false, null);
     }
 
     private void OnTheme() => themeChanged = true;
@@ -114,28 +118,27 @@ public class EditorController : Component
             Leave(SceneNames.Main);
             return;
         }
-        var context = GameContext.For(Engine);
-        context.Messages?.ShowMessage(MessageBoxType.Double, context.Texts?.GetText("Comment_LeaveEditor") ?? "", () => Leave(SceneNames.Main), null, null);
+        Context.Messages?.ShowMessage(MessageBoxType.Double, Context.Texts?.GetText("Comment_LeaveEditor") ?? "", () => Leave(SceneNames.Main), null, null);
     }
 
     /// <summary>The editor's keys; on a touch screen, which has none, the rules.</summary>
     public void ShowHelp()
     {
-        if (Engine.Input.IsMobile) GameContext.For(Engine).Tutorial?.Show();
-        else GameContext.For(Engine).Tutorial?.ShowEditorKeys();
+        if (Engine.Input.IsMobile) Context.Tutorial?.Show();
+        else Context.Tutorial?.ShowEditorKeys();
     }
 
     /// <summary>Keeps a ready level among the player's levels, in place of the one opened for editing, and shows them.</summary>
     public void Save()
     {
-        if (Verdict is not { IsReady: true, Level: { } level } || MyLevelManager.Instance is not { } mine) return;
+        if (Verdict is not { IsReady: true, Level: { } level } || Context.MyLevels is not { } mine) return;
         var editing = mine.Editing;
-        var name = editing?.Name ?? (LocaleManager.Instance?.GetText("MyLevels_DefaultName") ?? "")
+        var name = editing?.Name ?? (Context.Texts?.GetText("MyLevels_DefaultName") ?? "")
             .Replace("[0]", (mine.Store.All.Count + 1).ToString(CultureInfo.InvariantCulture));
         var saved = mine.Store.Save(name, level, DateTimeOffset.UtcNow, editing?.Id);
         if (saved == null)
         {
-            MessageController.Instance?.ShowMessage(MessageBoxType.Single, LocaleManager.Instance?.GetText("MyLevels_NotSaved") ?? "", null, null, null);
+            Context.Messages?.ShowMessage(MessageBoxType.Single, Context.Texts?.GetText("MyLevels_NotSaved") ?? "", null, null, null);
             return;
         }
         mine.Editing = null;
@@ -146,7 +149,7 @@ public class EditorController : Component
     private void Leave(string scene)
     {
         cancel?.Cancel();
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(scene));
+        Context.Transition?.Show(false, () => Engine.Scenes.Load(scene));
     }
 
     private void SetStep(EditorStep step)
@@ -203,10 +206,10 @@ public class EditorController : Component
     /// <summary>Ends the stroke under way, toggling or painting, as one step to undo.</summary>
     public void EndStroke() => model.EndStroke();
 
-    private static void PlayStroke(bool erased)
+    private void PlayStroke(bool erased)
     {
-        AudioManager.Instance?.PlayAudio(erased ? AudioSourceType.Drop : AudioSourceType.Slide);
-        HapticManager.Instance?.PlayHaptic(HapticType.SLIDE);
+        Context.Audio?.PlayAudio(erased ? AudioSourceType.Drop : AudioSourceType.Slide);
+        Context.Haptics?.PlayHaptic(HapticType.SLIDE);
     }
 
     // Using the mouse hides the keyboard's cursor, as in play.
@@ -319,7 +322,7 @@ public class EditorController : Component
         SetText(columnsValue, model.Columns);
         SetText(rowsValue, model.Rows);
         SetText(coloursValue, model.Colours);
-        if (LocaleManager.Instance is { } texts)
+        if (Context.Texts is { } texts)
         {
             var (line, more) = shown != null && judged != null ? DraftVerdictText.Of(shown, judged, model.Answer.Judge(), Step, texts) : (texts.GetText("Verdict_Working"), "");
             if (status != null) status.Text = line;

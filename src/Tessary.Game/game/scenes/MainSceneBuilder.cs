@@ -11,12 +11,13 @@ public static class MainSceneBuilder
     // stands centred, as much room above it as below.
     private static readonly Vector2 MinimumSize = new(800, 1580);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext context)
     {
         SceneParts.Camera(scene);
         var canvas = UiFactory.Canvas("MainCanvas", 0);
         canvas.GetComponent<Canvas>()!.MinimumSize = MinimumSize;
         var controller = canvas.AddComponent<MainController>();
+        controller.context = context;
         controller.title = TitleBuilder.Build(canvas, new Vector2(0, 540));
 
         var best = UiFactory.Rect(canvas, "Best", new Vector2(600, 90), new Vector2(0, 250));
