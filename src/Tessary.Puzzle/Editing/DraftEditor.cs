@@ -1,19 +1,26 @@
 using Tessary.Puzzle.Files;
+using Tessary.Puzzle.Making;
+using Tessary.Puzzle.Play;
 using Tessary.Puzzle.Shapes;
 
 namespace Tessary.Puzzle.Editing;
 
 /// <summary>
-/// The board in the editor, with nothing drawn: its size, its colours, and every grid place a hole,
-/// an unpainted tile or a tile painted with a colour. A stroke toggles places (all to what its
-/// first place became) or paints tiles; a stroke, a resize or a change of colours is one step to
-/// take back and do again. <see cref="Version"/> grows with every change, for whoever draws the
-/// board or judges it. Places cut off by a smaller size come back with an undo.
+/// The board in the editor, with nothing drawn: its shape (size, colours, which grid places are
+/// tiles) and its answer, a <see cref="PlaySession"/> over the tiles in the order a saved level
+/// lists them, painted as in play. A toggling stroke makes every place it crosses what its first
+/// place became; a resize or a change of colours is a step of its own. Every change of the shape
+/// starts a new answer session carrying the colours over; the old one is kept with its strokes.
+///
+/// Shape steps and the answer's strokes are one history, undone and done again in the order they
+/// were made, whichever step of the editor is shown: an undo past the first stroke of an answer
+/// takes back the shape change before it, and with it comes back the answer as it stood then.
+/// <see cref="Version"/> grows with every change, for whoever draws the board or judges it.
 /// </summary>
 public sealed class DraftEditor
 {
     public const int Hole = -1;
-    public const int Unpainted = 0;
+    public const int Unpainted = PlaySession.Unpainted;
     public const int MinColours = 2;
     public const int MinSize = 1;
 
@@ -21,108 +28,107 @@ public sealed class DraftEditor
     // portrait window with tiles of about 36 pixels, about the least a pointer hits comfortably.
     public const int MaxColumns = 12;
     public const int MaxRows = LevelFileRules.MaxRows;
+
+    /// <summary>The shape changes the history keeps at most, each with the answer session it replaced; older steps are forgotten.</summary>
+    public const int MostShapeSteps = 256;
+
     private const int DefaultSize = 4;
 
-    private readonly int[] places = new int[MaxColumns * MaxRows];
     private readonly List<Step> steps = new();
     private int stepsDone;
-    private Step? open;
-    private int strokeValue;
+    private Layout now;
+    private Layout? strokeFrom;
+    private bool strokeMakesTiles;
     private Cell? lastCell;
 
     public DraftEditor()
     {
-        Columns = DefaultSize;
-        Rows = DefaultSize;
-        Colours = MinColours;
-        Array.Fill(places, Hole);
-        ForEachPlace(cell => places[IndexOf(cell)] = Unpainted);
+        var tiles = new bool[MaxColumns * MaxRows];
+        for (var y = 0; y < DefaultSize; y++)
+            for (var x = 0; x < DefaultSize; x++)
+                tiles[IndexOf(new Cell(x, y))] = true;
+        now = LayoutOf(DefaultSize, DefaultSize, MinColours, tiles, carried: null);
     }
 
     /// <summary>An editor holding <paramref name="level"/> with its answer painted, to change it.</summary>
     public static DraftEditor Of(PuzzleLevel level)
     {
-        var editor = new DraftEditor { Columns = level.Columns, Rows = level.Rows, Colours = level.Groups };
-        Array.Fill(editor.places, Hole);
-        foreach (var slot in level.Slots)
-        {
-            editor.places[IndexOf(new Cell(slot.X, slot.Y))] = slot.Group + 1;
-        }
+        var editor = new DraftEditor();
+        var tiles = new bool[MaxColumns * MaxRows];
+        foreach (var slot in level.Slots) tiles[IndexOf(new Cell(slot.X, slot.Y))] = true;
+        editor.now = editor.LayoutOf(level.Columns, level.Rows, level.Groups, tiles, carried: null);
+        var answer = editor.now.Answer;
+        foreach (var slot in level.Slots) answer.SetGroup(answer.SlotAt(slot.X, slot.Y), slot.Group + 1);
         return editor;
     }
 
-    public int Columns { get; private set; }
-    public int Rows { get; private set; }
-    public int Colours { get; private set; }
+    public int Columns => now.Columns;
+    public int Rows => now.Rows;
+    public int Colours => now.Colours;
     public long Version { get; private set; }
 
-    public bool CanUndo => stepsDone > 0 || open is { Changes.Count: > 0 };
+    /// <summary>
+    /// The answer on the tiles as they stand, to paint and judge as in play; its strokes are taken
+    /// back and done again through <see cref="Undo"/> and <see cref="Redo"/>. It is another session
+    /// after every shape change.
+    /// </summary>
+    public PlaySession Answer => now.Answer;
+
+    public bool CanUndo => stepsDone > 0 || strokeFrom != null && strokeFrom != now || Answer.IsStroking && Answer.CanUndo;
     public bool CanRedo => stepsDone < steps.Count;
 
-    public int TileCount
+    /// <summary><see cref="Hole"/>, <see cref="Unpainted"/> or a colour from 1; a hole outside the grid.</summary>
+    public int At(Cell cell)
     {
-        get
-        {
-            var count = 0;
-            ForEachPlace(cell => count += places[IndexOf(cell)] != Hole ? 1 : 0);
-            return count;
-        }
+        if (!IsTile(cell)) return Hole;
+        return Answer.GroupOf(Answer.SlotAt(cell.X, cell.Y));
     }
 
-    /// <summary><see cref="Hole"/>, <see cref="Unpainted"/> or a colour from 1; a hole outside the grid.</summary>
-    public int At(Cell cell) => IsOnGrid(cell) ? places[IndexOf(cell)] : Hole;
-
     public bool IsOnGrid(Cell cell) => cell.X >= 0 && cell.Y >= 0 && cell.X < Columns && cell.Y < Rows;
+
+    public bool IsTile(Cell cell) => IsOnGrid(cell) && now.Tiles[IndexOf(cell)];
 
     /// <summary>A toggling stroke: the first place it reaches decides whether it makes tiles or holes.</summary>
     public void Toggle(Cell cell)
     {
         if (!IsOnGrid(cell) || cell == lastCell) return;
-        if (open == null) BeginStroke(places[IndexOf(cell)] == Hole ? Unpainted : Hole);
+        if (strokeFrom == null)
+        {
+            Answer.EndStroke();
+            strokeFrom = now;
+            strokeMakesTiles = !IsTile(cell);
+        }
         lastCell = cell;
-        var now = places[IndexOf(cell)];
-        if ((strokeValue == Hole) != (now == Hole)) Change(cell, strokeValue);
+        if (IsTile(cell) == strokeMakesTiles) return;
+        var tiles = (bool[])now.Tiles.Clone();
+        tiles[IndexOf(cell)] = strokeMakesTiles;
+        // Each place of the stroke takes its colour from the board as the stroke found it.
+        now = LayoutOf(Columns, Rows, Colours, tiles, strokeFrom.Answer);
+        Version++;
     }
 
-    /// <summary>A painting stroke: a tile takes <paramref name="colour"/> (0 erases); holes stay holes.</summary>
-    public void Paint(Cell cell, int colour)
-    {
-        if (!IsOnGrid(cell) || places[IndexOf(cell)] == Hole) return;
-        if (open == null) BeginStroke(colour);
-        lastCell = cell;
-        if (places[IndexOf(cell)] != colour) Change(cell, colour);
-    }
-
-    /// <summary>Ends the stroke under way as one step; one that changed nothing leaves none.</summary>
+    /// <summary>Ends the stroke under way, toggling or painting, as one step; one that changed nothing leaves none.</summary>
     public void EndStroke()
     {
-        if (open == null) return;
-        var step = open;
-        open = null;
+        Answer.EndStroke();
+        if (strokeFrom is not { } from) return;
+        strokeFrom = null;
         lastCell = null;
-        if (step.Changes.Count > 0) Push(step);
+        if (from != now) PushShape(from);
     }
 
-    /// <summary>A new size within the largest board: new places are tiles, places cut off are kept by the step.</summary>
+    /// <summary>A new size within the largest board: new places are tiles; places cut off come back with an undo.</summary>
     public void Resize(int columns, int rows)
     {
         EndStroke();
         columns = Math.Clamp(columns, MinSize, MaxColumns);
         rows = Math.Clamp(rows, MinSize, MaxRows);
         if (columns == Columns && rows == Rows) return;
-        var step = new Step((Columns, Rows, Colours)) { After = (columns, rows, Colours) };
-        for (var x = 0; x < MaxColumns; x++)
-        {
-            for (var y = 0; y < MaxRows; y++)
-            {
-                var inside = x < columns && y < rows;
-                var index = IndexOf(new Cell(x, y));
-                var after = inside ? (x < Columns && y < Rows ? places[index] : Unpainted) : Hole;
-                if (after != places[index]) step.Changes.Add(new PlaceChange(index, places[index], after));
-            }
-        }
-        Push(step);
-        Apply(step, forward: true);
+        var tiles = new bool[MaxColumns * MaxRows];
+        for (var y = 0; y < rows; y++)
+            for (var x = 0; x < columns; x++)
+                tiles[IndexOf(new Cell(x, y))] = x >= Columns || y >= Rows || now.Tiles[IndexOf(new Cell(x, y))];
+        ChangeShape(LayoutOf(columns, rows, Colours, tiles, Answer));
     }
 
     /// <summary>The colours asked for, from 2 to 5; tiles painted with a colour no longer offered lose it.</summary>
@@ -131,58 +137,69 @@ public sealed class DraftEditor
         EndStroke();
         colours = Math.Clamp(colours, MinColours, LevelFileRules.MaxGroupCount);
         if (colours == Colours) return;
-        var step = new Step((Columns, Rows, Colours)) { After = (Columns, Rows, colours) };
-        for (var i = 0; i < places.Length; i++)
-        {
-            if (places[i] > colours) step.Changes.Add(new PlaceChange(i, places[i], Unpainted));
-        }
-        Push(step);
-        Apply(step, forward: true);
+        ChangeShape(LayoutOf(Columns, Rows, colours, now.Tiles, Answer));
     }
 
+    /// <summary>Takes back the last stroke, resize or change of colours; false when there is none.</summary>
     public bool Undo()
     {
         EndStroke();
         if (stepsDone == 0) return false;
-        Apply(steps[--stepsDone], forward: false);
+        var step = steps[stepsDone - 1];
+        if (step.Before is { } before) now = before;
+        else if (Answer.Undo() == PlaySession.NoSlot)
+        {
+            // The session forgot its oldest strokes, as play does; what came before them goes too.
+            Forget(stepsDone);
+            return false;
+        }
+        stepsDone--;
+        Version++;
         return true;
     }
 
+    /// <summary>Does again the last step taken back; false when there is none.</summary>
     public bool Redo()
     {
         EndStroke();
         if (stepsDone == steps.Count) return false;
-        Apply(steps[stepsDone++], forward: true);
+        var step = steps[stepsDone];
+        if (step.After is { } after) now = after;
+        else Answer.Redo();
+        stepsDone++;
+        Version++;
         return true;
     }
 
     /// <summary>A copy of the board as it stands, for the verdict.</summary>
     public DraftBoard Snapshot()
     {
-        var tiles = new List<PaintedSlot>();
-        ForEachPlace(cell =>
+        var tiles = new PaintedSlot[Answer.SlotCount];
+        for (var i = 0; i < tiles.Length; i++)
         {
-            if (places[IndexOf(cell)] != Hole) tiles.Add(new PaintedSlot(cell.X, cell.Y, places[IndexOf(cell)]));
-        });
+            var (x, y) = Answer.PlaceOf(i);
+            tiles[i] = new PaintedSlot(x, y, Answer.GroupOf(i));
+        }
         return new DraftBoard(Columns, Rows, Colours, tiles);
     }
 
-    private void BeginStroke(int value)
+    private void ChangeShape(Layout changed)
     {
-        // A new stroke: the steps taken back can no longer be done again.
-        steps.RemoveRange(stepsDone, steps.Count - stepsDone);
-        open = new Step((Columns, Rows, Colours)) { After = (Columns, Rows, Colours) };
-        strokeValue = value;
-    }
-
-    private void Change(Cell cell, int value)
-    {
-        var index = IndexOf(cell);
-        open!.Changes.Add(new PlaceChange(index, places[index], value));
-        places[index] = value;
+        var from = now;
+        now = changed;
         Version++;
+        PushShape(from);
     }
 
+    private void PushShape(Layout from)
+    {
+        Push(new Step(from, now));
+        var shapeSteps = steps.Count(step => step.Before != null);
+        if (shapeSteps <= MostShapeSteps) return;
+        Forget(steps.FindIndex(step => step.Before != null) + 1);
+    }
+
+    // A new step: the steps taken back can no longer be done again.
     private void Push(Step step)
     {
         steps.RemoveRange(stepsDone, steps.Count - stepsDone);
@@ -190,37 +207,57 @@ public sealed class DraftEditor
         stepsDone = steps.Count;
     }
 
-    private void Apply(Step step, bool forward)
+    private void Forget(int oldest)
     {
-        var changes = step.Changes;
-        for (var i = 0; i < changes.Count; i++)
-        {
-            var change = forward ? changes[i] : changes[changes.Count - 1 - i];
-            places[change.Index] = forward ? change.After : change.Before;
-        }
-        (Columns, Rows, Colours) = forward ? step.After : step.Before;
-        Version++;
+        steps.RemoveRange(0, oldest);
+        stepsDone -= oldest;
     }
 
-    private void ForEachPlace(Action<Cell> visit)
+    // A layout with an answer session of its own, the tiles ordered as a saved level lists them,
+    // each tile painted as it is in the carried session if that has it, and the colour is still offered.
+    private Layout LayoutOf(int columns, int rows, int colours, bool[] tiles, PlaySession? carried)
     {
-        for (var y = 0; y < Rows; y++)
+        var owners = new int[columns * rows];
+        for (var y = 0; y < rows; y++)
+            for (var x = 0; x < columns; x++)
+                owners[y * columns + x] = tiles[IndexOf(new Cell(x, y))] ? 0 : -1;
+        var places = LevelBuilder.FromGrid(columns, rows, owners).Slots.Select(slot => new Cell(slot.X, slot.Y)).ToArray();
+        var answer = new PlaySession(columns, rows, colours, places);
+        for (var i = 0; i < places.Length && carried != null; i++)
         {
-            for (var x = 0; x < Columns; x++)
-            {
-                visit(new Cell(x, y));
-            }
+            var from = carried.SlotAt(places[i].X, places[i].Y);
+            var group = from == PlaySession.NoSlot ? Unpainted : carried.GroupOf(from);
+            answer.SetGroup(i, group <= colours ? group : Unpainted);
         }
+        Follow(answer);
+        return new Layout(columns, rows, colours, tiles, answer);
+    }
+
+    // The answer's changes are the editor's, and each stroke that painted is a step of the one history.
+    private void Follow(PlaySession answer)
+    {
+        var strokes = 0;
+        answer.Changed += _ => Version++;
+        answer.Judged += _ =>
+        {
+            if (answer.StrokeCount == strokes) return;
+            strokes = answer.StrokeCount;
+            Push(new Step(null, null));
+        };
     }
 
     private static int IndexOf(Cell cell) => cell.Y * MaxColumns + cell.X;
 
-    private readonly record struct PlaceChange(int Index, int Before, int After);
-
-    private sealed class Step((int, int, int) before)
+    // The shape at one moment, and the answer painted on it; a change makes a new one.
+    private sealed class Layout(int columns, int rows, int colours, bool[] tiles, PlaySession answer)
     {
-        public (int Columns, int Rows, int Colours) Before { get; } = before;
-        public (int Columns, int Rows, int Colours) After { get; init; }
-        public List<PlaceChange> Changes { get; } = new();
+        public int Columns { get; } = columns;
+        public int Rows { get; } = rows;
+        public int Colours { get; } = colours;
+        public bool[] Tiles { get; } = tiles;
+        public PlaySession Answer { get; } = answer;
     }
+
+    // A change of the shape, with the layouts before and after it; or, with neither, a stroke of the answer, which its session takes back.
+    private sealed record Step(Layout? Before, Layout? After);
 }

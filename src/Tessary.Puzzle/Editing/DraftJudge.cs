@@ -33,10 +33,9 @@ public static class DraftJudge
         {
             return new DraftVerdict(DraftStatus.AnswerUnpainted, answers);
         }
-        var fault = PaintingRule.Judge(draft.Tiles, draft.Colours);
-        if (!fault.IsSolved)
+        if (!PaintingRule.IsSolved(draft.Tiles, draft.Colours))
         {
-            return new DraftVerdict(DraftStatus.AnswerNotValid, answers) { Fault = fault };
+            return new DraftVerdict(DraftStatus.AnswerNotValid, answers);
         }
         var painted = draft.Tiles.Select(tile => tile.Group).ToArray();
         var other = found.Paintings.FirstOrDefault(painting => !SamePieces(painting, painted));

@@ -4,14 +4,12 @@ namespace Tessary.Puzzle.Editing;
 
 /// <summary>
 /// The editor's verdict on one <see cref="DraftBoard"/>. <see cref="Answers"/> counts the board's
-/// answers up to two (two meaning more than one) once the tiles share out; <see cref="Fault"/> is the
-/// painting rule's finding on an answer that breaks it; a second answer comes with the tiles whose
-/// piece differs from the painted one; a ready board has its level and its effort.
+/// answers up to two (two meaning more than one) once the tiles share out; a second answer comes
+/// with the tiles whose piece differs from the painted one; a ready board has its level and its effort.
+/// Why an answer breaks the rule is its play session's to say.
 /// </summary>
 public sealed record DraftVerdict(DraftStatus Status, int Answers)
 {
-    public BoardVerdict? Fault { get; init; }
-
     /// <summary>Another answer than the painted one: the colour of every tile in the draft's order, from 1.</summary>
     public IReadOnlyList<PaintedSlot> SecondAnswer { get; init; } = [];
 

@@ -7,6 +7,25 @@ namespace Tessary.Puzzle.Play;
 public static class GridWalk
 {
     /// <summary>
+    /// Fills <paramref name="cells"/> with the cells a pointer's path passes through, in order: from
+    /// <paramref name="from"/> through each point of <paramref name="between"/> to <paramref name="to"/>,
+    /// window points that <paramref name="toSlotSpace"/> takes into slot space. Each stretch is walked as
+    /// by <see cref="Cells"/>, and a cell where two stretches meet is listed once; a press is a path from
+    /// a point to itself, its one cell.
+    /// </summary>
+    public static void Along(Vector2 from, IReadOnlyList<Vector2> between, Vector2 to, Matrix3x2 toSlotSpace, List<Cell> cells)
+    {
+        cells.Clear();
+        var start = Vector2.Transform(from, toSlotSpace);
+        for (var i = 0; i <= between.Count; i++)
+        {
+            var end = Vector2.Transform(i < between.Count ? between[i] : to, toSlotSpace);
+            Append(start, end, cells);
+            start = end;
+        }
+    }
+
+    /// <summary>
     /// Fills <paramref name="cells"/> with the cells from the one holding <paramref name="from"/> to
     /// the one holding <paramref name="to"/>, each sharing an edge with the one before. Where the
     /// segment runs exactly through a corner, the cell below or above is taken before the one beside.
@@ -14,6 +33,12 @@ public static class GridWalk
     public static void Cells(Vector2 from, Vector2 to, List<Cell> cells)
     {
         cells.Clear();
+        Append(from, to, cells);
+    }
+
+    // The segment's cells after those already listed, its first left out when it is the last listed.
+    private static void Append(Vector2 from, Vector2 to, List<Cell> cells)
+    {
         int x = (int)MathF.Floor(from.X), y = (int)MathF.Floor(from.Y);
         int endX = (int)MathF.Floor(to.X), endY = (int)MathF.Floor(to.Y);
         var along = to - from;
@@ -23,7 +48,7 @@ public static class GridWalk
         var nextY = stepY == 0 ? float.PositiveInfinity : ((stepY > 0 ? y + 1 : y) - from.Y) / along.Y;
         var gapX = stepX == 0 ? float.PositiveInfinity : stepX / along.X;
         var gapY = stepY == 0 ? float.PositiveInfinity : stepY / along.Y;
-        cells.Add(new Cell(x, y));
+        if (cells.Count == 0 || cells[^1] != new Cell(x, y)) cells.Add(new Cell(x, y));
         while (x != endX || y != endY)
         {
             // Rounding may disagree with the end cell: the count of steps on each axis is fixed by it.

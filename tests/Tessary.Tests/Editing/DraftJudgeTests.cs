@@ -39,7 +39,6 @@ public class DraftJudgeTests
 
         Assert.True((status, answers) == (verdict.Status, verdict.Answers), $"{what}: {verdict.Status}, {verdict.Answers}");
         Assert.Equal(status == DraftStatus.Ready, verdict.Level is not null && verdict.Effort > 0);
-        Assert.Equal(status == DraftStatus.AnswerNotValid, verdict.Fault is { IsSolved: false });
     }
 
     [Fact]

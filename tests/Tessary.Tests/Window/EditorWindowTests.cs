@@ -2,28 +2,30 @@ using System.Numerics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Tessary.Engine;
+using Tessary.Puzzle.Making;
 using Tessary.Tests.Flow;
 
 namespace Tessary.Tests.Window;
 
 /// <summary>
 /// The editor and My levels in the real window, in the light and the dark mode: a board drawn and
-/// painted with the mouse is marked ready and saved; its code, copied by its button and pasted
-/// into "Enter a code", opens it, and the keys alone solve it with no progress moved; a board with
-/// two answers is not ready and outlines the tiles the other answer paints otherwise. Positions
-/// are the editor builder's canvas positions at the scale the headless game gives its canvas.
+/// painted with the mouse is marked ready and saved, in a portrait and a landscape window; its
+/// code, copied by its button and pasted into "Enter a code", opens it, and the keys alone solve
+/// it with no progress moved; a board with two answers is not ready and outlines the tiles the
+/// other answer paints otherwise; a level is renamed, and deleted after a question. Positions are
+/// the builders' canvas positions at the scale the headless game gives their canvas.
 /// </summary>
 [Collection("Window")]
 public sealed partial class EditorWindowTests : IDisposable
 {
-    private const int Width = 540, Height = 960;
+    private static readonly (int Width, int Height) Portrait = (540, 960), Landscape = (1280, 720);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
     // The editor's canvas: the board's room, the counters' minus and plus buttons, save.
     private static readonly Vector2 BoardCentre = new(0, 40), BoardRoom = new(1000, 760);
     private static readonly Vector2 FewerColumns = new(-460, 500), FewerRows = new(-110, 500), MoreColours = new(460, 500);
     private static readonly Vector2 SaveCentre = new(220, -815);
-    // My levels: the first row's code button, and enter a code.
-    private static readonly Vector2 FirstCode = new(212, 410), EnterCode = new(260, 690);
+    // My levels: the first row's rename, code and delete buttons, and enter a code.
+    private static readonly Vector2 FirstRename = new(0, 410), FirstCode = new(212, 410), FirstDelete = new(424, 410), EnterCode = new(260, 690);
 
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-editor-").FullName;
 
@@ -36,9 +38,95 @@ public sealed partial class EditorWindowTests : IDisposable
     {
         var mode = dark ? "dark" : "light";
         var theme = WindowTheme.Load(dark);
-        var (data, program, window, at) = OpenEditor(dark);
+        var (data, program, window, _) = OpenEditor(dark, Portrait);
+        var code = DrawTwoDominoesAndSave(theme, data, program, window, Portrait, $"editor-{mode}");
 
-        // Three columns and two rows, two holes: two dominoes, one answer.
+        var mine = MyLevelsGeometry(Portrait);
+        var rowFace = new Probe("the first level's code button", Pixel(mine, FirstCode + new Vector2(0, -30)), theme.Ink);
+        window.CaptureWhenShown([rowFace], Shots.PathOf($"my-levels-{mode}"), Patience);
+        Click(window, Pixel(mine, FirstCode));
+        Click(window, Pixel(mine, EnterCode));
+        window.Key("ctrl+v");
+        window.Key("Return");
+
+        // Once the palette has slid in the board takes keys; alone they solve it, the cursor starting on the top row's leftmost tile.
+        var (width, height) = Portrait;
+        var play = window.CaptureWhen("the palette of the level opened from its code", s => s.CountNear(0, height / 2, width, height / 2, theme.Group(1)) > 500, Shots.PathOf($"shared-level-{mode}"), Patience);
+        Assert.True(play.CountNear(0, height / 2, width, height / 2, theme.Group(1)) > 500, "the level opened from the code shows no palette");
+        foreach (var key in new[] { "1", "Right", "space", "Right", "space", "Down", "2", "space", "Right", "space" })
+            window.Key(key);
+        WaitFor(() => program.Output.Contains("Level Clear!!", StringComparison.Ordinal), "the level opened from the code was not solved by its answer", program);
+        window.Capture(Shots.PathOf($"shared-level-{mode}-solved"));
+        Assert.Contains($"({code})", program.Output);
+
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Contains("\"SAVED_LEVEL_CLASSIC\": 1", File.ReadAllText(Path.Combine(data, "settings.json")).Replace("\":1", "\": 1"));
+    }
+
+    [WindowFact]
+    public void InALandscapeWindow_ABoardDrawnAndPainted_IsReadyAndSaved()
+    {
+        var theme = WindowTheme.Load(dark: false);
+        var (data, program, window, _) = OpenEditor(dark: false, Landscape);
+
+        DrawTwoDominoesAndSave(theme, data, program, window, Landscape, "editor-landscape");
+
+        var mine = MyLevelsGeometry(Landscape);
+        var rowFace = new Probe("the first level's code button", Pixel(mine, FirstCode + new Vector2(0, -30)), theme.Ink);
+        var shot = window.CaptureWhenShown([rowFace], Shots.PathOf("my-levels-landscape"), Patience);
+        Assert.Empty(shot.Misses([rowFace]));
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    [WindowFact]
+    public void ALevel_IsRenamed_AndDeletedOnlyAfterTheQuestionIsAnsweredYes()
+    {
+        var theme = WindowTheme.Load(dark: false);
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var levels = Path.Combine(data, MyLevelStore.FolderName);
+        var kept = new MyLevelStore(levels, new Logger()).Save("Old name", LevelBuilder.FromPicture("AA.", ".BB"), DateTimeOffset.UtcNow)!;
+        var file = Path.Combine(levels, kept.Id + ".json");
+        var mine = MyLevelsGeometry(Portrait);
+        var program = DesktopProgram.Start(["--data-dir", data, "--size", $"{Portrait.Width}x{Portrait.Height}", "--lang", "en"], VirtualDisplay.Environment());
+        var window = ProgramWindow.WaitFor(program, Patience);
+        window.CaptureWhenShown(MainMenuLayout.TitleProbes(MainMenuLayout.At(Portrait.Width, Portrait.Height), theme).ToList(), Shots.PathOf("rename-menu"), Patience);
+        var row = new Probe("the level's delete button", Pixel(mine, FirstDelete + new Vector2(0, -30)), theme.Ink);
+        window.KeyUntil("m", [row], Shots.PathOf("rename-my-levels"), Patience);
+
+        // The text box and the question each stand over the row while they are open.
+        bool Covered(Screenshot shot) => shot.Misses([row]).Count == 1;
+        Click(window, Pixel(mine, FirstRename));
+        window.CaptureWhen("the text box", Covered, Shots.PathOf("rename-box"), Patience);
+        window.KeyBurst("BackSpace", "Old name".Length);
+        foreach (var key in new[] { "shift+s", "m", "a", "l", "l", "space", "o", "n", "e", "Return" }) window.Key(key);
+        WaitFor(() => File.ReadAllText(file).Contains("\"name\":\"Small one\"", StringComparison.Ordinal), "the level was not renamed", program);
+        window.CaptureWhenShown([row], Shots.PathOf("rename-done"), Patience);
+
+        // No: the level stays. Yes: it goes, and its row with it.
+        Click(window, Pixel(mine, FirstDelete));
+        window.CaptureWhen("the question", Covered, Shots.PathOf("delete-question"), Patience);
+        window.Key("Escape");
+        window.CaptureWhenShown([row], Shots.PathOf("delete-kept"), Patience);
+        Assert.True(File.Exists(file), "the level was deleted though the question was answered no");
+        Click(window, Pixel(mine, FirstDelete));
+        window.CaptureWhen("the question again", Covered, Shots.PathOf("delete-question-again"), Patience);
+        window.Key("Return");
+        WaitFor(() => !File.Exists(file), "the level was not deleted though the question was answered yes", program);
+        var gone = new Probe("no delete button where the row was", Pixel(mine, FirstDelete + new Vector2(0, -30)), theme.Background);
+        var shot = window.CaptureWhenShown([gone], Shots.PathOf("delete-done"), Patience);
+        Assert.Empty(shot.Misses([gone]));
+
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    // Three columns and two rows, two holes: two dominoes, one answer. Drawn and painted with the
+    // mouse, marked ready, and saved with Ctrl+S; the code the game logged for it.
+    private string DrawTwoDominoesAndSave(WindowTheme theme, string data, DesktopProgram program, ProgramWindow window, (int Width, int Height) size, string shots)
+    {
+        var at = EditorGeometry(size);
         Click(window, Pixel(at, FewerColumns));
         Click(window, Pixel(at, FewerRows));
         Click(window, Pixel(at, FewerRows));
@@ -58,7 +146,7 @@ public sealed partial class EditorWindowTests : IDisposable
             new("a hole at the bottom left", Tile(at, 3, 2, 0, 0), theme.Background),
             new("save, pressable", Pixel(at, SaveCentre + new Vector2(0, -50)), theme.Ink),
         };
-        var shot = window.CaptureWhenShown(ready, Shots.PathOf($"editor-{mode}-ready"), Patience);
+        var shot = window.CaptureWhenShown(ready, Shots.PathOf($"{shots}-ready"), Patience);
         Assert.Empty(shot.Misses(ready));
 
         window.Key("ctrl+s");
@@ -69,26 +157,7 @@ public sealed partial class EditorWindowTests : IDisposable
         Assert.Contains("\"name\":\"My level 1\"", saved);
         var code = CodeLine().Match(program.Output).Groups[1].Value;
         Assert.StartsWith("TSY1-", code);
-
-        var mine = MyLevelsGeometry();
-        var rowFace = new Probe("the first level's code button", Pixel(mine, FirstCode + new Vector2(0, -30)), theme.Ink);
-        window.CaptureWhenShown([rowFace], Shots.PathOf($"my-levels-{mode}"), Patience);
-        Click(window, Pixel(mine, FirstCode));
-        Click(window, Pixel(mine, EnterCode));
-        window.Key("ctrl+v");
-        window.Key("Return");
-
-        // Once the palette has slid in the board takes keys; alone they solve it, the cursor starting on the top row's leftmost tile.
-        var play = window.CaptureWhen("the palette of the level opened from its code", s => s.CountNear(0, Height / 2, Width, Height / 2, theme.Group(1)) > 500, Shots.PathOf($"shared-level-{mode}"), Patience);
-        Assert.True(play.CountNear(0, Height / 2, Width, Height / 2, theme.Group(1)) > 500, "the level opened from the code shows no palette");
-        foreach (var key in new[] { "1", "Right", "space", "Right", "space", "Down", "2", "space", "Right", "space" })
-            window.Key(key);
-        WaitFor(() => program.Output.Contains("Level Clear!!", StringComparison.Ordinal), "the level opened from the code was not solved by its answer", program);
-        window.Capture(Shots.PathOf($"shared-level-{mode}-solved"));
-
-        window.RequestClose();
-        Assert.Equal(0, program.WaitForExit(Patience));
-        Assert.Contains("\"SAVED_LEVEL_CLASSIC\": 1", File.ReadAllText(Path.Combine(data, "settings.json")).Replace("\":1", "\": 1"));
+        return code;
     }
 
     [WindowTheory]
@@ -98,7 +167,7 @@ public sealed partial class EditorWindowTests : IDisposable
     {
         var mode = dark ? "dark" : "light";
         var theme = WindowTheme.Load(dark);
-        var (_, program, window, at) = OpenEditor(dark);
+        var (_, program, window, at) = OpenEditor(dark, Portrait);
 
         // Four columns, two rows, three colours; the second column holes: a lone domino on the left,
         // a square on the right that is two dominoes either way.
@@ -134,16 +203,16 @@ public sealed partial class EditorWindowTests : IDisposable
         Assert.DoesNotContain("Saved my level", program.Output);
     }
 
-    private (string Data, DesktopProgram Program, ProgramWindow Window, ScreenGeometry At) OpenEditor(bool dark)
+    private (string Data, DesktopProgram Program, ProgramWindow Window, ScreenGeometry At) OpenEditor(bool dark, (int Width, int Height) size)
     {
         var theme = WindowTheme.Load(dark);
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         // A stored best keeps the tutorial away from the level opened later.
         var settings = new { ints = new { SAVED_LEVEL_CLASSIC = 1, OPTION_DARK = dark ? 1 : 0 }, floats = new { }, strings = new { } };
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings));
-        var menu = MainMenuLayout.At(Width, Height);
-        var at = EditorGeometry();
-        var program = DesktopProgram.Start(["--data-dir", data, "--size", $"{Width}x{Height}", "--lang", "en"], VirtualDisplay.Environment());
+        var menu = MainMenuLayout.At(size.Width, size.Height);
+        var at = EditorGeometry(size);
+        var program = DesktopProgram.Start(["--data-dir", data, "--size", $"{size.Width}x{size.Height}", "--lang", "en"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
         var menuReady = MainMenuLayout.TitleProbes(menu, theme).ToList();
         window.CaptureWhenShown(menuReady, Shots.PathOf($"editor-{(dark ? "dark" : "light")}-menu"), Patience);
@@ -153,19 +222,19 @@ public sealed partial class EditorWindowTests : IDisposable
         return (data, program, window, at);
     }
 
-    private static ScreenGeometry EditorGeometry() => Geometry(SceneNames.Editor, "EditorCanvas");
+    private static ScreenGeometry EditorGeometry((int Width, int Height) size) => Geometry(SceneNames.Editor, "EditorCanvas", size);
 
-    private static ScreenGeometry MyLevelsGeometry() => Geometry(SceneNames.MyLevels, "MyLevelsCanvas");
+    private static ScreenGeometry MyLevelsGeometry((int Width, int Height) size) => Geometry(SceneNames.MyLevels, "MyLevelsCanvas", size);
 
-    private static ScreenGeometry Geometry(string scene, string canvas)
+    private static ScreenGeometry Geometry(string scene, string canvas, (int Width, int Height) size)
     {
         using var game = new GameFixture(start: false);
-        game.Engine.Screen.Width = Width;
-        game.Engine.Screen.Height = Height;
+        game.Engine.Screen.Width = size.Width;
+        game.Engine.Screen.Height = size.Height;
         game.Start();
         game.Engine.Scenes.Load(scene);
         game.Test.Run(0.5);
-        return new ScreenGeometry(Width, Height, game.Find(canvas).GetComponent<Canvas>()!.Scale);
+        return new ScreenGeometry(size.Width, size.Height, game.Find(canvas).GetComponent<Canvas>()!.Scale);
     }
 
     private static float Cell(int columns, int rows) => Math.Min(BoardRoom.X / columns, BoardRoom.Y / rows);

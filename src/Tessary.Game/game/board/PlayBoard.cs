@@ -148,22 +148,9 @@ public class PlayBoard : BoardBase
     // cell under it and a fast drag between two frames is more than its two ends.
     private void PaintAlong(Vector2 from, Vector2 to, IReadOnlyList<Vector2> between)
     {
-        if (Engine.MainCamera is not { } camera) return;
-        var toLocal = ToLocal();
-        for (var i = 0; i <= between.Count; i++)
-        {
-            var next = i < between.Count ? between[i] : to;
-            if (i == between.Count && i > 0 && next == from) break;
-            PaintSegment(SlotSpace(camera.ScreenToWorld(from), toLocal), SlotSpace(camera.ScreenToWorld(next), toLocal));
-            from = next;
-        }
-    }
-
-    private void PaintSegment(Vector2 from, Vector2 to)
-    {
-        if (Session is not { } session) return;
+        if (Engine.MainCamera is not { } camera || Session is not { } session) return;
         var group = StrokeGroup;
-        GridWalk.Cells(from, to, crossed);
+        GridWalk.Along(from, between, to, WindowToSlots(camera), crossed);
         foreach (var cell in crossed)
         {
             var slot = session.SlotAt(cell.X, cell.Y);
@@ -205,6 +192,16 @@ public class PlayBoard : BoardBase
     private bool IsCovered(Vector3 world) => Engine.MainCamera is { } camera && Engine.Interface.CatcherAt(camera.WorldToScreen(world)) != null;
 
     private Matrix4x4 ToLocal() => Matrix4x4.Invert(Object.WorldMatrix, out var toLocal) ? toLocal : Matrix4x4.Identity;
+
+    // The camera and the board's placing are both affine, and so is their product.
+    private Matrix3x2 WindowToSlots(Camera camera)
+    {
+        var toLocal = ToLocal();
+        var origin = SlotSpace(camera.ScreenToWorld(Vector2.Zero), toLocal);
+        var right = SlotSpace(camera.ScreenToWorld(Vector2.UnitX), toLocal) - origin;
+        var down = SlotSpace(camera.ScreenToWorld(Vector2.UnitY), toLocal) - origin;
+        return new Matrix3x2(right.X, right.Y, down.X, down.Y, origin.X, origin.Y);
+    }
 
     // Slot coordinates in which slot (x, y) is the cell from (x, y) to (x + 1, y + 1).
     private Vector2 SlotSpace(Vector3 world, Matrix4x4 toLocal)

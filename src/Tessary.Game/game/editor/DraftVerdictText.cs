@@ -1,10 +1,14 @@
 using System.Globalization;
 using Tessary.Puzzle.Editing;
 
-/// <summary>The editor's verdict in the player's language: a line of what is wrong or ready, and a line more for a ready board.</summary>
+/// <summary>
+/// The editor's verdict in the player's language: a line of what is wrong or ready, and a line
+/// more. An answer that breaks the rule gets the reason play gives, from its session's verdict; an
+/// answer not painted in full, a word on what to do in the step shown.
+/// </summary>
 public static class DraftVerdictText
 {
-    public static (string Status, string Detail) Of(DraftVerdict verdict, DraftBoard board, LocaleManager texts)
+    public static (string Status, string Detail) Of(DraftVerdict verdict, DraftBoard board, BoardVerdict answer, EditorStep step, LocaleManager texts)
     {
         string Text(string key) => texts.GetText(key);
         static string Number(double value) => value.ToString("0", CultureInfo.InvariantCulture);
@@ -15,8 +19,8 @@ public static class DraftVerdictText
                 .Replace("[0]", board.Tiles.Count.ToString(CultureInfo.InvariantCulture))
                 .Replace("[1]", board.Colours.ToString(CultureInfo.InvariantCulture)), ""),
             DraftStatus.NoAnswer => (Text("Verdict_NoAnswer"), ""),
-            DraftStatus.AnswerUnpainted => (Text(verdict.Answers == 1 ? "Verdict_OneAnswer" : "Verdict_MoreAnswers"), Text("Verdict_PaintIt")),
-            DraftStatus.AnswerNotValid => (BoardFeedback.Why(verdict.Fault!), Text(verdict.Answers == 1 ? "Verdict_OneAnswer" : "Verdict_MoreAnswers")),
+            DraftStatus.AnswerUnpainted => (Text(verdict.Answers == 1 ? "Verdict_OneAnswer" : "Verdict_MoreAnswers"), Text(step == EditorStep.Answer ? "Verdict_PaintAll" : "Verdict_PaintIt")),
+            DraftStatus.AnswerNotValid => (BoardFeedback.Why(answer), Text(verdict.Answers == 1 ? "Verdict_OneAnswer" : "Verdict_MoreAnswers")),
             DraftStatus.MoreThanOneAnswer => (Text("Verdict_SecondAnswer"), Text("Verdict_Outlined")),
             _ => (Text("Verdict_Ready"), Text("Verdict_Effort").Replace("[0]", Number(verdict.Effort ?? 0))),
         };

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tessary.Engine;
 using Tessary.Puzzle;
 using Tessary.Puzzle.Editing;
+using Tessary.Puzzle.Play;
 using Tessary.Puzzle.Shapes;
 
 /// <summary>
@@ -38,13 +39,11 @@ public class EditorController : Component
     private long drawnVersion = -1;
     private bool themeChanged = true;
     private int selectedColour = 1;
-    private bool stroking;
-    private bool erasing;
-    private Vector2 strokeAt;
     private Vector2 mouseAt;
     private Cell? cursor;
     private bool cursorShown;
     private bool keyStrokeOpen;
+    private int paletteColours;
 
     public static EditorController? Instance => SingleInstance.Find<EditorController>();
 
@@ -55,10 +54,8 @@ public class EditorController : Component
     /// <summary>The verdict on the board as it stands, or none while the worker is still at it.</summary>
     public DraftVerdict? Verdict => judging == null ? verdict : null;
 
-    /// <summary>The keys paint or toggle: nothing of the interface stands over the board.</summary>
-    public bool TakesKeys => !IsCovered;
-
-    private bool IsCovered => Context.DialogHoldsInput;
+    /// <summary>Strokes of the pointer and the keys reach the board: no dialog stands over it.</summary>
+    public bool TakesStrokes => !Context.DialogHoldsInput;
 
     private GameContext Context => context ??= GameContext.For(Engine);
 
@@ -98,15 +95,38 @@ public class EditorController : Component
 
     public void RemoveRow() => model.Resize(model.Columns, model.Rows - 1);
 
-    public void MoreColours() => SetColours(model.Colours + 1);
+    public void MoreColours() => model.SetColours(model.Colours + 1);
 
-    public void FewerColours() => SetColours(model.Colours - 1);
+    public void FewerColours() => model.SetColours(model.Colours - 1);
 
-    public void Undo() => model.Undo();
+    /// <summary>Takes back the last change, of the shape or the answer, whichever step is shown.</summary>
+    public void Undo()
+    {
+        if (model.Undo()) PlayStroke(erased: false);
+    }
 
-    public void Redo() => model.Redo();
+    public void Redo()
+    {
+        if (model.Redo()) PlayStroke(erased: false);
+    }
 
-    public void ExitToMainMenu() => Leave(SceneNames.Main);
+    /// <summary>Back to the main menu; a board changed since the editor opened is lost only after a question.</summary>
+    public void ExitToMainMenu()
+    {
+        if (!model.CanUndo)
+        {
+            Leave(SceneNames.Main);
+            return;
+        }
+        Context.Messages?.ShowMessage(MessageBoxType.Double, Context.Texts?.GetText("Comment_LeaveEditor") ?? "", () => Leave(SceneNames.Main), null, null);
+    }
+
+    /// <summary>The editor's keys; on a touch screen, which has none, the rules.</summary>
+    public void ShowHelp()
+    {
+        if (Engine.Input.IsMobile) Context.Tutorial?.Show();
+        else Context.Tutorial?.ShowEditorKeys();
+    }
 
     /// <summary>Keeps a ready level among the player's levels, in place of the one opened for editing, and shows them.</summary>
     public void Save()
@@ -139,20 +159,19 @@ public class EditorController : Component
         ShowStep();
     }
 
-    private void SetColours(int colours)
-    {
-        model.SetColours(colours);
-        if (Step == EditorStep.Answer) ShowStep();
-    }
-
     private void ShowStep()
     {
-        if (colorPallete != null)
-        {
-            colorPallete.Object.SetActive(Step == EditorStep.Answer);
-            colorPallete.UpdatePalleteCount(model.Colours);
-        }
+        colorPallete?.Object.SetActive(Step == EditorStep.Answer);
+        paletteColours = 0;
         drawnVersion = -1;
+    }
+
+    // The palette offers the board's colours, however their number changed, an undo too; the first is chosen anew.
+    private void ShowPalette()
+    {
+        if (colorPallete == null || paletteColours == model.Colours || Step != EditorStep.Answer) return;
+        paletteColours = model.Colours;
+        colorPallete.UpdatePalleteCount(model.Colours);
     }
 
     protected override void OnUpdate()
@@ -166,60 +185,46 @@ public class EditorController : Component
         if (model.Version != drawnVersion || themeChanged) Draw();
     }
 
+    /// <summary>
+    /// A stroke of the pointer or the keys reaches a grid place: in the shape step it toggles the
+    /// place, in the answer step it paints the tile there with the chosen colour, or erases it.
+    /// </summary>
+    public void StrokeAt(Cell cell, bool erase)
+    {
+        if (Step == EditorStep.Shape)
+        {
+            var before = model.Version;
+            model.Toggle(cell);
+            if (model.Version != before) PlayStroke(model.At(cell) == DraftEditor.Hole);
+            return;
+        }
+        var answer = model.Answer;
+        var group = erase ? PlaySession.Unpainted : selectedColour;
+        if (answer.SlotAt(cell.X, cell.Y) is var slot and not PlaySession.NoSlot && answer.Paint(slot, group)) PlayStroke(group == PlaySession.Unpainted);
+    }
+
+    /// <summary>Ends the stroke under way, toggling or painting, as one step to undo.</summary>
+    public void EndStroke() => model.EndStroke();
+
+    private void PlayStroke(bool erased)
+    {
+        Context.Audio?.PlayAudio(erased ? AudioSourceType.Drop : AudioSourceType.Slide);
+        Context.Haptics?.PlayHaptic(HapticType.SLIDE);
+    }
+
+    // Using the mouse hides the keyboard's cursor, as in play.
     private void FollowMouse(InputState input)
     {
         if (input.MousePosition != mouseAt || input.WentDown(MouseButton.Left) || input.WentDown(MouseButton.Right))
         {
+            if (cursorShown) drawnVersion = -1;
             cursorShown = false;
-            drawnVersion = -1;
         }
         mouseAt = input.MousePosition;
-        if (grid == null) return;
-        if (stroking && (input.WentUp(MouseButton.Left) && !erasing || input.WentUp(MouseButton.Right) && erasing))
-        {
-            StrokeAlong(input.MousePosition);
-            model.EndStroke();
-            stroking = false;
-            return;
-        }
-        if (!stroking)
-        {
-            var right = input.WentDown(MouseButton.Right);
-            if (!input.WentDown(MouseButton.Left) && !right) return;
-            var at = input.MousePosition;
-            if (IsCovered || Engine.Interface.CatcherAt(at) != null || grid.CellAt(at) is not { } cell) return;
-            stroking = true;
-            erasing = right;
-            strokeAt = at;
-            Apply(cell);
-            return;
-        }
-        var path = input.MousePath;
-        for (var i = 0; i < path.Count; i++) StrokeAlong(path[i]);
-        StrokeAlong(input.MousePosition);
     }
 
-    // Every place the pointer crossed since the last point counts, however fast it moved.
-    private void StrokeAlong(Vector2 to)
-    {
-        var from = strokeAt;
-        strokeAt = to;
-        var steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) * grid!.PlacesPerPixel * 4));
-        for (var i = 1; i <= steps; i++)
-            if (grid.CellAt(Vector2.Lerp(from, to, i / (float)steps)) is { } cell) Apply(cell);
-    }
-
-    private void Apply(Cell cell)
-    {
-        var before = model.Version;
-        if (Step == EditorStep.Shape) model.Toggle(cell);
-        else model.Paint(cell, erasing ? 0 : selectedColour);
-        if (model.Version == before) return;
-        var erased = Step == EditorStep.Answer ? erasing || selectedColour == 0 : model.At(cell) == DraftEditor.Hole;
-        Context.Audio?.PlayAudio(erased ? AudioSourceType.Drop : AudioSourceType.Slide);
-    }
-
-    private static readonly (Key Key, int Dx, int Dy)[] Arrows = [(Key.Left, -1, 0), (Key.Right, 1, 0), (Key.Up, 0, 1), (Key.Down, 0, -1)];
+    private static readonly (Key Key, int Dx, int Dy)[] Arrows =
+        [(GameKeys.CursorLeft.Key, -1, 0), (GameKeys.CursorRight.Key, 1, 0), (GameKeys.CursorUp.Key, 0, 1), (GameKeys.CursorDown.Key, 0, -1)];
 
     private void FollowKeys(InputState input)
     {
@@ -228,7 +233,7 @@ public class EditorController : Component
             model.EndStroke();
             keyStrokeOpen = false;
         }
-        if (!TakesKeys || input.ControlHeld) return;
+        if (!TakesStrokes || input.ControlHeld) return;
         foreach (var (key, dx, dy) in Arrows)
             if (input.Typed(key)) MoveCursor(dx, dy, input.ShiftHeld);
         if (input.WentDown(GameKeys.PaintTile.Strokes[0].Key)) KeyStroke(input.ShiftHeld);
@@ -236,9 +241,9 @@ public class EditorController : Component
 
     private void MoveCursor(int dx, int dy, bool painting)
     {
-        if (!cursorShown || cursor is not { } at || !model.IsOnGrid(at))
+        if (!cursorShown || cursor is not { } at || !IsWalked(at))
         {
-            ShowCursor(cursor is { } kept && model.IsOnGrid(kept) ? kept : FirstPlace());
+            ShowCursor(cursor is { } kept && IsWalked(kept) ? kept : FirstPlace());
             return;
         }
         if (Next(at, dx, dy) is not { } next) return;
@@ -248,43 +253,38 @@ public class EditorController : Component
 
     private void KeyStroke(bool stroke)
     {
-        if (!cursorShown || cursor is not { } at || !model.IsOnGrid(at))
+        if (!cursorShown || cursor is not { } at || !IsWalked(at))
         {
             ShowCursor(FirstPlace());
             return;
         }
-        erasing = false;
-        Apply(at);
+        StrokeAt(at, erase: false);
         if (stroke) keyStrokeOpen = true;
         else model.EndStroke();
     }
 
-    private void ShowCursor(Cell at)
+    private void ShowCursor(Cell? at)
     {
+        if (at == null) return;
         cursor = at;
         cursorShown = true;
         drawnVersion = -1;
     }
 
-    // The shape is drawn on every place; the answer only on tiles, so the cursor passes over holes then.
-    private Cell FirstPlace()
-    {
-        for (var y = model.Rows - 1; y >= 0; y--)
-            for (var x = 0; x < model.Columns; x++)
-                if (Step == EditorStep.Shape || model.At(new Cell(x, y)) != DraftEditor.Hole) return new Cell(x, y);
-        return new Cell(0, model.Rows - 1);
-    }
+    // The shape is drawn on every grid place; the answer is painted as in play, the cursor walking
+    // the answer's tiles over the holes.
+    private bool IsWalked(Cell cell) => Step == EditorStep.Shape ? model.IsOnGrid(cell) : model.IsTile(cell);
+
+    private Cell? FirstPlace() => Step == EditorStep.Shape ? new Cell(0, model.Rows - 1) : PlaceOf(CursorWalk.TopLeft(model.Answer));
 
     private Cell? Next(Cell from, int dx, int dy)
     {
-        for (var step = 1; step <= Math.Max(DraftEditor.MaxColumns, DraftEditor.MaxRows); step++)
-        {
-            var cell = new Cell(from.X + dx * step, from.Y + dy * step);
-            if (!model.IsOnGrid(cell)) return null;
-            if (Step == EditorStep.Shape || model.At(cell) != DraftEditor.Hole) return cell;
-        }
-        return null;
+        if (Step == EditorStep.Answer) return PlaceOf(CursorWalk.Nearest(model.Answer, model.Answer.SlotAt(from.X, from.Y), dx, dy));
+        var next = new Cell(from.X + dx, from.Y + dy);
+        return model.IsOnGrid(next) ? next : null;
     }
+
+    private Cell? PlaceOf(int slot) => slot == PlaySession.NoSlot ? null : model.Answer.PlaceOf(slot);
 
     private void Ask()
     {
@@ -315,6 +315,7 @@ public class EditorController : Component
     {
         drawnVersion = model.Version;
         themeChanged = false;
+        ShowPalette();
         var shown = Verdict;
         var outlined = shown is { Status: DraftStatus.MoreThanOneAnswer } ? shown.Differing.ToHashSet() : [];
         grid?.Draw(model, Step == EditorStep.Shape, outlined, cursorShown ? cursor : null);
@@ -323,7 +324,7 @@ public class EditorController : Component
         SetText(coloursValue, model.Colours);
         if (Context.Texts is { } texts)
         {
-            var (line, more) = shown != null && judged != null ? DraftVerdictText.Of(shown, judged, texts) : (texts.GetText("Verdict_Working"), "");
+            var (line, more) = shown != null && judged != null ? DraftVerdictText.Of(shown, judged, model.Answer.Judge(), Step, texts) : (texts.GetText("Verdict_Working"), "");
             if (status != null) status.Text = line;
             if (detail != null) detail.Text = more;
         }

@@ -1,24 +1,35 @@
 using System.Numerics;
 using Tessary.Engine;
 using Tessary.Puzzle.Editing;
+using Tessary.Puzzle.Play;
 using Tessary.Puzzle.Shapes;
+using Zorvik.Touchable;
 
 /// <summary>
-/// Draws the editor's board in its rectangle, as large as the board's size lets it: a painted tile
-/// in its colour; while the shape is drawn an unpainted tile filled grey and a hole as a faint
+/// The editor's board in its rectangle, as large as the board's size lets it. It draws a painted
+/// tile in its colour; while the shape is drawn an unpainted tile filled grey and a hole as a faint
 /// frame; while the answer is painted an unpainted tile framed as in play and a hole as nothing;
-/// an outline round a tile another answer paints otherwise, and the keyboard's cursor. It finds the
-/// grid place under a window point; what the board is comes from the model, never from the cells.
+/// an outline round a tile another answer paints otherwise, and the keyboard's cursor. What the
+/// board is comes from the model, never from the cells.
+///
+/// It takes the pointer's strokes as the board in play does: the same poll of presses, drags and
+/// releases, and the same hit-test, window points taken into slot space and every cell of the
+/// path between them handed to the editor, but those the interface covers.
 /// </summary>
-public class EditorGrid : Component
+public class EditorGrid : TouchableObject
 {
     private const float Gap = 0.1f;
     private const float HoleAlpha = 0.3f;
     private const float ShapeTileAlpha = 0.45f;
+    private static readonly Vector2[] Empty = [];
     private readonly List<(UIImage Tile, UIImage Outline)> cells = new();
+    private readonly List<Cell> crossed = new();
     private UIImage cursor = null!;
     private int columns = 1;
     private int rows = 1;
+
+    /// <summary>Whom the strokes go to; none takes none.</summary>
+    public EditorController? editor;
 
     public RectTransform Area => GetComponent<RectTransform>()!;
 
@@ -26,6 +37,7 @@ public class EditorGrid : Component
 
     protected override void OnCreated()
     {
+        base.OnCreated();
         for (var i = 0; i < DraftEditor.MaxColumns * DraftEditor.MaxRows; i++)
         {
             var tile = Image("Cell" + i, ShapeKind.RoundedRectangle);
@@ -37,19 +49,19 @@ public class EditorGrid : Component
         cursor.Object.SetActive(false);
     }
 
-    /// <summary>Draws <paramref name="editor"/>'s board, its holes shown while <paramref name="showHoles"/>, outlining <paramref name="outlined"/>.</summary>
-    public void Draw(DraftEditor editor, bool showHoles, IReadOnlyCollection<Cell> outlined, Cell? cursorAt)
+    /// <summary>Draws <paramref name="board"/>, its holes shown while <paramref name="showHoles"/>, outlining <paramref name="outlined"/>.</summary>
+    public void Draw(DraftEditor board, bool showHoles, IReadOnlyCollection<Cell> outlined, Cell? cursorAt)
     {
-        columns = editor.Columns;
-        rows = editor.Rows;
+        columns = board.Columns;
+        rows = board.Rows;
         var theme = ThemeManager.Instance;
         var size = CellSize;
         for (var i = 0; i < cells.Count; i++)
         {
             var cell = new Cell(i % DraftEditor.MaxColumns, i / DraftEditor.MaxColumns);
             var (tile, outline) = cells[i];
-            var on = editor.IsOnGrid(cell);
-            var place = editor.At(cell);
+            var on = board.IsOnGrid(cell);
+            var place = board.At(cell);
             tile.Object.SetActive(on && (place != DraftEditor.Hole || showHoles));
             outline.Object.SetActive(on && outlined.Contains(cell));
             if (!on) continue;
@@ -68,7 +80,7 @@ public class EditorGrid : Component
             outline.Thickness = size * 0.1f;
             outline.Color = theme?.GetDefaultColor(true) ?? Color.Black;
         }
-        cursor.Object.SetActive(cursorAt is { } at && editor.IsOnGrid(at));
+        cursor.Object.SetActive(cursorAt is { } at && board.IsOnGrid(at));
         if (cursorAt is { } c)
         {
             Place(cursor, c, size * 1.06f);
@@ -76,27 +88,53 @@ public class EditorGrid : Component
         }
     }
 
-    /// <summary>The grid place under <paramref name="screen"/>, or none off the board.</summary>
-    public Cell? CellAt(Vector2 screen)
+    protected override void OnTouchBegan(Vector2 position)
     {
-        var bounds = Area.ScreenBounds();
-        var size = CellSize * (bounds.Size.X / Math.Max(1, Area.SizeDelta.X));
-        var topLeft = bounds.Centre - new Vector2(columns * size, rows * size) / 2;
-        var x = (int)MathF.Floor((screen.X - topLeft.X) / size);
-        // Window rows grow downwards; the board's row 0 is its lowest.
-        var row = rows - 1 - (int)MathF.Floor((screen.Y - topLeft.Y) / size);
-        return x >= 0 && x < columns && row >= 0 && row < rows ? new Cell(x, row) : null;
+        if (editor is not { TakesStrokes: true }) return;
+        base.OnTouchBegan(position);
+        StrokeAlong(position, position, Empty);
     }
 
-    /// <summary>One window pixel in grid places, for walking a drag in steps finer than a place.</summary>
-    public float PlacesPerPixel
+    protected override void OnTouchMoved(Vector2 position)
     {
-        get
-        {
-            var bounds = Area.ScreenBounds();
-            return Math.Max(1, Area.SizeDelta.X) / Math.Max(1, bounds.Size.X) / CellSize;
-        }
+        if (editor is not { TakesStrokes: true }) return;
+        var from = PrevTouchPos;
+        base.OnTouchMoved(position);
+        StrokeAlong(from, position, Engine.Input.MousePath);
     }
+
+    protected override void OnTouchEnded(Vector2 position)
+    {
+        if (editor is not { TakesStrokes: true }) return;
+        base.OnTouchEnded(position);
+        editor.EndStroke();
+    }
+
+    private void StrokeAlong(Vector2 from, Vector2 to, IReadOnlyList<Vector2> between)
+    {
+        GridWalk.Along(from, between, to, WindowToSlots(), crossed);
+        foreach (var cell in crossed)
+            if (cell.X >= 0 && cell.Y >= 0 && cell.X < columns && cell.Y < rows && !IsCovered(cell)) editor!.StrokeAt(cell, StrokeButton == MouseButton.Right);
+    }
+
+    // Slot (x, y) is the cell from (x, y) to (x + 1, y + 1); window rows grow downwards, the board's row 0 is its lowest.
+    private Matrix3x2 WindowToSlots()
+    {
+        var bounds = Area.ScreenBounds();
+        var pixels = CellSize * (bounds.Size.X / Math.Max(1, Area.SizeDelta.X));
+        var topLeft = bounds.Centre - new Vector2(columns, rows) * pixels / 2;
+        return Matrix3x2.CreateTranslation(-topLeft) * Matrix3x2.CreateScale(1 / pixels, -1 / pixels) * Matrix3x2.CreateTranslation(0, rows);
+    }
+
+    /// <summary>The window point at the centre of a grid place.</summary>
+    public Vector2 WindowPointOf(Cell cell)
+    {
+        Matrix3x2.Invert(WindowToSlots(), out var toWindow);
+        return Vector2.Transform(new Vector2(cell.X + 0.5f, cell.Y + 0.5f), toWindow);
+    }
+
+    // Something of the interface (a dialog, a tooltip) stands over the place's centre.
+    private bool IsCovered(Cell cell) => Engine.Interface.CatcherAt(WindowPointOf(cell)) != null;
 
     private void Place(UIImage image, Cell cell, float size)
     {

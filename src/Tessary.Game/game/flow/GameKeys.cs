@@ -17,16 +17,19 @@ public static class GameKeys
     public static readonly KeyCommand OwnLevels = new("Keys_OwnLevels", new KeyStroke(Key.C), new KeyStroke(Key.M));
     public static readonly KeyStroke Create = OwnLevels.Strokes[0];
     public static readonly KeyStroke MyLevels = OwnLevels.Strokes[1];
+    // The editor's own keys; the keys page of the game lists them in one row, the editor's page one by one.
+    public static readonly KeyCommand ShapeStep = new("Keys_ShapeStep", new KeyStroke(Key.S));
+    public static readonly KeyCommand AnswerStep = new("Keys_AnswerStep", new KeyStroke(Key.A));
+    public static readonly KeyCommand Save = new("Keys_Save", new KeyStroke(Key.S, KeyChord.Control));
     /// <summary>S the shape step, A the answer step, Ctrl+S saves a ready level.</summary>
-    public static readonly KeyCommand EditorSteps = new("Keys_EditorSteps", new KeyStroke(Key.S), new KeyStroke(Key.A), new KeyStroke(Key.S, KeyChord.Control));
-    public static readonly KeyStroke ShapeStep = EditorSteps.Strokes[0];
-    public static readonly KeyStroke AnswerStep = EditorSteps.Strokes[1];
-    public static readonly KeyStroke Save = EditorSteps.Strokes[2];
-    // The editor's sizes and colours; its buttons' tooltips name them, the keys page has no room.
-
-    public static readonly KeyCommand Resize = new("Keys_Resize",
-        new KeyStroke(Key.Right, KeyChord.Control), new KeyStroke(Key.Left, KeyChord.Control),
+    public static readonly KeyCommand EditorSteps = new("Keys_EditorSteps", ShapeStep.Strokes[0], AnswerStep.Strokes[0], Save.Strokes[0]);
+    /// <summary>A column more, a column fewer.</summary>
+    public static readonly KeyCommand EditorColumns = new("Keys_EditorColumns",
+        new KeyStroke(Key.Right, KeyChord.Control), new KeyStroke(Key.Left, KeyChord.Control)) { Repeats = true };
+    /// <summary>A row more, a row fewer.</summary>
+    public static readonly KeyCommand EditorRows = new("Keys_EditorRows",
         new KeyStroke(Key.Up, KeyChord.Control), new KeyStroke(Key.Down, KeyChord.Control)) { Repeats = true };
+    /// <summary>A colour more, a colour fewer.</summary>
     public static readonly KeyCommand EditorColours = new("Keys_EditorColours", new KeyStroke(Key.PageUp), new KeyStroke(Key.PageDown));
 
     public static readonly KeyCommand Colours = new("Keys_Colours",
@@ -50,10 +53,21 @@ public static class GameKeys
     public static readonly KeyCommand Fullscreen = new("Keys_Fullscreen", new KeyStroke(Key.F11));
     public static readonly KeyCommand Quit = new("Keys_Quit", new KeyStroke(Key.Q, KeyChord.Control));
 
+    // Space and Shift with the arrows in the editor: they toggle places in the shape step.
+    public static readonly KeyCommand EditorPaintTile = new("Keys_EditorPaintTile", [.. PaintTile.Strokes]);
+    public static readonly KeyCommand EditorPaintAlong = new("Keys_EditorPaintAlong", [.. PaintAlong.Strokes]) { Repeats = true };
+
     /// <summary>In the order of the keys page.</summary>
     public static readonly IReadOnlyList<KeyCommand> All =
     [
         Start, StartEndless, OwnLevels, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
         PreviousLevel, NextLevel, EditorSteps, Confirm, Back, MoveFocus, Help, Fullscreen, Quit,
+    ];
+
+    /// <summary>The editor's, in the order of its keys page.</summary>
+    public static readonly IReadOnlyList<KeyCommand> Editor =
+    [
+        ShapeStep, AnswerStep, EditorColumns, EditorRows, EditorColours, Colours, Eraser, MoveCursor, EditorPaintTile, EditorPaintAlong,
+        Undo, Redo, Save, MoveFocus, Confirm, Help, Fullscreen, Quit,
     ];
 }

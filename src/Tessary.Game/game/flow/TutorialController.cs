@@ -2,8 +2,9 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The modal panel that explains the rule, and on a page of its own lists the keys; open from Show
-/// until its backdrop has faded out after Close. A touch screen has no keys, and no keys page.
+/// The modal panel that explains the rule, and on a page of its own lists the keys, the game's or
+/// the editor's; open from Show until its backdrop has faded out after Close. A touch screen has no
+/// keys, and no keys page.
 /// </summary>
 public class TutorialController : Component, IDialog
 {
@@ -13,6 +14,7 @@ public class TutorialController : Component, IDialog
     public Overlay? overlay;
     public SceneObject? rulesPage;
     public SceneObject? keysPage;
+    public SceneObject? editorKeysPage;
     /// <summary>Turns to the other page, and is labelled with it.</summary>
     public CommonButton? pageButton;
 
@@ -26,6 +28,9 @@ public class TutorialController : Component, IDialog
     private bool closing;
 
     public TutorialPage Page { get; private set; }
+
+    // The keys page the panel was opened on, or the game's: the page button turns between it and the rules.
+    private TutorialPage keys = TutorialPage.Keys;
 
     public void Initialize()
     {
@@ -46,10 +51,14 @@ public class TutorialController : Component, IDialog
     /// <summary>Opens on the keys.</summary>
     public void ShowKeys() => Show(TutorialPage.Keys);
 
-    public void TurnPage() => TurnTo(Page == TutorialPage.Rules ? TutorialPage.Keys : TutorialPage.Rules);
+    /// <summary>Opens on the editor's keys.</summary>
+    public void ShowEditorKeys() => Show(TutorialPage.EditorKeys);
+
+    public void TurnPage() => TurnTo(Page == TutorialPage.Rules ? keys : TutorialPage.Rules);
 
     private void Show(TutorialPage page)
     {
+        keys = page == TutorialPage.Rules ? TutorialPage.Keys : page;
         if (Engine.Input.IsMobile) pageButton?.Hide(true);
         else pageButton?.Show(true);
         TurnTo(page);
@@ -82,6 +91,7 @@ public class TutorialController : Component, IDialog
         Page = page;
         rulesPage?.SetActive(page == TutorialPage.Rules);
         keysPage?.SetActive(page == TutorialPage.Keys);
+        editorKeysPage?.SetActive(page == TutorialPage.EditorKeys);
         if (pageButton == null) return;
         var other = page == TutorialPage.Rules ? TutorialBuilder.KeysTitleKey : TutorialBuilder.RulesTitleKey;
         if (pageButton.GetComponentInChildren<LocalizedText>() is { } label) label.Key = other;

@@ -5,4 +5,6 @@ public enum TutorialPage
     Rules,
     /// <summary>Every key of the game and what it does.</summary>
     Keys,
+    /// <summary>The editor's keys, one by one.</summary>
+    EditorKeys,
 }

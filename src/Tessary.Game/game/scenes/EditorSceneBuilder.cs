@@ -2,9 +2,9 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The editor: the way back and the title, the two steps, the board's size and colours, the board,
-/// the palette of the answer step, the verdict's two lines, and undo, redo and save. One column,
-/// scaled to fit any window.
+/// The editor: the way back, the title and help, the two steps, the board's size and colours, the
+/// board, the palette of the answer step, the verdict's two lines, and undo, redo and save. One
+/// column, scaled to fit any window. Every button's tooltip names its key.
 /// </summary>
 public static class EditorSceneBuilder
 {
@@ -22,7 +22,9 @@ public static class EditorSceneBuilder
 
         var home = UiFactory.IconButton(canvas, "Exit", IconKind.Home, SmallButton, new Vector2(-450, 840), "Label_Exit");
         home.AddListner(controller.ExitToMainMenu);
-        UiFactory.Label(canvas, "Title", "Editor_Title", new Vector2(760, 110), new Vector2(60, 840), reverse: true, fontSize: UiStyle.TitleFontSize, bold: true);
+        UiFactory.Label(canvas, "Title", "Editor_Title", new Vector2(740, 110), new Vector2(0, 840), reverse: true, fontSize: UiStyle.TitleFontSize, bold: true);
+        var help = UiFactory.IconButton(canvas, "Help", IconKind.Question, SmallButton, new Vector2(450, 840), "Tip_EditorKeys");
+        help.AddListner(controller.ShowHelp);
 
         var shape = UiFactory.TextButton(canvas, "Shape", "Editor_Shape", new Vector2(440, 110), new Vector2(-240, 700));
         shape.AddListner(controller.ShowShapeStep);
@@ -45,6 +47,7 @@ public static class EditorSceneBuilder
         controller.coloursValue = colours;
 
         controller.grid = UiFactory.Rect(canvas, "Board", new Vector2(1000, 760), new Vector2(0, 40)).Object.AddComponent<EditorGrid>();
+        controller.grid.editor = controller;
 
         var palette = PaletteBuilder.Build(canvas);
         palette.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -440);
@@ -74,15 +77,21 @@ public static class EditorSceneBuilder
         keys.Bind(GameKeys.Redo, controller.redoButton!);
         keys.Bind(GameKeys.ShapeStep, controller.shapeButton!);
         keys.Bind(GameKeys.AnswerStep, controller.answerButton!);
-        var resize = GameKeys.Resize.Strokes;
-        keys.Bind(resize[0], () => moreColumns, repeats: true);
-        keys.Bind(resize[1], () => fewerColumns, repeats: true);
-        keys.Bind(resize[2], () => moreRows, repeats: true);
-        keys.Bind(resize[3], () => fewerRows, repeats: true);
-        keys.Bind(GameKeys.EditorColours.Strokes[0], moreColours);
-        keys.Bind(GameKeys.EditorColours.Strokes[1], fewerColours);
+        Bind(keys, GameKeys.EditorColumns, moreColumns, fewerColumns);
+        Bind(keys, GameKeys.EditorRows, moreRows, fewerRows);
+        Bind(keys, GameKeys.EditorColours, moreColours, fewerColours);
+        keys.Bind(GameKeys.Help, help.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.Save, controller.saveButton!);
         scene.Add(canvas);
+    }
+
+    // The first stroke presses the plus button, the second the minus; each tooltip names its own.
+    private static void Bind(KeyboardShortcuts keys, KeyCommand command, UIButton more, UIButton fewer)
+    {
+        keys.Bind(command.Strokes[0], () => more, command.Repeats);
+        keys.Bind(command.Strokes[1], () => fewer, command.Repeats);
+        KeyboardShortcuts.NameOn(more, command.Strokes[0]);
+        KeyboardShortcuts.NameOn(fewer, command.Strokes[1]);
     }
 
     // A caption over a value between a minus and a plus button.

@@ -3,14 +3,15 @@ using Tessary.Engine;
 
 /// <summary>
 /// The tutorial: a panel that teaches the rule in four pictures with a few words each and says where
-/// the colour marks are switched on, and a second page with every key of the game; a button at its
-/// foot turns to the other page.
+/// the colour marks are switched on, a page with every key of the game and one with the editor's; a
+/// button at its foot turns between the rules and the keys.
 /// </summary>
 public static class TutorialBuilder
 {
     public const int SortOrder = 150;
     public const string RulesTitleKey = "Tutorial_Title";
     public const string KeysTitleKey = "Keys_Title";
+    public const string EditorKeysTitleKey = "Keys_EditorTitle";
     private static readonly Vector2 PanelSize = new(1000, 1480);
     private const float Top = 740;
     private const float Cell = 64f;
@@ -30,7 +31,8 @@ public static class TutorialBuilder
         UiFactory.FitCanvasTo(root, panel);
         controller.content = panel.Object;
         controller.rulesPage = RulesPage(panel.Object, theme);
-        controller.keysPage = KeysPage(panel.Object);
+        controller.keysPage = KeysPage(panel.Object, "KeysPage", KeysTitleKey, GameKeys.All);
+        controller.editorKeysPage = KeysPage(panel.Object, "EditorKeysPage", EditorKeysTitleKey, GameKeys.Editor);
         controller.pageButton = UiFactory.TextButton(panel.Object, "Page", KeysTitleKey, new Vector2(440, 110), new Vector2(0, 95 - Top));
         KeyboardShortcuts.NameOn(controller.pageButton, GameKeys.Help.Strokes[0]);
 
@@ -72,14 +74,14 @@ public static class TutorialBuilder
             reverse: true, fontSize: 44, alignment: TextAlign.Left);
     }
 
-    // One row a command, in the order of the keys' table: the keys in bold, then what they do.
-    private static SceneObject KeysPage(SceneObject panel)
+    // One row a command, in the order of the list: the keys in bold, then what they do.
+    private static SceneObject KeysPage(SceneObject panel, string name, string titleKey, IReadOnlyList<KeyCommand> commands)
     {
-        var page = Page(panel, "KeysPage", KeysTitleKey);
+        var page = Page(panel, name, titleKey);
         var rowWidth = KeysWidth + ColumnGap + WhatWidth;
-        for (var i = 0; i < GameKeys.All.Count; i++)
+        for (var i = 0; i < commands.Count; i++)
         {
-            var command = GameKeys.All[i];
+            var command = commands[i];
             var row = UiFactory.Rect(page, "Row", new Vector2(rowWidth, RowPitch), new Vector2(0, Top - 230 - i * RowPitch));
             var keys = UiFactory.Text(row.Object, "Keys", new Vector2(KeysWidth, RowPitch), new Vector2((KeysWidth - rowWidth) / 2, 0),
                 reverse: true, UiStyle.SmallFontSize, bold: true, TextAlign.Left);
