@@ -27,7 +27,7 @@ public static class CommandLine
         var language = new Option<string?>("--lang")
         {
             HelpName = "CODE",
-            Description = $"Use the language CODE: {string.Join(", ", languages)} (default: the system's, else en).",
+            Description = $"Use the language CODE for this run: {string.Join(", ", languages)} (default: the one chosen in the options, else the system's, else en).",
             CustomParser = result => ParseLanguage(result, languages),
         };
         var size = new Option<WindowSize?>("--size")

@@ -8,7 +8,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var contentRoot = new EngineOptions().ContentRoot;
-        var parsed = CommandLine.Parse(args, Console.Out, Console.Error, ShippedLanguages.In(contentRoot));
+        var parsed = CommandLine.Parse(args, Console.Out, Console.Error, Localization.LanguagesIn(contentRoot));
         if (parsed.Options == null) return parsed.ExitCode;
         if (!NoDisplay.CanOpenWindow()) return Stop(NoDisplay.Message, NoDisplay.ExitCode);
 

@@ -26,7 +26,7 @@ public sealed class Engine
         Input = new InputState { IsMobile = options.Platform.IsMobile };
         Resources = new ResourceStore(options.ContentRoot, Log);
         Settings = new SettingsStore(options.SettingsFile, Log);
-        Localization = new Localization(Resources, Log, options.Language);
+        Localization = new Localization(Resources, Log, options.Language, options.SystemLanguage);
         MainThread = new MainThreadRunner(Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);

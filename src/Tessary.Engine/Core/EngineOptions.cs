@@ -9,8 +9,11 @@ public sealed class EngineOptions
     /// <summary>The settings file; null keeps settings in memory only.</summary>
     public string? SettingsFile { get; init; }
 
-    /// <summary>The language asked for; null takes the system's.</summary>
+    /// <summary>The language asked for this run; null takes the stored choice or the system's.</summary>
     public string? Language { get; init; }
+
+    /// <summary>The system's language; null reads it from the running system.</summary>
+    public string? SystemLanguage { get; init; }
 
     public PlatformInfo Platform { get; init; } = PlatformInfo.Headless;
     public PlatformServices Services { get; init; } = new();

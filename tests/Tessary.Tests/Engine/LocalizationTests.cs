@@ -53,4 +53,22 @@ public class LocalizationTests
         t.Engine.Localization.Use("xx");
         Assert.Equal(TextIn("en"), t.Engine.Localization.GetText(Key));
     }
+
+    [Fact]
+    public void ASwitchToAnotherTableIsAnnouncedOnceAndAnotherTableCanBeReadWithoutSwitching()
+    {
+        var texts = new TestEngine(language: "en").Engine.Localization;
+        var announced = 0;
+        texts.Changed += () => announced++;
+
+        texts.Use("en");
+        texts.Use("xx");
+        Assert.Equal(0, announced);
+        Assert.Equal(TextIn("de"), texts.TextIn("de", Key));
+        Assert.Equal("en", texts.Language);
+
+        texts.Use("de");
+        Assert.Equal(1, announced);
+        Assert.Equal(["de", "en", "es", "fr"], texts.Shipped);
+    }
 }

@@ -12,7 +12,7 @@ public sealed class GameFixture : IDisposable
 
     /// <param name="prepareSettings">Gets the settings file's path before the game reads it, to put something there.</param>
     public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null, Action<string>? prepareSettings = null,
-        string language = "en")
+        string? language = "en")
     {
         SettingsFile = Path.Combine(folder, "settings.json");
         prepareSettings?.Invoke(SettingsFile);

@@ -41,7 +41,7 @@ public class KeyboardFocusTests
     public static TheoryData<string, string[]> Panels() => new()
     {
         { "menu", ["Play", "Endless", "Options", "More"] },
-        { "options", ["Close", "Music", "Sound", "ColorMarks", "Dark", "Leaderboard", "Feedback"] },
+        { "options", ["Close", "Music", "Sound", "ColorMarks", "Dark", "Previous", "Next", "Leaderboard", "Feedback"] },
         { "question", ["Button1", "Button2"] },
     };
 

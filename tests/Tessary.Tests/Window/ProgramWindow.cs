@@ -268,6 +268,19 @@ public sealed class Screenshot(int width, int height, byte[] rgb)
         return region;
     }
 
+    /// <summary>The pixels of a rectangle that differ from <paramref name="other"/>'s by more than <paramref name="tolerance"/> in a channel.</summary>
+    public int CountDifferent(Screenshot other, (int Left, int Top, int Width, int Height) rect, int tolerance = 24)
+    {
+        var n = 0;
+        for (var y = rect.Top; y < rect.Top + rect.Height; y++)
+            for (var x = rect.Left; x < rect.Left + rect.Width; x++)
+            {
+                var (a, b) = (At(x, y), other.At(x, y));
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance) n++;
+            }
+        return n;
+    }
+
     public void Save(string pngPath)
     {
         var raw = Path.ChangeExtension(pngPath, ".rgb");
