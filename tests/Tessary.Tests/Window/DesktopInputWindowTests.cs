@@ -122,7 +122,7 @@ public sealed class DesktopInputWindowTests : IDisposable
         var program = DesktopProgram.Start(["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.At(Width, Height);
-        var playFace = new Probe("Play face", menu.Canvas(MainMenuLayout.PlayCentre + new Vector2(0, -70)), theme.Ink);
+        var playFace = new Probe("Play face", menu.Canvas(menu.PlayCentre + new Vector2(0, -70)), theme.Ink);
         var menuReady = MainMenuLayout.TitleProbes(menu, theme).Append(playFace).ToList();
         var shot = window.CaptureWhen(s => s.Misses(menuReady).Count == 0, Shots.PathOf("input-menu"), Patience);
         Assert.Empty(shot.Misses(menuReady));

@@ -42,9 +42,12 @@ public class LevelManager : Component
         {
             var key = ProgressKey;
             if (SaveData.GetInt(key, 0) < value) SaveData.SetInt(key, value);
-            GameServiceManager.Instance?.SubmitScore(IsEndless ? EndlessLeaderboardName : LeaderboardName, SaveData.GetInt(key, 0));
+            GameServiceManager.Instance?.SubmitScore(LeaderboardOf(IsEndless ? GAMEMODE.ENDLESS : GAMEMODE.CLASSIC), SaveData.GetInt(key, 0));
         }
     }
+
+    /// <summary>The name of the leaderboard of <paramref name="mode"/>'s highest solved level.</summary>
+    public static string LeaderboardOf(GAMEMODE mode) => mode == GAMEMODE.ENDLESS ? EndlessLeaderboardName : LeaderboardName;
 
     /// <summary>The highest level solved in <paramref name="mode"/>, whichever mode is played now.</summary>
     public int SavedLevelOf(GAMEMODE mode) => SaveData.GetInt(ProgressKeyOf(mode), 0);
