@@ -15,24 +15,39 @@ public static unsafe class AppIcon
     private const float Margin = 0.04f;
     private static readonly string[] GroupColourKeys = ["Red", "Blue", "Yellow", "Green", "Violet"];
 
-    /// <summary>The icon as an RGBA image of <paramref name="size"/> pixels a side; unload it after use.</summary>
-    public static Image Draw(int size, string contentRoot)
+    /// <summary>One letter tile of the icon, in pixels of an icon <c>size</c> a side.</summary>
+    public readonly record struct Tile(float Left, float Top, float Side, float Radius, Color Fill, char Letter, Color Ink, float LetterPixels);
+
+    /// <summary>Where the tiles of an icon of <paramref name="size"/> pixels a side stand, and their colours.</summary>
+    public static Tile[] Tiles(float size, string contentRoot)
     {
-        var pixels = new Canvas(size);
         var theme = ReadTheme(contentRoot);
         var letters = TitleBuilder.Letters[..(Columns * Columns)];
         var tile = size * (1 - 2 * Margin) / (Columns + (Columns - 1) * TitleBuilder.Gap / TitleBuilder.TileSize);
         var step = tile * (1 + TitleBuilder.Gap / TitleBuilder.TileSize);
         var radius = tile * TitleBuilder.CornerRadius / TitleBuilder.TileSize;
-        var glyphs = Glyphs.Load(Path.Combine(contentRoot, "Fonts", "NotoSans-Bold.ttf"), (int)MathF.Round(tile * TitleBuilder.LetterSize / TitleBuilder.TileSize), letters);
+        var letterPixels = MathF.Round(tile * TitleBuilder.LetterSize / TitleBuilder.TileSize);
+        return letters.Select((letter, i) =>
+        {
+            var colour = theme.Groups[i % theme.Groups.Length];
+            return new Tile(size * Margin + i % Columns * step, size * Margin + i / Columns * step, tile, radius,
+                colour, letter, TitleBuilder.LetterColour(colour, theme.Ink), letterPixels);
+        }).ToArray();
+    }
+
+    /// <summary>The icon as an RGBA image of <paramref name="size"/> pixels a side; unload it after use.</summary>
+    public static Image Draw(int size, string contentRoot)
+    {
+        var pixels = new Canvas(size);
+        var tiles = Tiles(size, contentRoot);
+        var letters = string.Concat(tiles.Select(t => t.Letter));
+        var glyphs = Glyphs.Load(Path.Combine(contentRoot, "Fonts", "NotoSans-Bold.ttf"), (int)tiles[0].LetterPixels, letters);
         try
         {
-            for (var i = 0; i < letters.Length; i++)
+            foreach (var tile in tiles)
             {
-                var colour = theme.Groups[i % theme.Groups.Length];
-                float left = size * Margin + i % Columns * step, top = size * Margin + i / Columns * step;
-                pixels.RoundedBox(left, top, tile, radius, colour);
-                glyphs?.DrawCentred(letters[i], pixels, left + tile / 2, top + tile / 2, TitleBuilder.LetterColour(colour, theme.Ink));
+                pixels.RoundedBox(tile.Left, tile.Top, tile.Side, tile.Radius, tile.Fill);
+                glyphs?.DrawCentred(tile.Letter, pixels, tile.Left + tile.Side / 2, tile.Top + tile.Side / 2, tile.Ink);
             }
         }
         finally { glyphs?.Dispose(); }
@@ -48,11 +63,20 @@ public static unsafe class AppIcon
         Raylib.UnloadImage(icon);
     }
 
+    // As the theme manager reads the same file for the scene: a file that is missing or damaged,
+    // or a colour that is missing or not a colour, gives black.
     private static (Color[] Groups, Color Ink) ReadTheme(string contentRoot)
     {
-        using var theme = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(contentRoot, "Settings", "Theme.json")));
+        JsonElement theme = default;
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(contentRoot, "Settings", "Theme.json")));
+            theme = document.RootElement.Clone();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException) { }
         Color Read(string key) =>
-            theme.RootElement.TryGetProperty(key, out var value) && Color.TryParseHex(value.GetString(), out var colour) ? colour : Color.Black;
+            theme.ValueKind == JsonValueKind.Object && theme.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.String &&
+            Color.TryParseHex(value.GetString(), out var colour) ? colour : Color.Black;
         return (GroupColourKeys.Select(Read).ToArray(), Read("DefaultDark"));
     }
 

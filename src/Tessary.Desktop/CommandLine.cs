@@ -1,14 +1,21 @@
 using System.CommandLine;
 using System.CommandLine.Help;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Tessary.Desktop.Ads;
 
 namespace Tessary.Desktop;
 
-/// <summary>Reads the program's options; a bad option is an error that names the reason, never a guess.</summary>
+/// <summary>
+/// Reads the program's options; a bad option is an error that names the reason, never a guess.
+/// The one table of options also gives --help and the manual page.
+/// </summary>
 public static class CommandLine
 {
+    public const string ProgramName = "tessary";
+    public const string Summary = "paint the grid so that every colour forms the same shape";
+    public const string Licence = "Licence MIT: free to use, change and share, with no warranty.";
     public const int UsageError = 2;
     public const int MaxSide = 16384;
 
@@ -18,10 +25,42 @@ public static class CommandLine
     /// <summary>Reads <paramref name="args"/>; help and version go to <paramref name="output"/>, errors to <paramref name="error"/>.</summary>
     public static Result Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error, IReadOnlyList<string> languages)
     {
+        var command = Table(languages, out var read);
+        DesktopOptions? options = null;
+        command.SetAction(parse => options = read(parse));
+
+        var parsed = command.Parse(args.ToArray());
+        if (parsed.Errors.Count > 0 && parsed.Action is not HelpAction)
+        {
+            foreach (var problem in parsed.Errors) error.WriteLine($"{ProgramName}: {problem.Message}");
+            error.WriteLine($"Run '{ProgramName} --help' to see the options.");
+            return new Result(null, UsageError);
+        }
+        // Help and version print and stop; otherwise the command's action reads the options.
+        var exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
+        return new Result(options, exitCode);
+    }
+
+    /// <summary>The command with every option, its value's name and its description, help and version among them, as --help shows them.</summary>
+    public static Command Table(IReadOnlyList<string> languages) => Table(languages, out _);
+
+    /// <summary>What --version prints: the name and version, the licence, and the commit built from when it is known.</summary>
+    public static string VersionText
+    {
+        get
+        {
+            var version = CrashReport.Version.Split('+', 2);
+            var text = $"{ProgramName} {version[0]}\n{Licence}\n";
+            return version.Length == 2 ? text + $"commit {version[1]}\n" : text;
+        }
+    }
+
+    private static Command Table(IReadOnlyList<string> languages, out Func<ParseResult, DesktopOptions> read)
+    {
         var dataDir = new Option<string?>("--data-dir")
         {
             HelpName = "DIR",
-            Description = "Keep settings, window placement and the log in DIR.",
+            Description = "Keep settings, window placement, the log and crash reports in DIR.",
             CustomParser = ParseDataDir,
         };
         var language = new Option<string?>("--lang")
@@ -50,15 +89,13 @@ public static class CommandLine
             Description = "fail-sign-in makes the local player's sign-in fail.",
             CustomParser = ParseGameServicesMode,
         };
-
-        var root = new RootCommand("Tessary: paint the grid so that every colour forms the same shape.")
-        {
-            dataDir, language, size, fullscreen, ads, gameServices,
-        };
         // The library's own two end without the full stop every other line has.
-        foreach (var option in root.Options.Where(o => o is HelpOption or VersionOption)) option.Description += ".";
-        DesktopOptions? options = null;
-        root.SetAction(parse => options = new DesktopOptions
+        var help = new HelpOption();
+        help.Description += ".";
+        var version = new VersionOption { Action = new PrintVersion() };
+        version.Description += ".";
+
+        read = parse => new DesktopOptions
         {
             DataDir = parse.GetValue(dataDir),
             Language = parse.GetValue(language),
@@ -66,18 +103,21 @@ public static class CommandLine
             Fullscreen = parse.GetValue(fullscreen),
             AdsMode = parse.GetValue(ads),
             SignInFails = parse.GetValue(gameServices) != null,
-        });
-
-        var parsed = root.Parse(args.ToArray());
-        if (parsed.Errors.Count > 0 && parsed.Action is not HelpAction)
+        };
+        // A command named as the program is installed, whatever the executable's file is called.
+        return new Command(ProgramName, $"Tessary: {Summary}.")
         {
-            foreach (var problem in parsed.Errors) error.WriteLine(problem.Message);
-            error.WriteLine("Run with --help to see the options.");
-            return new Result(null, UsageError);
+            help, version, dataDir, language, size, fullscreen, ads, gameServices,
+        };
+    }
+
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            parseResult.InvocationConfiguration.Output.Write(VersionText);
+            return 0;
         }
-        // Help and version print and stop; otherwise the root's action reads the options.
-        var exitCode = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
-        return new Result(options, exitCode);
     }
 
     // The parser would take the next option's name as this one's value; that is a value left out.

@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Tessary.Desktop.Ads;
 using Tessary.Desktop.Damage;
+using Tessary.Desktop.Files;
 using Tessary.Desktop.Services;
 using Tessary.Desktop.Share;
 using Tessary.Desktop.Text;
@@ -73,6 +74,7 @@ public sealed class DesktopHost : IDisposable
         Engine = new Engine.Engine(new EngineOptions
         {
             SettingsFile = paths.SettingsFile,
+            Files = DesktopFiles.ForThisSystem,
             Language = options.Language,
             Platform = DesktopPlatformInfo.Read(),
             Services = services,
@@ -185,7 +187,7 @@ public sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         var placement = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? windowed : WindowPlacement.OfWindow();
-        try { placement.Save(paths.WindowFile); }
+        try { placement.Save(paths.WindowFile, DesktopFiles.ForThisSystem); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Engine.Log.Info($"Window placement not saved: {e.Message}"); }
         stopSignals.Stopped();
         Engine.MainThread.Queued -= waker.Wake;
@@ -317,7 +319,7 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new NoDisplayException();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var saved = WindowPlacement.Load(paths.WindowFile);
+        var saved = WindowPlacement.Load(paths.WindowFile, DesktopFiles.ForThisSystem);
         var asked = options.Size ?? (saved != null ? new WindowSize(saved.Width, saved.Height)
             : new WindowSize(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight));
         var monitor = saved == null ? null : new WindowPlacement(saved.X, saved.Y, asked.Width, asked.Height).Monitor();
@@ -339,7 +341,7 @@ public sealed class DesktopHost : IDisposable
 
     private static FileSink? TryOpenLog(string path)
     {
-        try { return new FileSink(path); }
+        try { return new FileSink(path, DesktopFiles.ForThisSystem); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Log file {path} could not be opened: {e.Message}");

@@ -8,7 +8,9 @@ public static class Program
     public static int Main(string[] args)
     {
         var contentRoot = new EngineOptions().ContentRoot;
-        var parsed = CommandLine.Parse(args, Console.Out, Console.Error, Localization.LanguagesIn(contentRoot));
+        var output = new StringWriter();
+        var parsed = CommandLine.Parse(args, output, StandardStreams.Error, Localization.LanguagesIn(contentRoot));
+        if (!StandardStreams.TryWriteOutput(output.ToString())) return StandardStreams.WriteFailed;
         if (parsed.Options == null) return parsed.ExitCode;
         if (!NoDisplay.CanOpenWindow()) return Stop(NoDisplay.Message, NoDisplay.ExitCode);
 
@@ -34,7 +36,7 @@ public static class Program
 
     private static int Stop(string message, int exitCode)
     {
-        Console.Error.WriteLine(message);
+        StandardStreams.Error.WriteLine($"{CommandLine.ProgramName}: {message}");
         return exitCode;
     }
 }

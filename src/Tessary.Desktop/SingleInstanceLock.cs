@@ -1,5 +1,5 @@
 using System.Security.Cryptography;
-using Tessary.Engine;
+using Tessary.Desktop.Files;
 
 namespace Tessary.Desktop;
 

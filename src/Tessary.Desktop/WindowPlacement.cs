@@ -16,9 +16,9 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     public const int MinWidth = 270;
     public const int MinHeight = 400;
 
-    public static WindowPlacement? Load(string path)
+    public static WindowPlacement? Load(string path, IFileStore files)
     {
-        if (StoredFile.Read(path).Bytes is not { } bytes) return null;
+        if (files.Read(path).Bytes is not { } bytes) return null;
         try
         {
             using var document = JsonDocument.Parse(bytes);
@@ -34,7 +34,7 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         }
     }
 
-    public void Save(string path) => AtomicFile.Write(path, stream =>
+    public void Save(string path, IFileStore files) => files.Replace(path, stream =>
     {
         using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();

@@ -1,12 +1,13 @@
 using System.Globalization;
+using Tessary.Desktop.Files;
 using Tessary.Engine;
 using GameEngine = Tessary.Engine.Engine;
 
 namespace Tessary.SettingsWriter;
 
 /// <summary>
-/// A real engine on the settings file with the game's option, hint and level components; each
-/// change goes through their setters and so through the game's save path.
+/// A real engine on the settings file with the game's option, hint and level components and the
+/// game's file store; each change goes through their setters and so through the game's save path.
 /// </summary>
 public sealed class SettingsChanger
 {
@@ -18,7 +19,7 @@ public sealed class SettingsChanger
     public SettingsChanger(string settingsFile, int seed)
     {
         random = new Random(seed);
-        var engine = new GameEngine(new EngineOptions { SettingsFile = settingsFile, LogSinks = [new StandardErrorSink()] });
+        var engine = new GameEngine(new EngineOptions { SettingsFile = settingsFile, Files = DesktopFiles.ForThisSystem, LogSinks = [new StandardErrorSink()] });
         engine.Scenes.Register("Writer", scene =>
         {
             var root = new SceneObject("Settings");

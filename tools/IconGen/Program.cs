@@ -1,9 +1,10 @@
+using IconGen;
 using Raylib_cs;
 using Tessary.Desktop;
 using Tessary.Engine;
 
 // Writes the game's icon in the desktop's hicolor sizes as OUT/SIZExSIZE/apps/tessary.png, drawn by
-// the same code that gives the window its icon.
+// the same code that gives the window its icon, and as OUT/scalable/apps/tessary.svg from the same tiles.
 int[] sizes = [48, 128, 256, 512];
 if (args.Length != 1)
 {
@@ -26,4 +27,7 @@ foreach (var size in sizes)
     }
     Console.WriteLine(file);
 }
+var scalable = Path.Combine(Directory.CreateDirectory(Path.Combine(args[0], "scalable", "apps")).FullName, "tessary.svg");
+File.WriteAllText(scalable, ScalableIcon.Svg(512, contentRoot));
+Console.WriteLine(scalable);
 return 0;

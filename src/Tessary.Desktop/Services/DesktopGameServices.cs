@@ -25,7 +25,7 @@ public sealed class DesktopGameServices : IGameServices
     {
         this.engine = engine;
         this.signInFails = signInFails;
-        store = new GameServicesStore(storeFile, engine.Log);
+        store = new GameServicesStore(storeFile, engine.Log, problems: engine.StorageProblems);
     }
 
     public bool IsAuthenticated => isAuthenticated;

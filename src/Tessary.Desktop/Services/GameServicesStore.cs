@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Tessary.Desktop.Files;
 using Tessary.Engine;
 
 namespace Tessary.Desktop.Services;
@@ -7,23 +8,29 @@ namespace Tessary.Desktop.Services;
 /// The local player's best scores and achievement progress, kept in one JSON file. Every change
 /// locks the folder, reads the file again and writes it back with the change applied, so another
 /// copy of the game saving meanwhile loses nothing and a score never goes down; the file is
-/// replaced whole (<see cref="AtomicFile"/>), so a crash leaves the old or the new file.
-/// A file that was read and does not parse is kept aside under a new name and the records start
-/// empty; one that cannot be opened is left where it is, and no change is saved over it.
-/// Safe to call from any thread.
+/// replaced whole through the file store, so a crash leaves the old or the new file.
+/// A file that was read and does not parse, or is too large to read, is kept aside under a new
+/// name and the records start empty; one that cannot be opened is left where it is, and no change
+/// is saved over it. Safe to read from any thread; a change reports a file kept aside or a save
+/// that failed to the storage problems, so it is made on the main thread, as the game makes them.
 /// </summary>
 public sealed class GameServicesStore
 {
     private readonly object gate = new();
     private readonly string path;
     private readonly Logger log;
+    private readonly IFileStore files;
+    private readonly StorageProblems problems;
     private GameServicesRecords records;
     private string? keptFromSaving;
 
-    public GameServicesStore(string path, Logger log)
+    /// <summary>The records in <paramref name="path"/>, reached through <paramref name="files"/>, by default this system's; faults go to <paramref name="problems"/>.</summary>
+    public GameServicesStore(string path, Logger log, IFileStore? files = null, StorageProblems? problems = null)
     {
         this.path = path;
         this.log = log;
+        this.files = files ?? DesktopFiles.ForThisSystem;
+        this.problems = problems ?? new StorageProblems();
         records = Load();
     }
 
@@ -59,17 +66,17 @@ public sealed class GameServicesStore
             if (keptFromSaving != null)
             {
                 log.Info($"Game services file {path} is not saved: {keptFromSaving}.");
+                problems.SaveFailed(Folder);
                 return false;
             }
             try
             {
-                var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-                Directory.CreateDirectory(folder);
-                using (FolderLock.Take(folder))
+                Directory.CreateDirectory(Folder);
+                using (files.LockFolder(Folder))
                 {
                     var stored = ReadForChange();
                     apply(stored);
-                    AtomicFile.Write(path, stream => JsonSerializer.Serialize(stream, stored, GameServicesJson.Default.GameServicesRecords));
+                    files.Replace(path, stream => JsonSerializer.Serialize(stream, stored, GameServicesJson.Default.GameServicesRecords));
                     records = stored;
                 }
                 return true;
@@ -77,38 +84,43 @@ public sealed class GameServicesStore
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 log.Info($"Game services file could not be saved to {path}: {e.Message}");
+                problems.SaveFailed(Folder);
                 return false;
             }
         }
     }
 
+    private string Folder => Path.GetDirectoryName(Path.GetFullPath(path))!;
+
     // Under the folder's lock: what the file holds now. A file damaged meanwhile is kept aside first.
     private GameServicesRecords ReadForChange()
     {
-        var read = StoredFile.Read(path);
+        var read = files.Read(path);
         if (read.Problem != null) throw new IOException($"the file cannot be opened to add to it ({read.Problem})");
-        if (read.Bytes == null) return new GameServicesRecords();
-        if (Parse(read.Bytes, out var problem) is { } stored) return stored;
+        if (read.IsAbsent) return new GameServicesRecords();
+        if (Parse(read, out var problem) is { } stored) return stored;
         var aside = DamagedFile.KeepAside(path, out var asideProblem) ?? throw new IOException($"the file is damaged and could not be kept aside ({asideProblem})");
         log.Info($"Game services file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} before this save.");
+        problems.KeptAside(aside);
         return new GameServicesRecords();
     }
 
     private GameServicesRecords Load()
     {
-        var read = StoredFile.Read(path);
+        var read = files.Read(path);
         if (read.Problem != null)
         {
             keptFromSaving = $"it could not be opened ({read.Problem})";
             log.Info($"Game services file {path} could not be opened ({read.Problem}); it is left as it is, the scores start empty for this run and nothing is saved over it.");
             return new GameServicesRecords();
         }
-        if (read.Bytes == null) return new GameServicesRecords();
-        if (Parse(read.Bytes, out var problem) is { } stored) return stored;
+        if (read.IsAbsent) return new GameServicesRecords();
+        if (Parse(read, out var problem) is { } stored) return stored;
         var aside = DamagedFile.KeepAside(path, out var asideProblem);
         if (aside != null)
         {
             log.Info($"Game services file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} and the scores start empty.");
+            problems.KeptAside(aside);
             return new GameServicesRecords();
         }
         keptFromSaving = $"it could not be read and could not be kept aside ({asideProblem})";
@@ -117,10 +129,15 @@ public sealed class GameServicesStore
         return new GameServicesRecords();
     }
 
-    private static GameServicesRecords? Parse(byte[] bytes, out string? problem)
+    private static GameServicesRecords? Parse(StoredFileRead read, out string? problem)
     {
         problem = null;
-        try { return JsonSerializer.Deserialize(bytes, GameServicesJson.Default.GameServicesRecords) ?? throw new JsonException("the file holds null"); }
+        if (read.TooLargeSize is { } size)
+        {
+            problem = $"it is {StoredFileRead.Describe(size)}, too large to read";
+            return null;
+        }
+        try { return JsonSerializer.Deserialize(StoredFileRead.WithoutByteOrderMark(read.Bytes!).Span, GameServicesJson.Default.GameServicesRecords) ?? throw new JsonException("the file holds null"); }
         catch (JsonException e)
         {
             problem = e.Message;

@@ -24,10 +24,9 @@ namespace Tessary.Engine;
 ///    Its timed routines and scheduled calls end with it, and tweens on its object stop.
 /// Routines also end when the object leaves the active hierarchy.
 /// </summary>
-// The engine finds a component's update and copies its fields for templates by reflection; this
-// keeps both for every component class, also where the build is trimmed or compiled ahead of time.
-[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods
-    | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
+// The engine finds out by reflection whether a component has an update; this keeps the methods of
+// every component class, also where the build is trimmed or compiled ahead of time.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Component
 {
     internal bool Created;
@@ -63,12 +62,21 @@ public abstract class Component
     protected virtual void OnDisabled() { }
     protected virtual void OnDestroyed() { }
 
+    /// <summary>
+    /// Runs on a template's clone once the whole tree is copied, before it comes alive. The clone
+    /// begins with its template's fields: a component that holds objects or components of its own
+    /// template points them at the clone's (<see cref="TemplateCopy.Of"/>), and one that holds
+    /// lists, handlers or other state gives the clone its own, or none.
+    /// </summary>
+    protected virtual void OnCloned(TemplateCopy copy) { }
+
     internal void RunCreated() => OnCreated();
     internal void RunEnabled() => OnEnabled();
     internal void RunStart() => OnStart();
     internal void RunUpdate() => OnUpdate();
     internal void RunDisabled() => OnDisabled();
     internal void RunDestroyed() => OnDestroyed();
+    internal void RunCloned(TemplateCopy copy) => OnCloned(copy);
 
     public T? GetComponent<T>() where T : class => Object.GetComponent<T>();
 

@@ -25,7 +25,7 @@ public sealed class Engine
         Services = options.Services;
         Input = new InputState { IsMobile = options.Platform.IsMobile };
         Resources = new ResourceStore(options.ContentRoot, Log);
-        Settings = new SettingsStore(options.SettingsFile, Log);
+        Settings = new SettingsStore(options.SettingsFile, Log, options.Files, StorageProblems);
         Localization = new Localization(Resources, Log, options.Language, options.SystemLanguage);
         MainThread = new MainThreadRunner(Log);
         Lifecycle = new Lifecycle(this);
@@ -46,6 +46,9 @@ public sealed class Engine
     public InputState Input { get; }
     public ResourceStore Resources { get; }
     public SettingsStore Settings { get; }
+
+    /// <summary>What the player should be told about the files the game keeps: saves that failed, values kept aside.</summary>
+    public StorageProblems StorageProblems { get; } = new();
     public Localization Localization { get; }
     public MainThreadRunner MainThread { get; }
     public GameTime Time { get; } = new();

@@ -9,6 +9,9 @@ public sealed class EngineOptions
     /// <summary>The settings file; null keeps settings in memory only.</summary>
     public string? SettingsFile { get; init; }
 
+    /// <summary>How the settings file is read and replaced; the host may give a form hardened for its system.</summary>
+    public IFileStore Files { get; init; } = new PlainFileStore();
+
     /// <summary>The language asked for this run; null takes the stored choice or the system's.</summary>
     public string? Language { get; init; }
 

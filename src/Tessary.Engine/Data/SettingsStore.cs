@@ -4,35 +4,43 @@ namespace Tessary.Engine;
 
 /// <summary>
 /// Stored settings: integers, floats and texts by key, kept in one JSON file. A save replaces
-/// the file whole (<see cref="AtomicFile"/>), so a crash leaves either the old or the new file.
+/// the file whole through the file store, so a crash leaves either the old or the new file.
 ///
 /// Another program may save the same file meanwhile, so every save locks the folder, reads the
 /// file again and writes it merged: the keys changed here since the last save take the new value,
 /// the others keep what the file holds, and a key marked with <see cref="KeepLargest"/> keeps the
 /// larger of the two, so progress never goes back.
 ///
-/// A file that was read and does not parse is kept aside, what could be read is kept, and the rest
-/// falls back to defaults. A file that cannot be opened is not damaged: it stays where it is,
-/// defaults are used for this run, and no save replaces it.
+/// A file that was read and holds something that cannot be kept as it stands (see
+/// <see cref="SettingsFileReader"/>) is kept aside, what could be read is kept, and the rest falls
+/// back to defaults; so is a file too large to read, unread. A file that cannot be opened is not
+/// damaged: it stays where it is, defaults are used for this run, and no save replaces it. Each
+/// such fault is reported to <see cref="StorageProblems"/>, for the player to be told.
 /// </summary>
 public sealed class SettingsStore
 {
-    private const string Ints = "ints";
-    private const string Floats = "floats";
-    private const string Strings = "strings";
-
     private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     // Keys changed since the last save, with their new value; null stands for a deleted key.
     private readonly Dictionary<string, object?> changed = new(StringComparer.Ordinal);
     private readonly HashSet<string> growing = new(StringComparer.Ordinal);
     private readonly Logger log;
+    private readonly IFileStore files;
+    private readonly StorageProblems problems;
+    // What the file read at the start held more than once, until the key is known to grow.
+    private Dictionary<string, int> largestOfRepeated = new(StringComparer.Ordinal);
     private string? keptFromSaving;
     private bool leftoversRemoved;
 
-    public SettingsStore(string? filePath, Logger log)
+    /// <summary>
+    /// A store on <paramref name="filePath"/> (null: in memory only), its files reached through
+    /// <paramref name="files"/>, by default the plain ones, its faults reported to <paramref name="problems"/>.
+    /// </summary>
+    public SettingsStore(string? filePath, Logger log, IFileStore? files = null, StorageProblems? problems = null)
     {
         FilePath = filePath;
         this.log = log;
+        this.files = files ?? new PlainFileStore();
+        this.problems = problems ?? new StorageProblems();
         if (filePath != null) Load(filePath);
     }
 
@@ -53,8 +61,17 @@ public sealed class SettingsStore
 
     public string GetString(string key, string defaultValue) => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
-    /// <summary>Marks an integer key that only grows: a merge with another program's save keeps the larger value.</summary>
-    public void KeepLargest(string key) => growing.Add(key);
+    /// <summary>
+    /// Marks an integer key that only grows: a merge with another program's save keeps the larger
+    /// value, and of a key the file held more than once, the largest is kept.
+    /// </summary>
+    public void KeepLargest(string key)
+    {
+        growing.Add(key);
+        if (!largestOfRepeated.Remove(key, out var largest) || GetInt(key, largest) >= largest) return;
+        log.Info($"Setting \"{key}\" is in the settings file more than once; the largest value, {largest}, is kept.");
+        Change(key, largest);
+    }
 
     public void SetInt(string key, int value)
     {
@@ -87,15 +104,14 @@ public sealed class SettingsStore
         if (keptFromSaving != null) return Failed(keptFromSaving);
         try
         {
-            var folder = Path.GetDirectoryName(Path.GetFullPath(FilePath))!;
-            Directory.CreateDirectory(folder);
-            using (FolderLock.Take(folder))
+            Directory.CreateDirectory(Folder);
+            using (files.LockFolder(Folder))
             {
                 if (!leftoversRemoved) AtomicFile.RemoveLeftovers(FilePath);
                 leftoversRemoved = true;
                 var merged = ReadForMerge(FilePath);
                 Merge(merged);
-                AtomicFile.Write(FilePath, stream =>
+                files.Replace(FilePath, stream =>
                 {
                     using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
                     Write(writer, merged);
@@ -117,9 +133,12 @@ public sealed class SettingsStore
     private bool Failed(string problem)
     {
         SaveProblem = problem;
+        problems.SaveFailed(Folder);
         SaveFailed?.Invoke(problem);
         return false;
     }
+
+    private string Folder => Path.GetDirectoryName(Path.GetFullPath(FilePath!))!;
 
     private void Change(string key, object value)
     {
@@ -145,15 +164,26 @@ public sealed class SettingsStore
     // Under the folder's lock: what the file holds now. A file damaged meanwhile is kept aside first.
     private Dictionary<string, object> ReadForMerge(string path)
     {
-        var stored = new Dictionary<string, object>(StringComparer.Ordinal);
-        var read = StoredFile.Read(path);
+        var read = files.Read(path);
         if (read.Problem != null) throw new IOException($"the settings file cannot be opened to merge with it ({read.Problem})");
-        if (read.Bytes == null) return stored;
-        var problem = Read(read.Bytes, stored);
-        if (problem == null) return stored;
+        if (read.TooLargeSize is { } size)
+        {
+            KeepAsideBeforeSave(path, $"it is {StoredFileRead.Describe(size)}, too large to read");
+            return new Dictionary<string, object>(StringComparer.Ordinal);
+        }
+        if (read.Bytes == null) return new Dictionary<string, object>(StringComparer.Ordinal);
+        var content = SettingsFileReader.Read(read.Bytes);
+        foreach (var (key, largest) in content.LargestOfRepeated)
+            if (growing.Contains(key)) content.Values[key] = largest;
+        if (content.Damage != null) KeepAsideBeforeSave(path, content.Damage);
+        return content.Values;
+    }
+
+    private void KeepAsideBeforeSave(string path, string problem)
+    {
         var aside = DamagedFile.KeepAside(path, out var asideProblem) ?? throw new IOException($"the settings file is damaged and could not be kept aside ({asideProblem})");
         log.Info($"Settings file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} before this save.");
-        return stored;
+        problems.KeptAside(aside);
     }
 
     // The JSON writer throws on broken UTF-16; refusing such a value here keeps every later save working.
@@ -178,9 +208,9 @@ public sealed class SettingsStore
     private static void Write(Utf8JsonWriter writer, Dictionary<string, object> stored)
     {
         writer.WriteStartObject();
-        WriteSection<int>(writer, stored, Ints, (w, v) => w.WriteNumberValue(v));
-        WriteSection<float>(writer, stored, Floats, (w, v) => w.WriteNumberValue(v));
-        WriteSection<string>(writer, stored, Strings, (w, v) => w.WriteStringValue(v));
+        WriteSection<int>(writer, stored, SettingsFileReader.Ints, (w, v) => w.WriteNumberValue(v));
+        WriteSection<float>(writer, stored, SettingsFileReader.Floats, (w, v) => w.WriteNumberValue(v));
+        WriteSection<string>(writer, stored, SettingsFileReader.Strings, (w, v) => w.WriteStringValue(v));
         writer.WriteEndObject();
     }
 
@@ -198,83 +228,44 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        var read = StoredFile.Read(path);
+        var read = files.Read(path);
         if (read.Problem != null)
         {
-            keptFromSaving = $"{path} could not be opened ({read.Problem}), so no save replaces it";
-            SaveProblem = keptFromSaving;
+            KeepFromSaving($"{path} could not be opened ({read.Problem}), so no save replaces it");
             log.Info($"Settings file {path} could not be opened ({read.Problem}); it is left as it is, defaults are used for this run and nothing is saved over it.");
             return;
         }
-        if (read.Bytes == null) return;
-        var problem = Read(read.Bytes, values);
-        if (problem == null) return;
+        string problem;
+        if (read.TooLargeSize is { } size) problem = $"it is {StoredFileRead.Describe(size)}, too large to read";
+        else if (read.Bytes == null) return;
+        else
+        {
+            var content = SettingsFileReader.Read(read.Bytes);
+            foreach (var (key, value) in content.Values) values[key] = value;
+            largestOfRepeated = content.LargestOfRepeated;
+            if (content.Damage == null) return;
+            problem = content.Damage;
+        }
 
         var aside = DamagedFile.KeepAside(path, out var asideProblem);
         if (aside == null)
         {
-            keptFromSaving = $"{path} could not be read and could not be kept aside ({asideProblem}), so no save replaces it";
-            SaveProblem = keptFromSaving;
+            KeepFromSaving($"{path} could not be read and could not be kept aside ({asideProblem}), so no save replaces it");
             log.Info($"Settings file could not be read ({problem}); it could not be kept aside either ({asideProblem}), so it is left as it is, " +
                      "defaults are used for what it held and nothing is saved over it.");
             return;
         }
         log.Info($"Settings file could not be read ({problem}); it was kept as {Path.GetFileName(aside)} and defaults are used for what it held.");
+        problems.KeptAside(aside);
         // The file is gone now: what could be read is written back as this run's own.
         foreach (var (key, value) in values) changed[key] = value;
         Save();
     }
 
-    /// <summary>Reads what it can into <paramref name="into"/>; returns a description of the first problem, or null.</summary>
-    private static string? Read(byte[] bytes, Dictionary<string, object> into)
+    private void KeepFromSaving(string reason)
     {
-        JsonDocument document;
-        // Editors on some systems put a byte-order mark in front; the JSON reader does not skip it.
-        var text = bytes.AsMemory(bytes.AsSpan().StartsWith("\uFEFF"u8) ? 3 : 0);
-        try { document = JsonDocument.Parse(text); }
-        catch (JsonException e) { return "not JSON: " + e.Message; }
-        using (document)
-        {
-            if (document.RootElement.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            string? problem = null;
-            foreach (var section in document.RootElement.EnumerateObject())
-            {
-                var sectionName = NameOf(section);
-                if (section.Value.ValueKind != JsonValueKind.Object || sectionName is not (Ints or Floats or Strings))
-                {
-                    problem ??= $"unexpected member \"{sectionName}\"";
-                    continue;
-                }
-                foreach (var entry in section.Value.EnumerateObject())
-                {
-                    var name = NameOf(entry);
-                    var value = name == null ? null : ReadValue(sectionName, entry.Value);
-                    if (value == null) problem ??= $"\"{name}\" has the wrong type or is not UTF-8";
-                    else into[name!] = value;
-                }
-            }
-            return problem;
-        }
-    }
-
-    // Names and texts are only decoded when read, so bytes that are not UTF-8 surface here.
-    private static string? NameOf(JsonProperty property)
-    {
-        try { return property.Name; }
-        catch (InvalidOperationException) { return null; }
-    }
-
-    private static object? ReadValue(string section, JsonElement element) => section switch
-    {
-        Ints when element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i) => i,
-        Floats when element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var f) && float.IsFinite(f) => f,
-        Strings when element.ValueKind == JsonValueKind.String => TextOf(element),
-        _ => null,
-    };
-
-    private static string? TextOf(JsonElement element)
-    {
-        try { return element.GetString(); }
-        catch (InvalidOperationException) { return null; }
+        keptFromSaving = reason;
+        SaveProblem = reason;
+        problems.SaveFailed(Folder);
     }
 }

@@ -1,7 +1,7 @@
 namespace Tessary.Engine;
 
 /// <summary>The click handlers of a button, run in the order they were added.</summary>
-public sealed class ClickEvent : ICopiedWithTemplate
+public sealed class ClickEvent
 {
     private readonly List<Action> handlers = new();
 
@@ -22,7 +22,8 @@ public sealed class ClickEvent : ICopiedWithTemplate
         }
     }
 
-    object ICopiedWithTemplate.CopyForClone()
+    /// <summary>A new event with the same handlers, for a button's clone.</summary>
+    internal ClickEvent Copy()
     {
         var copy = new ClickEvent();
         copy.handlers.AddRange(handlers);

@@ -6,6 +6,8 @@ public sealed class UIButton : Component
     public ClickEvent OnClick { get; private set; } = new();
     public bool Interactable { get; set; } = true;
 
+    protected override void OnCloned(TemplateCopy copy) => OnClick = OnClick.Copy();
+
     /// <summary>Runs the click handlers as if the button had been clicked.</summary>
     public void Click()
     {

@@ -1,6 +1,9 @@
 namespace Tessary.Engine;
 
-/// <summary>Diagnostic lines, one text a line, to every sink: standard error and a file in the host.</summary>
+/// <summary>
+/// Diagnostic lines, one text a line, to every sink: standard error and a file in the host. A line
+/// a sink cannot take is dropped there; the log never stops the game.
+/// </summary>
 public sealed class Logger
 {
     private readonly List<ILogSink> sinks = new();
@@ -17,7 +20,7 @@ public sealed class Logger
             foreach (var sink in sinks)
             {
                 try { sink.Write(line); }
-                catch (IOException) { }
+                catch (Exception) { }
             }
     }
 
@@ -29,9 +32,14 @@ public interface ILogSink
     void Write(string line);
 }
 
+/// <summary>Standard error, which may be closed, read-only or full: a line it refuses is dropped.</summary>
 public sealed class StandardErrorSink : ILogSink
 {
-    public void Write(string line) => Console.Error.WriteLine(line);
+    public void Write(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ObjectDisposedException) { }
+    }
 }
 
 /// <summary>
@@ -40,13 +48,13 @@ public sealed class StandardErrorSink : ILogSink
 /// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
-    private readonly FileStream stream;
+    private readonly Stream stream;
 
-    /// <summary>Opens or creates the log; an IOException names why when it is a link or not a regular file.</summary>
-    public FileSink(string path)
+    /// <summary>Opens or creates the log through <paramref name="files"/>; an IOException names why it cannot, such as a link or not a regular file.</summary>
+    public FileSink(string path, IFileStore files)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        stream = StoredFile.OpenToAppend(path);
+        stream = files.OpenToAppend(path);
     }
 
     public void Write(string line)

@@ -84,8 +84,8 @@ public class CompareSlotList : List<Vector2>
         }
 
         // The same steps as Rotated, Normalized and Flipped, on copies that allocate nothing.
-        Span<Vector2> turned = Count <= MostPointsOnStack ? stackalloc Vector2[Count] : new Vector2[Count];
-        Span<Vector2> mirrored = Count <= MostPointsOnStack ? stackalloc Vector2[Count] : new Vector2[Count];
+        var turned = Count <= MostPointsOnStack ? stackalloc Vector2[Count] : new Vector2[Count];
+        var mirrored = Count <= MostPointsOnStack ? stackalloc Vector2[Count] : new Vector2[Count];
         var center = Center;
         for (var turn = 0; turn < 4; turn++)
         {

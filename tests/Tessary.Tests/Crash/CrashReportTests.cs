@@ -1,5 +1,6 @@
 using Tessary.Desktop;
 using Tessary.Engine;
+using Tessary.Tests.Engine;
 using Tessary.Tests.Window;
 
 namespace Tessary.Tests.Crash;
@@ -53,6 +54,66 @@ public sealed class CrashReportTests : IDisposable
         logger.AddSink(log);
         CrashReport.MentionPending(blocked, logger);
         Assert.Empty(log.Lines);
+    }
+
+    // The report's name holds the time, so links stand at every name of the seconds around the write.
+    [LinuxTheory]
+    [InlineData("crash.pending")]
+    [InlineData("crash-TIME.txt")]
+    public void ALinkPlantedAtTheReportOrTheNoteIsReplacedAndNeverWrittenThrough(string planted)
+    {
+        var outside = Directory.CreateDirectory(Path.Combine(folder, "outside")).FullName;
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var names = planted == "crash.pending"
+            ? ["crash.pending"]
+            : Enumerable.Range(-2, 8).Select(s => $"crash-{DateTime.Now.AddSeconds(s):yyyyMMdd-HHmmss}.txt").ToArray();
+        foreach (var name in names)
+        {
+            File.WriteAllText(Path.Combine(outside, name), "not the game's");
+            File.CreateSymbolicLink(Path.Combine(data, name), Path.Combine(outside, name));
+        }
+
+        var report = CrashReport.Write(data, new InvalidOperationException("boom"), ["a line"]);
+
+        Assert.All(Directory.GetFiles(outside), target => Assert.Equal("not the game's", File.ReadAllText(target)));
+        Assert.Null(new FileInfo(report).LinkTarget);
+        Assert.Contains("boom", File.ReadAllText(report));
+        Assert.Null(new FileInfo(Path.Combine(data, "crash.pending")).LinkTarget);
+        var log = new MemorySink();
+        var logger = new Logger();
+        logger.AddSink(log);
+        CrashReport.MentionPending(data, logger);
+        Assert.Equal([$"The last run ended in a crash; its report is {report}"], log.Lines);
+    }
+
+    [LinuxFact]
+    public void ANoteThatIsAFifoNeitherHangsTheStartNorIsRemoved()
+    {
+        var note = Path.Combine(folder, "crash.pending");
+        SpecialFiles.MakeFifo(note);
+        var log = new MemorySink();
+        var logger = new Logger();
+        logger.AddSink(log);
+
+        var mention = Task.Run(() => CrashReport.MentionPending(folder, logger));
+
+        Assert.True(mention.Wait(TimeSpan.FromSeconds(10)), "reading the note blocked");
+        Assert.Contains("could not be read: it is not a regular file", Assert.Single(log.Lines));
+        Assert.True(File.Exists(note));
+    }
+
+    [Fact]
+    public void OnlyTheNewestReportsAreKeptAndNoOtherFile()
+    {
+        var old = Enumerable.Range(0, 12).Select(n => $"crash-20200101-0000{n:00}.txt").Append("crash-20200101-000011-2.txt").ToList();
+        string[] others = ["crash-notes.txt", "crash-20200101-000000.txt.bak", "crash-2020-01-01.txt"];
+        foreach (var name in old.Concat(others)) File.WriteAllText(Path.Combine(folder, name), name);
+
+        var report = CrashReport.Write(folder, new InvalidOperationException("boom"), []);
+
+        var kept = Directory.GetFiles(folder).Select(Path.GetFileName).Where(n => n != "crash.pending").Order(StringComparer.Ordinal);
+        string[] newestOld = ["crash-20200101-000011-2.txt", "crash-20200101-000011.txt", .. Enumerable.Range(4, 7).Select(n => $"crash-20200101-0000{n:00}.txt")];
+        Assert.Equal(newestOld.Append(Path.GetFileName(report)).Concat(others).Order(StringComparer.Ordinal), kept);
     }
 
     [WindowFact]

@@ -1,10 +1,12 @@
+using Tessary.Desktop.Files;
 using Tessary.Engine;
 
 namespace Tessary.Tests.Engine;
 
 /// <summary>
 /// What stands in the data folder instead of a settings file: a folder, a FIFO, a link planted
-/// where a save writes. None may hang the game, none may be damaged, and no save writes through a link.
+/// where a save writes. None may hang the game, none may be damaged, and no save writes through a
+/// link: the store the game gives the settings on Linux.
 /// </summary>
 public sealed class SettingsStoreFaultTests : IDisposable
 {
@@ -21,7 +23,7 @@ public sealed class SettingsStoreFaultTests : IDisposable
         var logger = new Logger();
         logger.AddSink(log);
         // On a thread of its own, so a store that blocks fails the test instead of stopping the run.
-        var opening = Task.Run(() => new SettingsStore(FilePath, logger));
+        var opening = Task.Run(() => new SettingsStore(FilePath, logger, new LinuxFileStore()));
         Assert.True(opening.Wait(Patience), "opening the store blocked");
         return opening.Result;
     }

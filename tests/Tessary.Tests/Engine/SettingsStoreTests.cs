@@ -13,11 +13,13 @@ public sealed class SettingsStoreTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private SettingsStore Open()
+    private SettingsStore Open() => new(FilePath, Logger());
+
+    private Logger Logger()
     {
         var logger = new Logger();
         logger.AddSink(log);
-        return new SettingsStore(FilePath, logger);
+        return logger;
     }
 
     private string[] OtherFiles => Directory.GetFiles(folder).Select(Path.GetFileName).Where(n => n != "settings.json").ToArray()!;
@@ -90,6 +92,21 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Empty(OtherFiles);
     }
 
+    [Fact]
+    public void TheCleanUpRemovesOnlyTheStoresOwnTemporaryNames()
+    {
+        string[] ours = ["settings.json.tmp", "settings.json.tmp-0123456789abcdef"];
+        string[] players = ["settings.json.tmp-backup-before-mod", "settings.json.tmpl", "settings.json.tmp-0123456789ABCDEF", "settings.json.tmp-0123456789abcdef0"];
+        foreach (var name in ours.Concat(players)) File.WriteAllText(Path.Combine(folder, name), name);
+
+        var store = Open();
+        store.SetInt("level", 1);
+        Assert.True(store.Save());
+
+        Assert.Equal(players.Order(StringComparer.Ordinal), OtherFiles.Order(StringComparer.Ordinal));
+        foreach (var name in players) Assert.Equal(name, File.ReadAllText(Path.Combine(folder, name)));
+    }
+
     [Theory]
     [InlineData("NaN")]
     [InlineData("infinity")]
@@ -132,8 +149,8 @@ public sealed class SettingsStoreTests : IDisposable
         { "not JSON", Encoding.UTF8.GetBytes("hints=3\nlevel=12"), null },
         { "empty file", Array.Empty<byte>(), null },
         { "a JSON list", Encoding.UTF8.GetBytes("[1,2,3]"), null },
-        { "wrong value types", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3,\"level\":\"12\"},\"floats\":{\"volume\":true}}"), 3 },
-        { "huge numbers", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3,\"level\":99999999999999999999},\"floats\":{\"volume\":1e999}}"), 3 },
+        { "values with no value of their type", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3,\"level\":\"twelve\"},\"floats\":{\"volume\":{}},\"strings\":{\"name\":null}}"), 3 },
+        { "NaN as text", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3,\"level\":\"NaN\"},\"floats\":{\"volume\":[0.5]}}"), 3 },
         { "deep nesting", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3},\"deep\":" + new string('[', 1000) + new string(']', 1000) + "}"), null },
         { "an unknown section", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3},\"colours\":{\"level\":12}}"), 3 },
         { "a section that is not an object", Encoding.UTF8.GetBytes("{\"ints\":{\"hints\":3},\"floats\":[0.5]}"), 3 },
@@ -163,6 +180,111 @@ public sealed class SettingsStoreTests : IDisposable
         log.Clear();
         Assert.Equal(hintsKept ?? 5, Open().GetInt("hints", 5));
         Assert.True(log.Lines.Count == 0, what);
+    }
+
+    /// <summary>A value stored in another type: its key's section, the value as the file holds it, what is read, and whether the file had to be kept aside.</summary>
+    public static TheoryData<string, string, object, bool> ValuesOfAnotherType => new()
+    {
+        { "ints", "50.0", 50, false },
+        { "ints", "\"50\"", 50, false },
+        { "ints", "\" -7 \"", -7, false },
+        { "ints", "true", 1, false },
+        { "ints", "3000000000", int.MaxValue, true },
+        { "ints", "-3000000000", int.MinValue, true },
+        { "ints", "99999999999999999999", int.MaxValue, true },
+        { "ints", "1e999", int.MaxValue, true },
+        { "ints", "\"3000000000\"", int.MaxValue, true },
+        { "ints", "50.6", 51, true },
+        { "floats", "\"0.5\"", 0.5f, false },
+        { "floats", "2", 2f, false },
+        { "floats", "1e999", float.MaxValue, true },
+        { "floats", "-1e39", float.MinValue, true },
+        { "strings", "3", "3", false },
+        { "strings", "false", "false", false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValuesOfAnotherType))]
+    public void AValueOfAnotherTypeIsReadAsTheNearestValueAndKeptAsideWhenThatChangedIt(string section, string stored, object expected, bool keptAside)
+    {
+        var text = $"{{\"ints\":{{\"hints\":3}},\"{section}\":{{\"value\":{stored}}}}}";
+        File.WriteAllText(FilePath, text);
+        var problems = new StorageProblems();
+
+        var store = new SettingsStore(FilePath, Logger(), problems: problems);
+
+        Assert.Equal(expected, Value(store, expected));
+        Assert.Equal(3, store.GetInt("hints", 5));
+        if (keptAside)
+        {
+            var aside = Assert.Single(OtherFiles);
+            Assert.Equal(text, File.ReadAllText(Path.Combine(folder, aside)));
+            Assert.Contains(aside, Assert.Single(log.Lines));
+            Assert.Equal(Path.Combine(folder, aside), problems.KeptAsideAs);
+        }
+        else
+        {
+            Assert.Empty(OtherFiles);
+            Assert.Empty(log.Lines);
+            Assert.Null(problems.KeptAsideAs);
+        }
+        store.SetInt("hints", 4);
+        Assert.True(store.Save());
+        log.Clear();
+        Assert.Equal(expected, Value(Open(), expected));
+        Assert.Empty(log.Lines);
+    }
+
+    private static object Value(SettingsStore store, object like) => like switch
+    {
+        int => store.GetInt("value", 12345),
+        float => store.GetFloat("value", 12345f),
+        _ => store.GetString("value", "absent"),
+    };
+
+    // Read, and then merged under a save with what another program wrote meanwhile.
+    [Theory]
+    [InlineData("50, 3", 50, 3)]
+    [InlineData("3, 50", 50, 50)]
+    [InlineData("7, 7", 7, 7)]
+    public void OfAKeyTheFileHoldsTwiceAGrowingKeyKeepsTheLargestAndAnotherTheLast(string both, int growing, int other)
+    {
+        var twice = $"{{\"ints\":{{\"level\":{both.Split(", ")[0]},\"level\":{both.Split(", ")[1]},\"hints\":{both.Split(", ")[0]},\"hints\":{both.Split(", ")[1]}}}}}";
+        File.WriteAllText(FilePath, twice);
+        var store = Open();
+        store.KeepLargest("level");
+        Assert.Equal(growing, store.GetInt("level", 0));
+        Assert.Equal(other, store.GetInt("hints", 0));
+        Assert.True(store.Save());
+        Assert.Equal(growing, Open().GetInt("level", 0));
+
+        File.WriteAllText(FilePath, twice);
+        store.SetInt("hints", 1);
+        Assert.True(store.Save());
+        var merged = Open();
+        Assert.Equal(growing, merged.GetInt("level", 0));
+        Assert.Equal(1, merged.GetInt("hints", 0));
+        Assert.Empty(OtherFiles);
+    }
+
+    [Fact]
+    public void AFileTooLargeToReadIsKeptAsideUnreadAndTheStoreStartsWithDefaults()
+    {
+        using (var huge = File.Create(FilePath)) huge.SetLength(StoredFileRead.Largest + 1);
+        var problems = new StorageProblems();
+
+        var store = new SettingsStore(FilePath, Logger(), problems: problems);
+
+        Assert.Equal(5, store.GetInt("hints", 5));
+        var aside = Assert.Single(OtherFiles);
+        Assert.Equal(StoredFileRead.Largest + 1, new FileInfo(Path.Combine(folder, aside)).Length);
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("16 MB, too large to read", line);
+        Assert.Contains(aside, line);
+        Assert.Equal(Path.Combine(folder, aside), problems.KeptAsideAs);
+        store.SetInt("hints", 2);
+        Assert.True(store.Save());
+        Assert.Equal(2, Open().GetInt("hints", 5));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class TemplateTests
 {
     private readonly TestEngine t = new();
 
-    /// <summary>Holds every kind of reference a cloned component may carry.</summary>
+    /// <summary>Holds every kind of reference a cloned component may carry, and copies them as a component of the game does.</summary>
     private sealed class Links : Component
     {
         public SceneObject? Part;
@@ -15,13 +15,21 @@ public class TemplateTests
         public Links? Self;
         public List<Component> Parts = new();
         public SceneObject[] PartObjects = Array.Empty<SceneObject>();
-        public Sprite[,] Grid = new Sprite[0, 0];
         public int[] Numbers = Array.Empty<int>();
         public SceneObject? Outside;
         public Component? OutsideComponent;
-        public Action? Callback;
-        public event Action? Changed;
-        public bool HasChangedHandlers => Changed != null;
+
+        protected override void OnCloned(TemplateCopy copy)
+        {
+            Part = copy.Of(Part);
+            PartSprite = copy.Of(PartSprite);
+            Self = copy.Of(Self);
+            Parts = copy.ListOf(Parts);
+            PartObjects = copy.ArrayOf(PartObjects);
+            Numbers = copy.ArrayOf(Numbers);
+            Outside = copy.Of(Outside);
+            OutsideComponent = copy.Of(OutsideComponent);
+        }
     }
 
     /// <summary>root (Links, Sprite) > part (Sprite) and part2 (Sprite), not in a scene, linked to a live object.</summary>
@@ -37,19 +45,16 @@ public class TemplateTests
         var partSprite = part.AddComponent<Sprite>();
         var part2 = new SceneObject("part2");
         part2.SetParent(root);
-        var part2Sprite = part2.AddComponent<Sprite>();
+        part2.AddComponent<Sprite>();
 
         links.Part = part;
         links.PartSprite = partSprite;
         links.Self = links;
         links.Parts = new List<Component> { rootSprite, partSprite, outsideSprite };
         links.PartObjects = new[] { part, part2, outside };
-        links.Grid = new[,] { { rootSprite, partSprite }, { part2Sprite, outsideSprite } };
         links.Numbers = new[] { 1, 2, 3 };
         links.Outside = outside;
         links.OutsideComponent = outsideSprite;
-        links.Callback = () => { };
-        links.Changed += () => { };
         return (root, links, outside);
     }
 
@@ -94,10 +99,6 @@ public class TemplateTests
         Assert.Same(links, links.Self);
         Assert.Equal(new Component[] { clone.GetComponent<Sprite>()!, part.GetComponent<Sprite>()!, links.OutsideComponent! }, links.Parts);
         Assert.Equal(new[] { part, part2, links.Outside! }, links.PartObjects);
-        Assert.Same(clone.GetComponent<Sprite>(), links.Grid[0, 0]);
-        Assert.Same(part.GetComponent<Sprite>(), links.Grid[0, 1]);
-        Assert.Same(part2.GetComponent<Sprite>(), links.Grid[1, 0]);
-        Assert.Same(links.OutsideComponent, links.Grid[1, 1]);
         Assert.Equal(new[] { 1, 2, 3 }, links.Numbers);
         Assert.True(clone.IsLive);
     }
@@ -116,21 +117,8 @@ public class TemplateTests
         Assert.Same(template.Children[0], original.Part);
         Assert.Equal(3, original.Parts.Count);
         Assert.Equal(1, original.Numbers[0]);
-        Assert.Same(template.GetComponent<Sprite>(), original.Grid[0, 0]);
+        Assert.Same(template.GetComponent<Sprite>(), original.Parts[0]);
         Assert.False(template.IsLive);
-    }
-
-    [Fact]
-    public void DelegatesAndEventsAreNotCarriedOver()
-    {
-        var (template, original, _) = BuildTemplate();
-
-        var links = Templates.Instantiate(template).GetComponent<Links>()!;
-
-        Assert.Null(links.Callback);
-        Assert.False(links.HasChangedHandlers);
-        Assert.NotNull(original.Callback);
-        Assert.True(original.HasChangedHandlers);
     }
 
     [Fact]

@@ -164,5 +164,5 @@ public class EndlessFlowTests
 
     private static string Json(Tessary.Puzzle.PuzzleLevel level) => Json(PuzzleLevels.ToLevelData(level));
 
-    private static string Json(LevelData level) => LevelGen.Pack.PackWriter.ToJson(level);
+    private static string Json(LevelData level) => LevelJson.WriteLevel(level);
 }

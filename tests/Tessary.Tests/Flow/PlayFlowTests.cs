@@ -5,8 +5,6 @@ namespace Tessary.Tests.Flow;
 /// <summary>Play through the real scenes: start, tutorial, painting, the clear, navigation and hints.</summary>
 public class PlayFlowTests
 {
-    private const double LoadSeconds = 0.7;
-
     private static void StartPlay(GameFixture game)
     {
         game.Click("Play");

@@ -77,4 +77,38 @@ public sealed class SaveProblemNoticeTests
         Assert.Single(game.Log, line => line.StartsWith(Told, StringComparison.Ordinal));
         Assert.True(Directory.Exists(Path.Combine(game.SettingsFile, "inside")));
     }
+
+    [Fact]
+    public void AValueThatCouldNotBeKeptIsShownOnceWithTheFileItWasKeptIn()
+    {
+        using var game = new GameFixture(prepareSettings: path => File.WriteAllText(path, """{"ints":{"SAVED_LEVEL_CLASSIC":2,"Hint_Count":[5]}}"""));
+        game.RunUntil(() => MessageController.Instance!.CurrentMessage != null, 3);
+        game.Test.Run(1);
+
+        var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(game.SettingsFile)!, "settings.json.unreadable-*"));
+        var message = MessageController.Instance!.CurrentMessage!;
+        Assert.Equal(game.Engine.Localization.GetText(SaveProblemNotice.KeptAsideTextKey).Replace("[0]", aside), message.comment!.Text);
+        Assert.Equal(2, LevelManager.Instance!.SavedLevel);
+        game.Click(message.button1!.Object);
+        game.RunUntil(() => !MessageController.Instance.IsOpen, 2);
+        game.Test.Run(2);
+        Assert.Null(MessageController.Instance.CurrentMessage);
+        Assert.Single(game.Log, line => line.StartsWith("The player was told that stored values could not be kept", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AScoreThatCannotBeSavedIsShownAsProgressThatCannotBeSaved()
+    {
+        using var game = new GameFixture(start: false);
+        var scores = Path.Combine(Path.GetDirectoryName(game.SettingsFile)!, "scores");
+        File.WriteAllText(scores, "a file where the scores' folder should be");
+        game.Services.Set<IGameServices>(new Tessary.Desktop.Services.DesktopGameServices(game.Engine, Path.Combine(scores, "gameservices.json"), signInFails: false));
+        game.Start();
+
+        GameServiceManager.Instance!.SubmitScore("Classic", 4);
+        game.RunUntil(() => MessageController.Instance!.CurrentMessage != null, 3);
+
+        Assert.Contains(scores, MessageController.Instance!.CurrentMessage!.comment!.Text);
+        Assert.Single(game.Log, line => line.StartsWith(Told + " in " + scores, StringComparison.Ordinal));
+    }
 }

@@ -20,6 +20,22 @@ public class StartUpTests
     }
 }
 
+public class StoredProgressTests
+{
+    // As another program or a person may have written it.
+    [Theory]
+    [InlineData("50.0", 50)]
+    [InlineData("\"50\"", 50)]
+    [InlineData("3000000000", int.MaxValue)]
+    public void ProgressStoredInAnotherTypeShowsAsTheNearestLevelOnTheMenu(string stored, int best)
+    {
+        using var game = new GameFixture(prepareSettings: path => File.WriteAllText(path, $"{{\"ints\":{{\"SAVED_LEVEL_CLASSIC\":{stored}}}}}"));
+
+        Assert.Equal(best, LevelManager.Instance!.SavedLevel);
+        Assert.Contains(game.All<BestScore>(), label => label.GetComponent<Tessary.Engine.UIText>()!.Text == best.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
+
 public class LaunchFrameTests
 {
     [Fact]

@@ -175,8 +175,6 @@ public sealed class DialogLayoutTests
         Assert.Equal(message.Object, world.TouchedAt(center));
     }
 
-    private static float Top(SceneObject element) => element.GetComponent<RectTransform>()!.AnchoredPosition.Y;
-
     private float ScreenY(SceneObject element) => world.Engine.Interface.ScreenCenterOf(element).Y;
 
     private static string Label(SceneObject button) => button.GetComponentInChildren<UIText>()!.Text;

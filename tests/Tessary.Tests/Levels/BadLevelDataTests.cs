@@ -29,9 +29,8 @@ public class BadLevelDataTests
         { LevelText.FromSlots(1, 20, (0, 0, 0), (0, 1, 0)), "no rows" },
         { LevelText.FromSlots(1, 2, (0, 0, 0), (0, 0, 1)), "no columns" },
         { """{"gc":1,"lc":21}""", "group 0 has no slots" },
-        { LevelText.FromSlots(1, 139, (0, 0, 0)), "larger than the 12 x 9 the game can show" },
-        { LevelText.FromSlots(1, int.MaxValue, (0, 0, 0)), "larger than the 12 x 9 the game can show" },
-        { LevelText.FromSlots(1, 129, Enumerable.Range(0, 109).Select(i => (0, i % 12, i / 12)).ToArray()), "109 slots are more than the 108 tiles" },
+        { LevelText.FromSlots(1, 1129, (0, 0, 0)), "the 112 x 9 grid has more than the 1000 places the game builds" },
+        { LevelText.FromSlots(1, int.MaxValue, (0, 0, 0)), "more than the 1000 places the game builds" },
     };
 
     [Theory]

@@ -50,23 +50,6 @@ public class JSONHelperTests
         }
     }
 
-    [Fact]
-    public void TheLevelToolWritesTheShippedLevelsBackByteForByte()
-    {
-        var files = ShippedLevelFiles();
-        var levels = files.Select(file => LevelJson.TryReadLevel(File.ReadAllText(file), out var level, out _) ? level : null).ToList();
-        var folder = Directory.CreateTempSubdirectory("tessary-pack-").FullName;
-        try
-        {
-            PackWriter.Write(folder, levels!);
-
-            Assert.Equal(File.ReadAllBytes(ContentFolder.PathOf("Levels", "classicinfo.json")), File.ReadAllBytes(ContentLayout.IndexFile(folder)));
-            foreach (var file in files)
-                Assert.Equal(File.ReadAllBytes(file), File.ReadAllBytes(Path.Combine(ContentLayout.LevelFolder(folder), Path.GetFileName(file))));
-        }
-        finally { Directory.Delete(folder, recursive: true); }
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,3 +1,4 @@
+using Tessary.Puzzle.Files;
 using Xunit;
 
 public class LevelJsonTests
@@ -21,6 +22,9 @@ public class LevelJsonTests
         Assert.False(LevelJson.TryReadLevel(json!, out var data, out var reason));
         Assert.Null(data);
         Assert.NotEmpty(reason);
+        Assert.False(LevelFile.TryRead(json!, out var level, out var puzzleReason));
+        Assert.Null(level);
+        Assert.Equal(reason, puzzleReason);
     }
 
     [Theory]
@@ -40,6 +44,9 @@ public class LevelJsonTests
         Assert.False(LevelJson.TryReadIndex(json!, out var items, out var reason));
         Assert.Empty(items);
         Assert.NotEmpty(reason);
+        Assert.False(LevelFile.TryReadIndex(json!, out var entries, out var puzzleReason));
+        Assert.Empty(entries);
+        Assert.Equal(reason, puzzleReason);
     }
 
     [Theory]
@@ -49,5 +56,7 @@ public class LevelJsonTests
     {
         Assert.True(LevelJson.TryReadIndex(json, out var items, out _));
         Assert.Equal(count, items.Length);
+        Assert.True(LevelFile.TryReadIndex(json, out var entries, out _));
+        Assert.Equal(items.Select(item => (item.l, item.p)), entries.Select(entry => (entry.Number, entry.Name)));
     }
 }

@@ -86,7 +86,7 @@ public class LevelManagerTests
         Assert.Equal(expected, f.Levels.SavedLevel);
         Assert.Equal(expected, new Tessary.Engine.SettingsStore(f.Engine.Settings.FilePath, new Tessary.Engine.Logger())
             .GetInt("SAVED_LEVEL_CLASSIC", 0));
-        Assert.Equal([("Classic", (long)expected)], f.GameServices.Scores);
+        Assert.Equal([("Classic", expected)], f.GameServices.Scores);
     }
 
     [Theory]

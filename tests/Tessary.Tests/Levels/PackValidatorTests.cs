@@ -100,10 +100,10 @@ public class PackValidatorTests
         Assert.Contains("3 levels, all valid", output.ToString());
     }
 
-    private static LevelData Edit(string[] picture, Action<LevelData> change)
+    private static PuzzleLevel Edit(string[] picture, Action<LevelData> change)
     {
         var level = PuzzleLevels.ToLevelData(LevelBuilder.FromPicture(picture));
         change(level);
-        return level;
+        return PuzzleLevels.ToPuzzle(level);
     }
 }

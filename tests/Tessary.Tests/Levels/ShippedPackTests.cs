@@ -1,5 +1,6 @@
 using LevelGen.Generation;
 using Tessary.Puzzle;
+using Tessary.Puzzle.Files;
 using Tessary.Puzzle.Making;
 using LevelGen.Pack;
 using LevelGen.Report;
@@ -29,21 +30,19 @@ public class ShippedPackTests(ShippedPack pack) : IClassFixture<ShippedPack>
     {
         foreach (var level in pack.Check.Levels)
         {
-            var data = level.Data;
-            Assert.Null(LevelValidator.FindBrokenInvariant(data));
-            var painted = data.sl.Select(slot => new PaintedSlot(slot.x, slot.y, slot.g + 1)).ToList();
-            Assert.True(PaintingRule.IsSolved(painted, data.gc), $"level {level.Number}");
+            Assert.Null(LevelFileRules.FindBrokenRule(level.Puzzle));
+            Assert.True(level.Puzzle.IsSolvedByItsSolution, $"level {level.Number}");
         }
     }
 
     [Fact]
     public void EveryLevel_FitsAPortraitScreenWithTwoToFiveGroups()
     {
-        foreach (var data in pack.Check.Levels.Select(level => level.Data))
+        foreach (var level in pack.Check.Levels.Select(level => level.Puzzle))
         {
-            Assert.InRange(data.Vertical, 2, 9);
-            Assert.InRange(data.Horizontal, 2, Math.Min(9, data.Vertical + 1));
-            Assert.InRange(data.gc, 2, 5);
+            Assert.InRange(level.Rows, 2, 9);
+            Assert.InRange(level.Columns, 2, Math.Min(9, level.Rows + 1));
+            Assert.InRange(level.Groups, 2, 5);
         }
     }
 
@@ -51,9 +50,9 @@ public class ShippedPackTests(ShippedPack pack) : IClassFixture<ShippedPack>
     public void FirstLevels_AreTheTutorialAndTheLastHaveNineRowsAndFiveGroups()
     {
         var tutorial = TutorialLevels.Levels().Select(PackWriter.ToJson);
-        Assert.Equal(tutorial, pack.Check.Levels.Take(10).Select(level => PackWriter.ToJson(level.Data)));
+        Assert.Equal(tutorial, pack.Check.Levels.Take(10).Select(level => PackWriter.ToJson(level.Puzzle)));
         Assert.Equal("{\"gc\":2,\"lc\":32,\"sl\":[{\"g\":0,\"x\":0,\"y\":1},{\"g\":0,\"x\":1,\"y\":1},{\"g\":1,\"x\":1,\"y\":0},{\"g\":1,\"x\":2,\"y\":0}]}",
-            PackWriter.ToJson(pack.Check.Levels[0].Data));
+            PackWriter.ToJson(pack.Check.Levels[0].Puzzle));
     }
 
     [Fact]

@@ -18,12 +18,10 @@ public sealed class TemporaryPack : IDisposable
 
     public string IndexFile => ContentLayout.IndexFile(Folder);
 
-    public void ReplaceLevel(int number, PuzzleLevel level) => ReplaceLevel(number, PuzzleLevels.ToLevelData(level));
-
-    public void ReplaceLevel(int number, LevelData level) => File.WriteAllText(LevelFile(number), PackWriter.ToJson(level));
+    public void ReplaceLevel(int number, PuzzleLevel level) => File.WriteAllText(LevelFile(number), PackWriter.ToJson(level));
 
     public void ReplaceIndex(params (int Number, string Name)[] entries) =>
-        File.WriteAllText(IndexFile, JSONHelper.ToJson(entries.Select(e => new LevelInfo { l = e.Number, p = e.Name }).ToArray()));
+        File.WriteAllText(IndexFile, Tessary.Puzzle.Files.LevelFile.WriteIndex(entries.Select(e => new Tessary.Puzzle.Files.LevelIndexEntry(e.Number, e.Name)).ToList()));
 
     public void Dispose() => Directory.Delete(Folder, recursive: true);
 }

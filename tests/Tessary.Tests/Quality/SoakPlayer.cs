@@ -204,7 +204,7 @@ internal sealed class SoakPlayer(GameFixture game, SoakWatch watch, Random rando
 
     private static Canvas? CanvasAbove(SceneObject o)
     {
-        for (SceneObject? p = o; p != null; p = p.Parent)
+        for (var p = o; p != null; p = p.Parent)
             if (p.GetComponent<Canvas>() is { } canvas) return canvas;
         return null;
     }

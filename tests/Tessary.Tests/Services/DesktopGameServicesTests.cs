@@ -110,6 +110,53 @@ public class DesktopGameServicesTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_a_byte_order_mark_is_read()
+    {
+        File.WriteAllBytes(StoreFile, [0xEF, 0xBB, 0xBF, .. System.Text.Encoding.UTF8.GetBytes("""{"Scores":{"lb-classic":7}}""")]);
+
+        Assert.Equal(7, new GameServicesStore(StoreFile, engine.Engine.Log).BestScore("lb-classic"));
+        Assert.Empty(engine.Log.Lines);
+        Assert.Equal([StoreFile], Directory.GetFiles(folder));
+    }
+
+    [Fact]
+    public void A_file_too_large_to_read_is_kept_aside_unread_and_the_player_is_told()
+    {
+        using (var huge = File.Create(StoreFile)) huge.SetLength(StoredFileRead.Largest + 1);
+
+        var store = new GameServicesStore(StoreFile, engine.Engine.Log, problems: engine.Engine.StorageProblems);
+
+        Assert.Null(store.BestScore("lb-classic"));
+        Assert.Contains("too large to read", Assert.Single(engine.Log.Lines));
+        var aside = Assert.Single(Directory.GetFiles(folder));
+        Assert.Equal(StoredFileRead.Largest + 1, new FileInfo(aside).Length);
+        Assert.Equal(aside, engine.Engine.StorageProblems.KeptAsideAs);
+        Assert.True(store.RecordScore("lb-classic", 3));
+    }
+
+    [Fact]
+    public void A_score_that_cannot_be_saved_is_refused_and_reported_for_the_player()
+    {
+        var services = SignedIn();
+        Directory.Delete(folder);
+        File.WriteAllText(folder, "a file where the data folder was");
+        var answers = new List<bool>();
+        try
+        {
+            services.ReportScore(5, "lb-classic", answers.Add);
+            services.ReportProgress("ach", 100, answers.Add);
+        }
+        finally
+        {
+            File.Delete(folder);
+            Directory.CreateDirectory(folder);
+        }
+
+        Assert.Equal([false, false], answers);
+        Assert.Equal(folder, engine.Engine.StorageProblems.SaveFailedIn);
+    }
+
+    [Fact]
     public void A_player_whose_sign_in_fails_has_every_report_refused_and_nothing_kept()
     {
         var services = new DesktopGameServices(engine.Engine, StoreFile, signInFails: true);

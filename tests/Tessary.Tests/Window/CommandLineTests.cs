@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Tessary.Desktop;
+using Tessary.Tests.Engine;
 
 namespace Tessary.Tests.Window;
 
@@ -18,6 +19,7 @@ public sealed class CommandLineTests
                      "--game-services <MODE>", "fail-sign-in",
                  })
             Assert.Contains(text, output);
+        Assert.Contains("Usage:\n  tessary [options]", output.ReplaceLineEndings("\n"));
         Assert.EndsWith("\n", output);
         // Every description starts in one column.
         var columns = output.Split('\n').Select(l => Regex.Match(l, @"^  -\S.*?\s{2,}(\S)")).Where(m => m.Success)
@@ -39,11 +41,29 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void VersionPrintsTheVersionAlone()
+    public void VersionNamesTheProgramAndGivesTheLicenceAndTheCommitOnLinesOfTheirOwn()
     {
         var (code, output) = DesktopProgram.Run("--version");
         Assert.Equal(0, code);
-        Assert.Matches(@"^\d+\.\d+\.\d+\S*$", output.Trim());
+        var lines = output.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.Matches(@"^tessary \d+\.\d+\.\d+$", lines[0]);
+        Assert.StartsWith("Licence MIT", lines[1]);
+        // A build from a tree without its history knows no commit.
+        Assert.InRange(lines.Length, 2, 3);
+        if (lines.Length == 3) Assert.Matches("^commit [0-9a-f]{7,40}$", lines[2]);
+    }
+
+    // Through a shell, which sets up the streams before the program starts.
+    [LinuxTheory]
+    [InlineData("2>&-", "--bogus", 2, null)]
+    [InlineData("2</dev/null", "--bogus", 2, null)]
+    [InlineData(">/dev/full", "--version", 1, "tessary: standard output could not be written: No space left on device")]
+    [InlineData(">/dev/full", "--help", 1, "tessary: standard output could not be written: No space left on device")]
+    public void AStandardStreamThatCannotBeWrittenEndsTheProgramWithItsExitCode(string redirect, string argument, int exitCode, string? error)
+    {
+        using var program = DesktopProgram.StartExecutable("sh", ["-c", $"exec dotnet \"$0\" \"$1\" {redirect}", DesktopProgram.Location, argument]);
+        Assert.Equal(exitCode, program.WaitForExit(TimeSpan.FromSeconds(30)));
+        if (error != null) Assert.Equal(error, program.Output.Trim());
     }
 
     [Theory]
@@ -68,7 +88,9 @@ public sealed class CommandLineTests
     {
         var (code, output) = DesktopProgram.Run(arguments);
         Assert.Equal(2, code);
-        Assert.Contains(message, output);
-        Assert.Contains("Run with --help to see the options.", output);
+        var lines = output.Trim().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        Assert.Contains(lines, line => line.StartsWith("tessary: ", StringComparison.Ordinal) && line.Contains(message, StringComparison.Ordinal));
+        Assert.All(lines[..^1], line => Assert.StartsWith("tessary: ", line));
+        Assert.Equal("Run 'tessary --help' to see the options.", lines[^1]);
     }
 }

@@ -181,6 +181,81 @@ public sealed class MachineFaultWindowTests : IDisposable
         Assert.Equal(0, new FileInfo(settings).Length);
     }
 
+    [WindowTheory]
+    [InlineData("2>&-")]
+    [InlineData("2</dev/null")]
+    public void AStandardErrorThatTakesNothingNeitherStopsTheGameNorItsLog(string redirect)
+    {
+        using var program = Start(["sh", "-c", $"exec \"$@\" {redirect}", "sh"]);
+        var window = ProgramWindow.WaitFor(program, Patience);
+        var log = Path.Combine(Data, "tessary.log");
+        var clock = Stopwatch.StartNew();
+        while (!(File.Exists(log) && File.ReadAllText(log).Contains("Initialize LevelManager...")) && clock.Elapsed < Patience) Thread.Sleep(100);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Contains("Initialize LevelManager...", File.ReadAllText(log));
+    }
+
+    public static TheoryData<string, string> FilesThatMustNotStopTheStart => new()
+    {
+        { "crash.pending is a FIFO", "could not be read: it is not a regular file" },
+        { "settings.json is 1.2 GB", "The player was told that stored values could not be kept" },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(FilesThatMustNotStopTheStart))]
+    public void AFileInTheDataFolderThatCannotBeReadNeitherHangsNorStopsTheStart(string what, string line)
+    {
+        Directory.CreateDirectory(Data);
+        const long huge = 1_200_000_000;
+        if (what.StartsWith("crash.pending", StringComparison.Ordinal)) SpecialFiles.MakeFifo(Path.Combine(Data, "crash.pending"));
+        else using (var settings = File.Create(Path.Combine(Data, "settings.json"))) settings.SetLength(huge);
+
+        using var program = Start();
+        var window = ProgramWindow.WaitFor(program, Patience);
+        Assert.True(program.WaitForOutput(line, Patience), program.Output);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+        if (what.StartsWith("crash.pending", StringComparison.Ordinal)) Assert.True(File.Exists(Path.Combine(Data, "crash.pending")));
+        else Assert.Equal(huge, new FileInfo(Assert.Single(Directory.GetFiles(Data, "settings.json.unreadable-*"))).Length);
+    }
+
+    public static TheoryData<string, string?> DamagedThemes => new()
+    {
+        { "missing", null },
+        { "damaged", "{\"Red\": \"#C0" },
+        { "mistyped", "{\"Red\": 5, \"Blue\": [], \"DefaultDark\": null}" },
+    };
+
+    // The program copied whole, so that its content folder may be damaged.
+    [WindowTheory]
+    [MemberData(nameof(DamagedThemes))]
+    public void ADamagedThemeFileStartsTheGameWithTheFallbackColours(string what, string? theme)
+    {
+        var copy = Path.Combine(folder, "program");
+        CopyFolder(Path.GetDirectoryName(DesktopProgram.Location)!, copy);
+        var themeFile = Path.Combine(copy, "content", "Settings", "Theme.json");
+        if (theme == null) File.Delete(themeFile);
+        else File.WriteAllText(themeFile, theme);
+
+        using var program = DesktopProgram.StartAssembly(Path.Combine(copy, Path.GetFileName(DesktopProgram.Location)), ["--data-dir", Data], VirtualDisplay.Environment());
+        var window = ProgramWindow.WaitFor(program, Patience);
+        Assert.True(program.WaitForOutput("Initialize LevelManager...", Patience), program.Output);
+        Thread.Sleep(1500);
+        window.RequestClose();
+        Assert.True(0 == program.WaitForExit(Patience), $"{what}: {program.Output}");
+        Assert.Contains("The theme colour", program.Output);
+    }
+
+    private static void CopyFolder(string from, string to)
+    {
+        foreach (var folder in Directory.EnumerateDirectories(from, "*", SearchOption.AllDirectories))
+            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
+    }
+
     // From the main menu: play, ask for a hint with none left, and say yes to the video.
     private static void OpenTheAdvertisementCard(DesktopProgram program, ProgramWindow window)
     {

@@ -46,7 +46,7 @@ public sealed class NoDisplayTests : IDisposable
             var environment = name == null ? null : new Dictionary<string, string> { ["DISPLAY"] = name };
             var (code, output) = DesktopProgram.Run(["--data-dir", DataDir], environment, name == null ? ["DISPLAY"] : []);
             Assert.Equal(1, code);
-            Assert.Equal(Message, output.Trim());
+            Assert.Equal("tessary: " + Message, output.Trim());
         }
     }
 

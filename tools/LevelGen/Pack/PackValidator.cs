@@ -1,4 +1,5 @@
 using Tessary.Puzzle;
+using Tessary.Puzzle.Files;
 using Tessary.Puzzle.Making;
 using Tessary.Puzzle.Shapes;
 using Tessary.Puzzle.Solving;
@@ -27,7 +28,7 @@ public static class PackValidator
             problems.Add(new PackProblem(null, $"the index {ContentLayout.IndexResource}.json is missing"));
             return new PackCheck(levels, problems);
         }
-        if (!LevelJson.TryReadIndex(File.ReadAllText(indexFile), out var entries, out var reason))
+        if (!LevelFile.TryReadIndex(File.ReadAllText(indexFile), out var entries, out var reason))
         {
             problems.Add(new PackProblem(null, reason));
             return new PackCheck(levels, problems);
@@ -40,24 +41,23 @@ public static class PackValidator
             var level = ReadLevel(contentFolder, entry, out var problem);
             if (level is null)
             {
-                problems.Add(new PackProblem(entry.l, problem!));
+                problems.Add(new PackProblem(entry.Number, problem!));
                 continue;
             }
-            var identity = LevelBoard.IdentityOf(PuzzleLevels.ToPuzzle(level));
+            var identity = LevelBoard.IdentityOf(level);
             if (firstWithBoard.TryGetValue(identity, out var earlier))
             {
-                problems.Add(new PackProblem(entry.l, $"the same level as level {earlier}, turned or mirrored"));
+                problems.Add(new PackProblem(entry.Number, $"the same level as level {earlier}, turned or mirrored"));
                 continue;
             }
-            firstWithBoard.Add(identity, entry.l);
-            var puzzle = PuzzleLevels.ToPuzzle(level);
-            var rule = PackRuleProblem(levels, puzzle, entry.l);
+            firstWithBoard.Add(identity, entry.Number);
+            var rule = PackRuleProblem(levels, level, entry.Number);
             if (rule is not null)
             {
-                problems.Add(new PackProblem(entry.l, rule));
+                problems.Add(new PackProblem(entry.Number, rule));
                 continue;
             }
-            levels.Add(new PackedLevel(entry.l, level, EffortRating.Of(puzzle, LevelMaker.StepBudget)));
+            levels.Add(new PackedLevel(entry.Number, level, EffortRating.Of(level, LevelMaker.StepBudget)));
         }
         problems.AddRange(RampProblems(levels));
         return new PackCheck(levels, problems);
@@ -89,32 +89,32 @@ public static class PackValidator
         }
     }
 
-    private static IEnumerable<PackProblem> CheckNumbers(LevelInfo[] entries)
+    private static IEnumerable<PackProblem> CheckNumbers(IReadOnlyList<LevelIndexEntry> entries)
     {
-        var count = entries.Length;
+        var count = entries.Count;
         if (count == 0)
         {
             yield return new PackProblem(null, "no levels are listed");
         }
-        foreach (var outside in entries.Where(e => e.l < 1 || e.l > count))
+        foreach (var outside in entries.Where(e => e.Number < 1 || e.Number > count))
         {
-            yield return new PackProblem(outside.l, $"its number is outside 1..{count}");
+            yield return new PackProblem(outside.Number, $"its number is outside 1..{count}");
         }
-        foreach (var twice in entries.GroupBy(e => e.l).Where(g => g.Count() > 1))
+        foreach (var twice in entries.GroupBy(e => e.Number).Where(g => g.Count() > 1))
         {
             yield return new PackProblem(twice.Key, $"listed {twice.Count()} times in the index");
         }
-        var listed = entries.Select(e => e.l).ToHashSet();
+        var listed = entries.Select(e => e.Number).ToHashSet();
         foreach (var missing in Enumerable.Range(1, count).Where(n => !listed.Contains(n)))
         {
             yield return new PackProblem(missing, "missing from the index");
         }
     }
 
-    private static LevelData? ReadLevel(string contentFolder, LevelInfo entry, out string? problem)
+    private static PuzzleLevel? ReadLevel(string contentFolder, LevelIndexEntry entry, out string? problem)
     {
-        var resource = ContentLayout.LevelFolderResource + entry.p;
-        var file = ContentLayout.LevelFile(contentFolder, entry.p);
+        var resource = ContentLayout.LevelFolderResource + entry.Name;
+        var file = ContentLayout.LevelFile(contentFolder, entry.Name);
         if (file is null)
         {
             problem = $"the resource {resource} leads out of the content folder";
@@ -125,17 +125,17 @@ public static class PackValidator
             problem = $"the file {resource}.json is missing";
             return null;
         }
-        if (!LevelJson.TryReadLevel(File.ReadAllText(file), out var level, out var reason))
+        if (!LevelFile.TryRead(File.ReadAllText(file), out var level, out var reason))
         {
             problem = $"{resource}.json cannot be read: {reason}";
             return null;
         }
-        problem = LevelValidator.FindBrokenInvariant(level) ?? SolutionProblem(level);
+        problem = LevelFileRules.FindBrokenRule(level) ?? SolutionProblem(level);
         return problem is null ? level : null;
     }
 
     /// <summary>Why the stored solution, painted with every slot's group + 1, is not solved; null when it is.</summary>
-    private static string? SolutionProblem(LevelData level)
+    private static string? SolutionProblem(PuzzleLevel level)
     {
         if (StoredSolution.IsSolved(level))
         {

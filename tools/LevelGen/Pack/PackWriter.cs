@@ -1,14 +1,12 @@
 using Tessary.Puzzle;
+using Tessary.Puzzle.Files;
 
 namespace LevelGen.Pack;
 
 /// <summary>Writes levels as the game reads them: the index, and one file per level named by its number.</summary>
 public static class PackWriter
 {
-    public static void Write(string contentFolder, IReadOnlyList<PuzzleLevel> levels) =>
-        Write(contentFolder, levels.Select(PuzzleLevels.ToLevelData).ToList());
-
-    public static void Write(string contentFolder, IReadOnlyList<LevelData> levels)
+    public static void Write(string contentFolder, IReadOnlyList<PuzzleLevel> levels)
     {
         var folder = ContentLayout.LevelFolder(contentFolder);
         Directory.CreateDirectory(folder);
@@ -19,16 +17,14 @@ public static class PackWriter
         }
 
         var digits = Math.Max(3, levels.Count.ToString().Length);
-        var index = new LevelInfo[levels.Count];
+        var index = new LevelIndexEntry[levels.Count];
         for (var i = 0; i < levels.Count; i++)
         {
-            index[i] = new LevelInfo { l = i + 1, p = (i + 1).ToString().PadLeft(digits, '0') };
-            File.WriteAllText(ContentLayout.LevelFile(contentFolder, index[i].p)!, ToJson(levels[i]) + "\n");
+            index[i] = new LevelIndexEntry(i + 1, (i + 1).ToString().PadLeft(digits, '0'));
+            File.WriteAllText(ContentLayout.LevelFile(contentFolder, index[i].Name)!, ToJson(levels[i]) + "\n");
         }
-        File.WriteAllText(ContentLayout.IndexFile(contentFolder), JSONHelper.ToJson(index, prettyPrint: true) + "\n");
+        File.WriteAllText(ContentLayout.IndexFile(contentFolder), LevelFile.WriteIndex(index) + "\n");
     }
 
-    public static string ToJson(PuzzleLevel level) => ToJson(PuzzleLevels.ToLevelData(level));
-
-    public static string ToJson(LevelData level) => LevelJson.WriteLevel(level);
+    public static string ToJson(PuzzleLevel level) => LevelFile.Write(level);
 }

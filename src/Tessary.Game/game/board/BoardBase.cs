@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tessary.Engine;
 using Zorvik.Touchable;
 
 /// <summary>A grid of tiles centred on the board's origin, one world unit a slot.</summary>
@@ -10,6 +11,8 @@ public class BoardBase : TouchableObject
     public int Vertical = 7;
 
     public virtual void Initialize() => InitTiles();
+
+    protected override void OnCloned(TemplateCopy copy) => Tiles = copy.ListOf(Tiles);
 
     public virtual void InitTiles()
     {

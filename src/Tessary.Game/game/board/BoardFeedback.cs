@@ -14,8 +14,10 @@ public class BoardFeedback : Component
     private const float ShakeSeconds = 0.45f;
     private const float ShakeWidth = 0.09f;
     private const float ShakesPerSecond = 9f;
-    private readonly List<(TileBase Tile, Vector3 Home, Sprite Outline)> marked = new();
+    private List<(TileBase Tile, Vector3 Home, Sprite Outline)> marked = new();
     private float elapsed;
+
+    protected override void OnCloned(TemplateCopy copy) => marked = new();
 
     /// <summary>The tiles marked now.</summary>
     public IEnumerable<TileBase> Marked => marked.Select(m => m.Tile);

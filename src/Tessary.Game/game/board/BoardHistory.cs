@@ -9,7 +9,7 @@ using Tessary.Engine;
 /// drops those. The list keeps the latest <see cref="MostChanges"/> changes at most, dropping the
 /// oldest steps, and takes its whole room at the first change, so painting makes nothing new.
 /// </summary>
-public sealed class BoardHistory : ICopiedWithTemplate
+public sealed class BoardHistory
 {
     public const int MostChanges = 4096;
     // A stroke changes each tile once at most, and no board has this many.
@@ -23,8 +23,6 @@ public sealed class BoardHistory : ICopiedWithTemplate
     public bool CanRedo => stepsDone < stepEnds.Count;
 
     private bool IsOpen => openFrom >= 0;
-
-    public object CopyForClone() => new BoardHistory();
 
     /// <summary>Notes a tile painted by the stroke under way, which begins with the first one.</summary>
     public void Record(TileBase tile, int before, int after)

@@ -11,15 +11,15 @@ public class PlayBoard : BoardBase
 {
     private const int Eraser = 0;
     private TileBase? prevSelectedTile;
-    private readonly List<PaintedSlot> painted = new();
+    private List<PaintedSlot> painted = new();
     // Judged again at each stroke's end; read at once by the feedback, never kept.
-    private readonly BoardVerdict reusedVerdict = new(0);
-    private readonly List<Vector2Int> crossed = new();
+    private BoardVerdict reusedVerdict = new(0);
+    private List<Vector2Int> crossed = new();
     private BoardFeedback? feedback;
     private BoardCursor? cursor;
     private bool wasFull;
 
-    public BoardHistory History { get; } = new();
+    public BoardHistory History { get; private set; } = new();
 
     private static PlayController? Play => PlayController.Instance;
 
@@ -28,6 +28,15 @@ public class PlayBoard : BoardBase
     private static int SelectedGroup => Play?.SelectedPalleteGroup ?? 0;
 
     private bool OnMousePath => !Engine.Input.IsMobile;
+
+    protected override void OnCloned(TemplateCopy copy)
+    {
+        base.OnCloned(copy);
+        painted = new();
+        reusedVerdict = new(0);
+        crossed = new();
+        History = new();
+    }
 
     /// <summary>Keys may paint: painting is allowed and nothing of the interface stands over the board.</summary>
     public bool TakesKeys => IsAllowTouch && !IsCovered(Object.Position);

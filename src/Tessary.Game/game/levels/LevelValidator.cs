@@ -1,89 +1,22 @@
+using Tessary.Puzzle.Files;
+
 /// <summary>
-/// Finds level data the board, the palette or the hints cannot work with. Whether the
-/// solution itself solves the level is left to the level tools.
+/// Finds level data the board, the palette or the hints cannot work with, by the level file's
+/// own rules. Whether the solution itself solves the level is left to the level tools.
 /// </summary>
 public static class LevelValidator
 {
-    private const int MaxGroupCount = 5;
-
-    // The largest board the game can show. Rows stop at 9 as the last digit of lc does. The camera
-    // fits the longer side plus a margin into the window's height, so in the default 540 x 960
-    // portrait window 12 columns still fit its width with tiles of about 36 pixels, about the least
-    // a pointer hits comfortably; 108 tiles is the full 12 x 9 grid. Anything larger is bad data:
-    // left in, such a level would build millions of tiles that no one could see.
-    public const int MaxRows = 9;
-    public const int MaxColumns = 12;
-    public const int MaxTiles = MaxRows * MaxColumns;
-
     /// <summary>Null when the level is usable, otherwise a short reason.</summary>
     public static string? FindBrokenInvariant(LevelData data)
     {
-        if (data.Vertical < 1)
-        {
-            return $"no rows (lc {data.lc})";
-        }
-        if (data.Horizontal < 1)
-        {
-            return $"no columns (lc {data.lc})";
-        }
-        if (FindOversize(data) is { } oversize)
-        {
-            return oversize;
-        }
-        if (data.gc < 1 || data.gc > MaxGroupCount)
-        {
-            return $"group count {data.gc} is outside 1..{MaxGroupCount}";
-        }
         if (data.sl is null)
         {
             return "no slot list";
         }
-
-        var places = new HashSet<(int, int)>();
-        var groupSizes = new int[data.gc];
-        foreach (var slot in data.sl)
+        if (data.sl.Any(slot => slot is null))
         {
-            if (slot is null)
-            {
-                return "a null slot";
-            }
-            if (slot.x < 0 || slot.x >= data.Horizontal || slot.y < 0 || slot.y >= data.Vertical)
-            {
-                return $"slot ({slot.x}, {slot.y}) is outside the {data.Horizontal} x {data.Vertical} grid";
-            }
-            if (!places.Add((slot.x, slot.y)))
-            {
-                return $"slot ({slot.x}, {slot.y}) is listed twice";
-            }
-            if (slot.g < 0 || slot.g >= data.gc)
-            {
-                return $"slot ({slot.x}, {slot.y}) has group {slot.g}, outside 0..{data.gc - 1}";
-            }
-            groupSizes[slot.g]++;
+            return "a null slot";
         }
-
-        var emptyGroup = Array.IndexOf(groupSizes, 0);
-        if (emptyGroup >= 0)
-        {
-            return $"group {emptyGroup} has no slots";
-        }
-        if (groupSizes.Distinct().Count() > 1)
-        {
-            return $"groups have unequal sizes ({string.Join(", ", groupSizes)})";
-        }
-        return null;
-    }
-
-    private static string? FindOversize(LevelData data)
-    {
-        if (data.Vertical > MaxRows || data.Horizontal > MaxColumns)
-        {
-            return $"the {data.Horizontal} x {data.Vertical} grid is larger than the {MaxColumns} x {MaxRows} the game can show";
-        }
-        if (data.sl is { Count: > MaxTiles })
-        {
-            return $"{data.sl.Count} slots are more than the {MaxTiles} tiles the game can show";
-        }
-        return null;
+        return LevelFileRules.FindBrokenRule(PuzzleLevels.ToPuzzle(data));
     }
 }

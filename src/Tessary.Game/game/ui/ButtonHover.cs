@@ -11,6 +11,8 @@ public class ButtonHover : Component
     public string TipKey = "";
     public KeyStroke? Stroke;
 
+    protected override void OnCloned(TemplateCopy copy) => shade = copy.Of(shade);
+
     public string TipText(Localization texts)
     {
         var what = texts.GetText(TipKey);

@@ -24,6 +24,15 @@ public class MessageWindow : Component
     public CommonButton? FocusedButton =>
         KeyboardFocus.Instance?.Focused is { } focused && button2?.GetComponent<UIButton>() == focused ? button2 : button1;
 
+    protected override void OnCloned(TemplateCopy copy)
+    {
+        comment = copy.Of(comment);
+        button1 = copy.Of(button1);
+        button2 = copy.Of(button2);
+        rect = copy.Of(rect);
+        exeCallback1 = exeCallback2 = null;
+    }
+
     public void Init(string message, Action? callback1, Action? callback2)
     {
         rect = GetComponent<RectTransform>();

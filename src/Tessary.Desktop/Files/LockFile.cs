@@ -1,6 +1,6 @@
 using Microsoft.Win32.SafeHandles;
 
-namespace Tessary.Engine;
+namespace Tessary.Desktop.Files;
 
 /// <summary>
 /// A lock file that one program holds for as long as it runs. The lock goes with the program, so a
@@ -18,7 +18,7 @@ public sealed class LockFile : IDisposable
     /// </summary>
     public static LockFile? TryTake(string path, out string? problem)
     {
-        if (!UnixCalls.Available) return TryTakePortably(path, out problem);
+        if (!OperatingSystem.IsLinux()) return TryTakePortably(path, out problem);
         var handle = UnixCalls.Open(path, UnixCalls.ReadWrite | UnixCalls.Create | UnixCalls.NoFollow | UnixCalls.NonBlocking, out problem);
         if (handle == null) return null;
         if (!UnixCalls.IsRegularFile(handle)) problem = "it is not a regular file";

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Tessary.Engine;
 
-namespace Tessary.Desktop;
+namespace Tessary.Bench;
 
 /// <summary>
-/// A scene built from engine parts that shows what the host draws until the game's own scenes
-/// arrive: a 15 x 9 board of tiles in the five colours under the camera, a palette row, ten
-/// buttons with icons, the other icons, a title, a wrapped localized line and a turning ring.
+/// The desktop benchmark's scene, built from engine parts: a 15 x 9 board of tiles in the five
+/// colours under the camera, a palette row, ten buttons with icons, the other icons, a title, a
+/// wrapped localized line and a turning ring.
 /// </summary>
 public static class DemoScene
 {

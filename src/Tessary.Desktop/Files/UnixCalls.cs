@@ -1,12 +1,12 @@
 using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
-namespace Tessary.Engine;
+namespace Tessary.Desktop.Files;
 
 /// <summary>
 /// The few C library calls .NET does not offer: opening without following a link or without
-/// blocking, asking what kind of file a descriptor is, and advisory locks. Linux only; the
-/// callers keep .NET's plain calls elsewhere.
+/// blocking, asking what kind of file a descriptor is, flushing a folder, and advisory locks.
+/// Linux only.
 /// </summary>
 internal static partial class UnixCalls
 {
@@ -25,16 +25,14 @@ internal static partial class UnixCalls
     private const int LockExclusive = 2;
     private const int LockNonBlocking = 4;
     private const int EmptyPath = 0x1000;
+    private const int CurrentFolder = -100;
     private const uint TypeField = 1;
-    private const int ModeOffset = 28;
     private const int TypeMask = 0xF000;
     private const int RegularType = 0x8000;
     private const int NoSuchFile = 2;
     private const int NotAFolder = 20;
     private const int WouldBlock = 11;
     private const int TooManyLinks = 40;
-
-    public static bool Available => OperatingSystem.IsLinux();
 
     private static bool IsArm => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6;
 
@@ -55,8 +53,7 @@ internal static partial class UnixCalls
     /// <summary>True when the path names nothing: no such entry, or a folder on the way is not a folder.</summary>
     public static bool IsAbsent(string path, out string? problem)
     {
-        Span<byte> status = stackalloc byte[256];
-        if (StatusCall(-100, path, 0, TypeField, ref MemoryMarshal.GetReference(status)) == 0)
+        if (StatusCall(CurrentFolder, path, 0, TypeField, out _) == 0)
         {
             problem = null;
             return false;
@@ -67,9 +64,8 @@ internal static partial class UnixCalls
 
     public static bool IsRegularFile(SafeFileHandle handle)
     {
-        Span<byte> status = stackalloc byte[256];
-        var ok = StatusCall((int)handle.DangerousGetHandle(), "", EmptyPath, TypeField, ref MemoryMarshal.GetReference(status)) == 0;
-        return ok && (BitConverter.ToUInt16(status[ModeOffset..]) & TypeMask) == RegularType;
+        var ok = StatusCall((int)handle.DangerousGetHandle(), "", EmptyPath, TypeField, out var status) == 0;
+        return ok && (status.Mode & TypeMask) == RegularType;
     }
 
     /// <summary>Takes an exclusive lock without waiting; false while another descriptor holds it.</summary>
@@ -94,7 +90,20 @@ internal static partial class UnixCalls
     private static partial int OpenCall(string path, int flags, int mode);
 
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int StatusCall(int folder, string path, int flags, uint mask, ref byte status);
+    private static partial int StatusCall(int folder, string path, int flags, uint mask, out Status status);
+
+    /// <summary>The kernel's struct statx, the same on every architecture; only the file's type and mode are read.</summary>
+    [StructLayout(LayoutKind.Sequential, Size = 256)]
+    private struct Status
+    {
+        public uint Mask;
+        public uint BlockSize;
+        public ulong Attributes;
+        public uint Links;
+        public uint User;
+        public uint Group;
+        public ushort Mode;
+    }
 
     [LibraryImport("libc", EntryPoint = "flock", SetLastError = true)]
     private static partial int LockCall(int descriptor, int operation);
