@@ -39,7 +39,9 @@ public sealed class MainMenuLayout(int width, int height, float scale) : ScreenG
         // In the title's order, in which tile i has colour group i % 5 + 1.
         var tiles = Part("Title").GetComponentsInChildren<TitleTile>()
             .Select((tile, i) => (TitleBuilder.Letters[i], CentreOf(tile.Object), i % 5 + 1)).ToList();
-        var parts = new[] { "Title", "Best", "Play", "Endless", "Round" }.Select(name =>
+        // The column's buttons, whichever the menu has, each a part of its own.
+        var names = new[] { "Title", "Best" }.Concat(Part("Buttons").Children.Select(child => child.Name));
+        var parts = names.Select(name =>
         {
             var bounds = Part(name).GetComponent<RectTransform>()!.ScreenBounds();
             var (a, b) = (FromCentre(bounds.Min, width, height, canvas.Scale), FromCentre(bounds.Max, width, height, canvas.Scale));

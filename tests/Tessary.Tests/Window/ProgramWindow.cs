@@ -19,8 +19,15 @@ public sealed partial class ProgramWindow
         {
             var (code, output) = Tool.Run("xdotool", "search", "--all", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Tessary$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault(l => l.All(char.IsAsciiDigit));
-            if (code == 0 && id != null) return new ProgramWindow(id);
-            Thread.Sleep(100);
+            if (code != 0 || id == null)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+            // Wherever an earlier test left the pointer, it starts off the window's buttons, whose hover would change their colour.
+            var window = new ProgramWindow(id);
+            window.PointAway();
+            return window;
         }
         throw new TimeoutException($"No window appeared within {timeout.TotalSeconds} s. Output:\n{program.Output}");
     }

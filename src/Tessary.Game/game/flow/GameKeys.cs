@@ -13,6 +13,7 @@ public static class GameKeys
 
     public static readonly KeyCommand Start = new("Keys_Start", new KeyStroke(Key.Enter), new KeyStroke(Key.Space));
     public static readonly KeyCommand StartEndless = new("Keys_StartEndless", new KeyStroke(Key.E));
+    public static readonly KeyCommand LevelMap = new("Keys_LevelMap", new KeyStroke(Key.L));
     public static readonly KeyCommand Colours = new("Keys_Colours",
         new KeyStroke(Key.Digit1), new KeyStroke(Key.Digit2), new KeyStroke(Key.Digit3), new KeyStroke(Key.Digit4), new KeyStroke(Key.Digit5));
     public static readonly KeyCommand Eraser = new("Keys_Eraser", new KeyStroke(Key.Digit0), new KeyStroke(Key.E));
@@ -37,7 +38,7 @@ public static class GameKeys
     /// <summary>In the order of the keys page.</summary>
     public static readonly IReadOnlyList<KeyCommand> All =
     [
-        Start, StartEndless, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
+        Start, StartEndless, LevelMap, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
         PreviousLevel, NextLevel, Confirm, Back, MoveFocus, Help, Fullscreen, Quit,
     ];
 }

@@ -43,8 +43,12 @@ public class KeyboardShortcuts : Component
     {
         var input = Engine.Input;
         foreach (var (stroke, repeats, button) in bindings)
-            if (Pressed(stroke, repeats, input) && PressIfReachable(button()))
-                return;
+        {
+            if (!Pressed(stroke, repeats, input) || !PressIfReachable(button())) continue;
+            // One key presses one button, even where the press uncovers another bound to it.
+            input.Consume(stroke.Key);
+            return;
+        }
     }
 
     /// <summary>The stroke's key went down this frame (or repeated, with <paramref name="repeats"/>) with its modifiers held.</summary>

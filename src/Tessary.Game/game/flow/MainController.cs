@@ -23,6 +23,15 @@ public class MainController : Component
         title?.Hide(false);
     }
 
+    /// <summary>Plays <paramref name="level"/> of Classic, as chosen on the level map.</summary>
+    public void StartClassic(int level)
+    {
+        StartClassic();
+        if (LevelManager.Instance is { } levels) levels.SelectedLevel = level;
+    }
+
+    public void ShowLevels() => LevelMap.Instance?.Show();
+
     public void StartEndless()
     {
         LevelManager.Instance?.SwitchMode(GAMEMODE.ENDLESS);

@@ -31,7 +31,8 @@ public class PlayController : Component
     public int SelectedPalleteGroup { get; set; }
 
     public virtual bool IsPaused =>
-        OptionController.Instance?.IsOpen == true || MessageController.Instance?.IsOpen == true || TutorialController.Instance?.IsOpen == true;
+        OptionController.Instance?.IsOpen == true || MessageController.Instance?.IsOpen == true || TutorialController.Instance?.IsOpen == true ||
+        LevelMap.Instance?.IsOpen == true;
 
     public bool IsAllowTouch => !IsLoading && !IsCleared && !IsPaused;
 
@@ -185,6 +186,22 @@ public class PlayController : Component
         var target = levels.SelectedLevel == int.MaxValue ? 1 : levels.SelectedLevel + 1;
         if (target > levels.FirstUnsolvedLevel) target = 1;
         LoadLevel(target);
+    }
+
+    /// <summary>Opens <paramref name="level"/> of <paramref name="mode"/> (none: the level the mode goes on at), as chosen on the level map.</summary>
+    public void PlayLevel(GAMEMODE mode, int? level)
+    {
+        if (IsCelebrating || LevelManager.Instance is not { } levels) return;
+        var sameMode = GameManager.Instance?.SelectedMode == mode;
+        if (sameMode && level == null) return;
+        levels.SwitchMode(mode);
+        LoadLevel(level ?? levels.SelectedLevel);
+    }
+
+    /// <summary>The level map, though not while a celebration runs, as the arrows wait then too.</summary>
+    public void ShowLevels()
+    {
+        if (!IsCelebrating) LevelMap.Instance?.Show();
     }
 
     public void RetryLevel()

@@ -56,7 +56,19 @@ public class LevelManager : Component
     public bool IsNewPlayer => SavedLevelOf(GAMEMODE.CLASSIC) <= 0 && SavedLevelOf(GAMEMODE.ENDLESS) <= 0;
 
     /// <summary>The level after the highest solved one: <see cref="SavedLevel"/> + 1, stopping at the integer limit instead of wrapping.</summary>
-    public int FirstUnsolvedLevel => SavedLevel == int.MaxValue ? int.MaxValue : SavedLevel + 1;
+    public int FirstUnsolvedLevel => FirstUnsolvedLevelOf(IsEndless ? GAMEMODE.ENDLESS : GAMEMODE.CLASSIC);
+
+    /// <summary>The first level of <paramref name="mode"/> not yet solved, whichever mode is played now.</summary>
+    public int FirstUnsolvedLevelOf(GAMEMODE mode) => SavedLevelOf(mode) == int.MaxValue ? int.MaxValue : SavedLevelOf(mode) + 1;
+
+    /// <summary>The level <paramref name="mode"/> goes on at: the one on screen in its own mode, else the one last played in it, else its first unsolved.</summary>
+    public int LevelOf(GAMEMODE mode)
+    {
+        if (GameManager.Instance?.SelectedMode == mode) return SelectedLevel;
+        if (lastLevelOfMode.TryGetValue(mode, out var last)) return last;
+        var first = Math.Max(1, FirstUnsolvedLevelOf(mode));
+        return mode == GAMEMODE.CLASSIC ? Math.Min(first, Math.Max(1, LevelCount)) : first;
+    }
 
     public int LevelCount => classicInfos.Count;
 

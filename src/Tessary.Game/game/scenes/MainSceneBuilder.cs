@@ -36,6 +36,8 @@ public static class MainSceneBuilder
         play.AddListner(controller.StartClassic);
         var endless = UiFactory.TextButton(buttons, "Endless", "Label_Endless", MenuButton, Vector2.Zero, IconKind.Play);
         endless.AddListner(controller.StartEndless);
+        var levels = UiFactory.TextButton(buttons, "Levels", "Label_Levels", MenuButton, Vector2.Zero, IconKind.Levels);
+        levels.AddListner(controller.ShowLevels);
         var round = UiFactory.Rect(buttons, "Round", Vector2.Zero, Vector2.Zero);
         var roundLine = round.Object.AddComponent<StackLayout>();
         roundLine.Spacing = 120;
@@ -48,6 +50,7 @@ public static class MainSceneBuilder
         var keys = canvas.AddComponent<KeyboardShortcuts>();
         keys.Bind(GameKeys.Start, play.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.StartEndless, endless.GetComponent<UIButton>()!);
+        keys.Bind(GameKeys.LevelMap, levels.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.Back, options.GetComponent<UIButton>()!);
         scene.Add(canvas);
     }

@@ -13,6 +13,7 @@ public static class SplashSceneBuilder
         scene.Add(Logo(theme));
         scene.Add(TransitionCoverBuilder.Build().Object);
         scene.Add(OptionsDialogBuilder.Build().Object);
+        scene.Add(LevelMapBuilder.Build().Object);
         scene.Add(TutorialBuilder.Build(theme).Object);
         scene.Add(MessageDialogBuilder.Build().Object);
         scene.Add(TooltipBuilder.Build().Object);

@@ -9,13 +9,16 @@ public class ButtonHover : Component
     public const float ShadeAlpha = 0.16f;
     public UIImage? shade;
     public string TipKey = "";
+
+    /// <summary>What stands for "[0]" in the tooltip's text, such as the level an arrow goes to.</summary>
+    public string TipArgument = "";
     public KeyStroke? Stroke;
 
     protected override void OnCloned(TemplateCopy copy) => shade = copy.Of(shade);
 
     public string TipText(Localization texts)
     {
-        var what = texts.GetText(TipKey);
+        var what = texts.GetText(TipKey).Replace("[0]", TipArgument);
         return Stroke is { } stroke ? what + " (" + KeyNames.Of(stroke, texts) + ")" : what;
     }
 

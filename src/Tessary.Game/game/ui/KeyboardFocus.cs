@@ -101,7 +101,8 @@ public class KeyboardFocus : Component
         if (shown) FocusRing.Around(button).Show();
     }
 
-    private void HideRing()
+    /// <summary>Hides the ring; the button keeps the focus, and the next Tab moves on from it.</summary>
+    public void HideRing()
     {
         IsShown = false;
         if (Focused is { } button && FocusRing.Of(button) is { } ring) ring.Hide();
