@@ -25,7 +25,8 @@ public sealed class Engine
         Services = options.Services;
         Input = new InputState { IsMobile = options.Platform.IsMobile };
         Resources = new ResourceStore(options.ContentRoot, Log);
-        Settings = new SettingsStore(options.SettingsFile, Log, options.Files, StorageProblems);
+        Files = options.Files;
+        Settings = new SettingsStore(options.SettingsFile, Log, Files, StorageProblems);
         Localization = new Localization(Resources, Log, options.Language, options.SystemLanguage);
         MainThread = new MainThreadRunner(Log);
         Lifecycle = new Lifecycle(this);
@@ -46,6 +47,9 @@ public sealed class Engine
     public InputState Input { get; }
     public ResourceStore Resources { get; }
     public SettingsStore Settings { get; }
+
+    /// <summary>How the stores reach their files; the host's hardened form where it gave one.</summary>
+    public IFileStore Files { get; }
 
     /// <summary>What the player should be told about the files the game keeps: saves that failed, values kept aside.</summary>
     public StorageProblems StorageProblems { get; } = new();
