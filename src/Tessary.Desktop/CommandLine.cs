@@ -4,6 +4,7 @@ using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using Tessary.Desktop.Ads;
+using Tessary.Engine;
 
 namespace Tessary.Desktop;
 
@@ -66,7 +67,7 @@ public static class CommandLine
         var language = new Option<string?>("--lang")
         {
             HelpName = "CODE",
-            Description = $"Use the language CODE for this run: {string.Join(", ", languages)} (default: the one chosen in the options, else the system's, else en).",
+            Description = $"Use the language CODE for this run: {string.Join(", ", languages)} (default: the one chosen in the options, else as LANGUAGE, LC_ALL, LC_MESSAGES or LANG ask, else en).",
             CustomParser = result => ParseLanguage(result, languages),
         };
         var size = new Option<WindowSize?>("--size")
@@ -89,6 +90,12 @@ public static class CommandLine
             Description = "fail-sign-in makes the local player's sign-in fail.",
             CustomParser = ParseGameServicesMode,
         };
+        var playCode = new Option<Tessary.Puzzle.PuzzleLevel?>("--play-code")
+        {
+            HelpName = "CODE",
+            Description = $"Open the level of the share code CODE ({Tessary.Puzzle.Sharing.ShareCode.Prefix}...) once it is proven to have one answer.",
+            CustomParser = ParsePlayCode,
+        };
         // The library's own two end without the full stop every other line has.
         var help = new HelpOption();
         help.Description += ".";
@@ -103,11 +110,12 @@ public static class CommandLine
             Fullscreen = parse.GetValue(fullscreen),
             AdsMode = parse.GetValue(ads),
             SignInFails = parse.GetValue(gameServices) != null,
+            PlayLevel = parse.GetValue(playCode),
         };
         // A command named as the program is installed, whatever the executable's file is called.
         return new Command(ProgramName, $"Tessary: {Summary}.")
         {
-            help, version, dataDir, language, size, fullscreen, ads, gameServices,
+            help, version, dataDir, language, size, fullscreen, ads, gameServices, playCode,
         };
     }
 
@@ -137,11 +145,19 @@ public static class CommandLine
         return null;
     }
 
+    private static Tessary.Puzzle.PuzzleLevel? ParsePlayCode(ArgumentResult result)
+    {
+        if (ValueOf(result) is not { } value) return null;
+        var reading = Tessary.Puzzle.Sharing.SharedLevelProof.Open(value);
+        if (reading.Level is { } level) return level;
+        result.AddError($"The code \"{value}\" opens no level: {Tessary.Puzzle.Sharing.ShareCodeReasons.InEnglish(reading.Problem)}.");
+        return null;
+    }
+
     private static string? ParseLanguage(ArgumentResult result, IReadOnlyList<string> languages)
     {
         if (ValueOf(result) is not { } value) return null;
-        var code = value.ToLowerInvariant();
-        if (languages.Contains(code)) return code;
+        if (Localization.Canonical(value) is { } code && languages.Contains(code)) return code;
         result.AddError($"Language \"{value}\" is not one of the game's languages: {string.Join(", ", languages)}.");
         return null;
     }

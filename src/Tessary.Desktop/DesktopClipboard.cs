@@ -7,4 +7,6 @@ namespace Tessary.Desktop;
 public sealed class DesktopClipboard : IClipboard
 {
     public void SetText(string text) => Raylib.SetClipboardText(text);
+
+    public string GetText() => Raylib.GetClipboardText_() ?? "";
 }

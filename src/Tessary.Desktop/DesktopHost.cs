@@ -58,7 +58,7 @@ public sealed class DesktopHost : IDisposable
     {
         paths = DesktopPaths.For(options);
         // Before anything is read or written in the data folder, which a running game may own.
-        instance = SingleInstanceLock.Claim(paths.DataDir) ?? throw new AlreadyRunningException(paths.DataDir);
+        instance = SingleInstanceLock.Claim(paths.LockDir) ?? throw new AlreadyRunningException(paths.DataDir);
         // Before the window opens, so a stop request at any moment ends the loop cleanly.
         stopSignals = new StopSignals(RequestClose);
         var sinks = new List<ILogSink> { new StandardErrorSink(), recentLines };
@@ -76,6 +76,7 @@ public sealed class DesktopHost : IDisposable
             SettingsFile = paths.SettingsFile,
             Files = DesktopFiles.ForThisSystem,
             Language = options.Language,
+            SystemLanguage = SystemLanguage.Choose(Localization.LanguagesIn(new EngineOptions().ContentRoot)),
             Platform = DesktopPlatformInfo.Read(),
             Services = services,
             LogSinks = sinks,
@@ -94,6 +95,7 @@ public sealed class DesktopHost : IDisposable
         services.ShareSheet = new DesktopShareSheet(Engine);
         ads = new DesktopAdsPlatform(Engine, options.AdsMode);
         services.Set<IAdsPlatform>(ads);
+        if (options.PlayLevel is { } level) services.Set(new OpeningLevel(level));
         services.Set<IGameServices>(new DesktopGameServices(Engine, Path.Combine(paths.DataDir, DesktopGameServices.StoreFileName), options.SignInFails));
         audio = RaylibAudioOutput.TryOpen();
         if (audio != null) services.Audio = audio;
@@ -319,7 +321,7 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady()) throw new NoDisplayException();
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        var saved = WindowPlacement.Load(paths.WindowFile, DesktopFiles.ForThisSystem);
+        var saved = WindowPlacement.Load(paths.WindowFile, paths.FormerWindowFile, DesktopFiles.ForThisSystem);
         var asked = options.Size ?? (saved != null ? new WindowSize(saved.Width, saved.Height)
             : new WindowSize(WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight));
         var monitor = saved == null ? null : new WindowPlacement(saved.X, saved.Y, asked.Width, asked.Height).Monitor();

@@ -13,6 +13,9 @@ public sealed record DesktopOptions
 
     public bool SignInFails { get; init; }
 
+    /// <summary>The level of a share code to open instead of the main menu, already proven to have one answer.</summary>
+    public Tessary.Puzzle.PuzzleLevel? PlayLevel { get; init; }
+
     /// <summary>How frames reach the screen; by default the best the platform offers. The window checks pick each in turn.</summary>
     internal Func<Engine.Logger, Damage.IFramePresenter>? Presenter { get; init; }
 }

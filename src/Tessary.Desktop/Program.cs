@@ -31,6 +31,10 @@ public static class Program
         {
             return Stop(e.Message, 1);
         }
+        catch (NoHomeException e)
+        {
+            return Stop(e.Message, 1);
+        }
         using (host) return host.Run(GameScenes.First);
     }
 

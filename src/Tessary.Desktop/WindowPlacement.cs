@@ -5,7 +5,7 @@ using Tessary.Engine;
 namespace Tessary.Desktop;
 
 /// <summary>
-/// The window's size and position, kept in window.json in the data folder so the next run opens
+/// The window's size and position, kept in window.json in the state folder so the next run opens
 /// where the player left it. A placement that no monitor shows any more is not restored. Read and
 /// written with the JSON reader and writer directly, which need no reflection.
 /// </summary>
@@ -16,9 +16,16 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
     public const int MinWidth = 270;
     public const int MinHeight = 400;
 
-    public static WindowPlacement? Load(string path, IFileStore files)
+    /// <summary>The placement kept in <paramref name="path"/>; else the one an earlier build kept in <paramref name="formerPath"/>, which moves to <paramref name="path"/>.</summary>
+    public static WindowPlacement? Load(string path, string? formerPath, IFileStore files)
     {
-        if (files.Read(path).Bytes is not { } bytes) return null;
+        var read = files.Read(path);
+        if (read.IsAbsent && formerPath != null && files.Read(formerPath).Bytes is { } former)
+        {
+            read = StoredFileRead.Read(former);
+            MoveFormer(formerPath, path, former, files);
+        }
+        if (read.Bytes is not { } bytes) return null;
         try
         {
             using var document = JsonDocument.Parse(bytes);
@@ -32,6 +39,17 @@ public sealed record WindowPlacement(int X, int Y, int Width, int Height)
         {
             return null;
         }
+    }
+
+    // Copied rather than renamed: the two folders may lie on different disks.
+    private static void MoveFormer(string formerPath, string path, byte[] bytes, IFileStore files)
+    {
+        try
+        {
+            files.Replace(path, stream => stream.Write(bytes));
+            File.Delete(formerPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public void Save(string path, IFileStore files) => files.Replace(path, stream =>

@@ -15,7 +15,7 @@ public sealed class EngineOptions
     /// <summary>The language asked for this run; null takes the stored choice or the system's.</summary>
     public string? Language { get; init; }
 
-    /// <summary>The system's language; null reads it from the running system.</summary>
+    /// <summary>The language the system asks for; null takes English.</summary>
     public string? SystemLanguage { get; init; }
 
     public PlatformInfo Platform { get; init; } = PlatformInfo.Headless;

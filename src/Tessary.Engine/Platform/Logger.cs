@@ -44,26 +44,56 @@ public sealed class StandardErrorSink : ILogSink
 
 /// <summary>
 /// Appends lines to a log file, each written whole at once so nothing waits in a buffer for a
-/// crash to lose. A line the disk refuses is dropped: the log never stops the game.
+/// crash to lose. A line the disk refuses is dropped: the log never stops the game. Past
+/// <see cref="RotateAt"/> the file becomes FILE.1, replacing the older copy, and a new one begins.
 /// </summary>
 public sealed class FileSink : ILogSink, IDisposable
 {
-    private readonly Stream stream;
+    public const long RotateAt = 1024 * 1024;
+
+    private readonly string path;
+    private readonly IFileStore files;
+    private Stream stream;
+    private long size;
 
     /// <summary>Opens or creates the log through <paramref name="files"/>; an IOException names why it cannot, such as a link or not a regular file.</summary>
     public FileSink(string path, IFileStore files)
     {
+        this.path = path;
+        this.files = files;
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         stream = files.OpenToAppend(path);
+        size = stream.Length;
+        if (size >= RotateAt) Rotate();
     }
+
+    /// <summary>The older copy the log becomes once it is full.</summary>
+    public static string OlderCopyOf(string path) => path + ".1";
 
     public void Write(string line)
     {
-        try { stream.Write(System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n")); }
+        var bytes = System.Text.Encoding.UTF8.GetBytes($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {line}\n");
+        try
+        {
+            stream.Write(bytes);
+            size += bytes.Length;
+            if (size >= RotateAt) Rotate();
+        }
         catch (IOException) { }
     }
 
     public void Dispose() => stream.Dispose();
+
+    // Renaming moves whatever stands at the name, a link included, without following it. Where
+    // the folder refuses the rename the log goes on growing, and the next try is a megabyte later.
+    private void Rotate()
+    {
+        stream.Dispose();
+        try { File.Move(path, OlderCopyOf(path), overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        stream = files.OpenToAppend(path);
+        size = stream.Length >= RotateAt ? 0 : stream.Length;
+    }
 }
 
 /// <summary>Keeps every line in memory; tests read what the game logged.</summary>

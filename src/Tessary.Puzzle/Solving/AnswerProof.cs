@@ -7,5 +7,6 @@ public static class AnswerProof
     public static bool HasOneAnswer(PuzzleLevel level, long stepBudget = long.MaxValue) => Answers(level, stepBudget) is { Count: 1, IsComplete: true };
 
     /// <summary>The count behind the proof: complete with 0 or 1, or stopped at 2.</summary>
-    public static PaintingCount Answers(PuzzleLevel level, long stepBudget = long.MaxValue) => PaintingCounter.Count(level, 2, stepBudget);
+    public static PaintingCount Answers(PuzzleLevel level, long stepBudget = long.MaxValue, CancellationToken cancel = default) =>
+        PaintingCounter.Count(level, 2, stepBudget, cancel);
 }

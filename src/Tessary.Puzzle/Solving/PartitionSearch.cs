@@ -26,6 +26,8 @@ internal sealed class PartitionSearch
     private readonly int pieceSize;
     private readonly int cap;
     private readonly long stepBudget;
+    private readonly CancellationToken cancel;
+    private readonly List<int[]>? paintings;
 
     private readonly int[] reference;
     private int referenceCount;
@@ -53,7 +55,8 @@ internal sealed class PartitionSearch
     private long guesses;
     private CountEnd? stoppedBy;
 
-    public PartitionSearch(PuzzleLevel level, int cap, long stepBudget)
+    /// <param name="paintings">Where to keep every painting counted, as the piece of each tile in board order; none to keep none.</param>
+    public PartitionSearch(PuzzleLevel level, int cap, long stepBudget, CancellationToken cancel = default, List<int[]>? paintings = null)
     {
         columns = level.Columns;
         cellCount = columns * level.Rows;
@@ -76,6 +79,8 @@ internal sealed class PartitionSearch
         pieceSize = level.Slots.Count / groups;
         this.cap = cap;
         this.stepBudget = stepBudget;
+        this.cancel = cancel;
+        this.paintings = paintings;
         reference = new int[pieceSize];
         pieceOrientation = new int[groups];
         shiftXOf = new int[groups];
@@ -103,6 +108,10 @@ internal sealed class PartitionSearch
         {
             stoppedBy = CountEnd.BudgetSpent;
             return;
+        }
+        if ((steps & 4095) == 1)
+        {
+            cancel.ThrowIfCancellationRequested();
         }
 
         var cell = from;
@@ -477,6 +486,7 @@ internal sealed class PartitionSearch
         {
             return;
         }
+        paintings?.Add(Array.ConvertAll(painted, slot => slot.Group - 1));
         if (++found >= cap)
         {
             stoppedBy = CountEnd.CapReached;

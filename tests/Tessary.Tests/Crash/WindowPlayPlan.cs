@@ -4,7 +4,8 @@ using Tessary.Tests.Flow;
 namespace Tessary.Tests.Crash;
 
 /// <summary>
-/// Where to press in a 540 x 960 window to play the level that follows <see cref="SavedLevel"/>:
+/// Where to press in a 540 x 960 window to play the level that follows <see cref="SavedLevel"/>
+/// (the first level with its tutorial closed, for a new player):
 /// worked out by the same game headless at the same size, so the points follow the real layout.
 /// </summary>
 public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFace, OptionsPlan MenuOptions, OptionsPlan PlayOptions,
@@ -25,6 +26,12 @@ public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFac
         game.Click("Play");
         game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 5);
         game.Test.Run(1.1);
+        // A new player's first level opens the tutorial over the board; Escape closes it, as in the window.
+        if (TutorialController.Instance?.IsOpen == true)
+        {
+            game.Key(Key.Escape);
+            game.RunUntil(() => TutorialController.Instance?.IsOpen != true, 2);
+        }
         var controller = PlayController.Instance!;
         // In play the options also offer the way back to the menu, so their rows stand elsewhere.
         var playOptions = OptionsPlan.Read(game, () => game.Click(controller.optionButton!.Object));

@@ -71,4 +71,28 @@ public class LocalizationTests
         Assert.Equal(1, announced);
         Assert.Equal(["de", "en", "es", "fr"], texts.Shipped);
     }
+
+    // Tables for a language and one of its regions, as a translator may add them.
+    [Theory]
+    [InlineData("pt_BR", "pt_BR")]
+    [InlineData("pt-br", "pt_BR")]
+    [InlineData("pt_PT", "pt")]
+    [InlineData("PT", "pt")]
+    [InlineData("de_AT", "en")]
+    [InlineData("pt_BRA", "en")]
+    public void ARegionWithoutATableFallsBackToItsLanguageThenToEnglish(string asked, string used)
+    {
+        var content = Directory.CreateTempSubdirectory("tessary-locales-").FullName;
+        try
+        {
+            var locales = Directory.CreateDirectory(Path.Combine(content, "Locales")).FullName;
+            foreach (var code in new[] { "en", "pt", "pt_BR" }) File.WriteAllText(Path.Combine(locales, code + ".json"), $"{{\"{Key}\": \"{code}\"}}");
+
+            var t = new TestEngine(language: asked, contentRoot: content);
+
+            Assert.Equal(used, t.Engine.Localization.Language);
+            Assert.Equal(used, t.Engine.Localization.GetText(Key));
+        }
+        finally { Directory.Delete(content, recursive: true); }
+    }
 }

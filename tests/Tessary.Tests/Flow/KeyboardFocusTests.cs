@@ -40,7 +40,7 @@ public class KeyboardFocusTests
 
     public static TheoryData<string, string[]> Panels() => new()
     {
-        { "menu", ["Play", "Endless", "Levels", "Options", "More"] },
+        { "menu", ["Play", "Endless", "Levels", "Create", "MyLevels", "Options", "More"] },
         { "options", ["Close", "Music", "Sound", "ColorMarks", "Dark", "Previous", "Next", "Leaderboard", "Feedback"] },
         { "question", ["Button1", "Button2"] },
     };
@@ -163,7 +163,7 @@ public class KeyboardFocusTests
     [InlineData(2, Key.Enter, "endless")]
     [InlineData(2, Key.Space, "endless")]
     [InlineData(3, Key.Enter, "level map")]
-    [InlineData(5, Key.Enter, "more games question")]
+    [InlineData(7, Key.Enter, "more games question")]
     [InlineData(1, Key.E, "endless")]
     public void OnTheMainMenu_EnterAndSpace_PressTheRingedButton_OrPlayWithoutOne(int tabs, Key key, string expected)
     {

@@ -10,7 +10,7 @@ namespace Tessary.Tests.Flow;
 /// </summary>
 public class MainMenuLayoutTests
 {
-    private static readonly string[] Parts = ["Title", "Best", "Play", "Endless", "Options", "More"];
+    private static readonly string[] Parts = ["Title", "Best", "Play", "Endless", "Levels", "Create", "MyLevels", "Options", "More"];
 
     public static TheoryData<int, int, int> Windows()
     {

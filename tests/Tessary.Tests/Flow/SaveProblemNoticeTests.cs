@@ -87,7 +87,7 @@ public sealed class SaveProblemNoticeTests
 
         var aside = Assert.Single(Directory.GetFiles(Path.GetDirectoryName(game.SettingsFile)!, "settings.json.unreadable-*"));
         var message = MessageController.Instance!.CurrentMessage!;
-        Assert.Equal(game.Engine.Localization.GetText(SaveProblemNotice.KeptAsideTextKey).Replace("[0]", aside), message.comment!.Text);
+        Assert.Equal(game.Engine.Localization.GetText(SaveProblemNotice.KeptAsideTextKey).Replace("[0]", Path.GetFileName(aside)), message.comment!.Text);
         Assert.Equal(2, LevelManager.Instance!.SavedLevel);
         game.Click(message.button1!.Object);
         game.RunUntil(() => !MessageController.Instance.IsOpen, 2);

@@ -1,13 +1,13 @@
 namespace Tessary.Tests.Packaging;
 
-/// <summary>A test of a built package; skipped, with the reason, without one or without a display.</summary>
+/// <summary>A test of a built package; skipped, with the reason, without one or, where it opens the game's window, without a display.</summary>
 public sealed class PackageFactAttribute : FactAttribute
 {
-    public PackageFactAttribute()
+    public PackageFactAttribute(bool window = true)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable(PackageSmokeTests.PackageVariable)))
             Skip = $"Set {PackageSmokeTests.PackageVariable} to a package built by tools/package.sh (bash .ci/run does).";
-        else if (Window.VirtualDisplay.Unavailable is { } reason)
+        else if (window && Window.VirtualDisplay.Unavailable is { } reason)
             Skip = reason;
     }
 }

@@ -45,7 +45,7 @@ public sealed class CommandLineTests
     {
         var (code, output) = DesktopProgram.Run("--version");
         Assert.Equal(0, code);
-        var lines = output.TrimEnd().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
+        var lines = output.Trim().Split('\n').Select(l => l.TrimEnd('\r')).ToArray();
         Assert.Matches(@"^tessary \d+\.\d+\.\d+$", lines[0]);
         Assert.StartsWith("Licence MIT", lines[1]);
         // A build from a tree without its history knows no commit.
@@ -84,6 +84,9 @@ public sealed class CommandLineTests
     [InlineData("Game-services mode \"later\" is not fail-sign-in", "--game-services", "later")]
     [InlineData("expects a single argument but 2 were provided", "--size", "600x900", "--size", "700x900")]
     [InlineData("--version option cannot be combined with other arguments", "--version", "--fullscreen")]
+    [InlineData("opens no level: not a Tessary level code: codes start with TSY1-", "--play-code", "ABCD-12345")]
+    [InlineData("opens no level: the code's check does not match", "--play-code", "TSY1-02291-0WACK")]
+    [InlineData("opens no level: the board has more than one answer", "--play-code", "TSY1-012AR-J9XC")]
     public void BadOptionsExitTwoNamingTheReason(string message, params string[] arguments)
     {
         var (code, output) = DesktopProgram.Run(arguments);
@@ -92,5 +95,15 @@ public sealed class CommandLineTests
         Assert.Contains(lines, line => line.StartsWith("tessary: ", StringComparison.Ordinal) && line.Contains(message, StringComparison.Ordinal));
         Assert.All(lines[..^1], line => Assert.StartsWith("tessary: ", line));
         Assert.Equal("Run 'tessary --help' to see the options.", lines[^1]);
+    }
+
+    [Fact]
+    public void APlayCodeIsProvenBeforeTheWindowOpens()
+    {
+        var code = Tessary.Puzzle.Sharing.ShareCode.Encode(Tessary.Puzzle.Making.LevelBuilder.FromPicture("AA.", ".BB"));
+
+        var options = CommandLine.Parse(["--play-code", code.ToLowerInvariant()], TextWriter.Null, TextWriter.Null, ["en"]).Options!;
+
+        Assert.Equal(Tessary.Puzzle.Making.LevelBuilder.FromPicture("AA.", ".BB").Slots, options.PlayLevel!.Slots);
     }
 }

@@ -12,10 +12,17 @@ public sealed class DesktopProgram : IDisposable
     private DesktopProgram(Process process)
     {
         this.process = process;
-        process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
-        process.ErrorDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
+        // A stream's end comes as null, which must not add a blank line before the other stream's text.
+        process.OutputDataReceived += (_, e) => Append(e.Data);
+        process.ErrorDataReceived += (_, e) => Append(e.Data);
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+    }
+
+    private void Append(string? line)
+    {
+        if (line == null) return;
+        lock (output) output.AppendLine(line);
     }
 
     public static string Location => BuiltProgram.PathOf(Path.Combine("src", "Tessary.Desktop"), "Tessary.Desktop.dll");

@@ -72,7 +72,7 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.True(CountBetween(menu, playX, playY, at.Pixels(PlaySize.X + 8), at.Pixels(PlaySize.Y + 8), theme.Ink, theme.Background) > 20,
             "the Play button's rounded corners are not smoothed");
 
-        // Separate rows of background between the title, the bests, Play, Endless and the round buttons where one
+        // Separate rows of background between the title, the bests and each row of buttons where one
         // stands over the next, and nothing on the window's edges: every element is whole and none overlaps the next.
         foreach (var (upper, lower) in at.Parts.Zip(at.Parts.Skip(1)).Where(p => p.First.Bounds.Min.Y > p.Second.Bounds.Max.Y))
         {

@@ -196,6 +196,24 @@ public sealed class MachineFaultWindowTests : IDisposable
         Assert.Contains("Initialize LevelManager...", File.ReadAllText(log));
     }
 
+    // ICU's library of locale data hidden under an empty file in a mount of the program's own: the
+    // runtime needs it, as on a system without ICU, while the software OpenGL of the test display
+    // needs only ICU's common library, which stays.
+    [ConfinedTheory]
+    [InlineData("LANG=C.UTF-8")]
+    [InlineData("LANGUAGE=de LANG=C.UTF-8")]
+    public void TheGameStartsAndPlaysOnWithoutTheSystemsIcu(string variables)
+    {
+        const string hide = "for f in /usr/lib/*/libicui18n.so* /lib/*/libicui18n.so*; do [ -f \"$f\" ] && [ ! -L \"$f\" ] && mount --bind /dev/null \"$f\"; done; exec \"$@\"";
+        var environment = VirtualDisplay.Environment(variables.Split(' ').Select(v => v.Split('=', 2)).ToDictionary(v => v[0], v => v[1]));
+        using var program = DesktopProgram.StartWrapped(["unshare", "-m", "--propagation", "private", "sh", "-c", hide, "sh"], ["--data-dir", Data], environment);
+        var window = ProgramWindow.WaitFor(program, Patience);
+        Assert.True(program.WaitForOutput("Initialize LevelManager...", Patience), program.Output);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.DoesNotContain("ICU", program.Output);
+    }
+
     public static TheoryData<string, string> FilesThatMustNotStopTheStart => new()
     {
         { "crash.pending is a FIFO", "could not be read: it is not a regular file" },

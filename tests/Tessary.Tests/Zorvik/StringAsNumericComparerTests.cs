@@ -15,6 +15,9 @@ public class StringAsNumericComparerTests
     [InlineData("a1b2", "a1b10", -1)]
     [InlineData("abc", "ABD", -1)]
     [InlineData("abc", "ABC", 0)]
+    // Letters beyond ASCII fold their case without the system's ICU, which the game does without.
+    [InlineData("Éclair2", "éclair10", -1)]
+    [InlineData("ÄRGER", "ärger", 0)]
     [InlineData("file10", "file10", 0)]
     [InlineData("a", "a1", -1)]
     [InlineData("_x", "x", -1)]

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using LevelGen.Generation;
+using Tessary.Puzzle.Sharing;
 
 namespace LevelGen.Cli;
 
@@ -42,7 +43,17 @@ public static class LevelGenCommandLine
             return commands.Report(folder, file);
         }));
 
-        var root = new RootCommand("Makes, checks and describes Tessary's level pack.") { generate, validate, report };
+        var share = new ShareCommands(output, error);
+        var levelFile = new Argument<FileInfo>("FILE") { Description = "A level file, as the game reads it." };
+        var code = new Command("code", "Print the share code of a level file.") { levelFile };
+        code.SetAction(parse => share.Code(parse.GetValue(levelFile)!));
+
+        var codeText = new Argument<string>("CODE") { Description = $"A share code, such as the game shows ({ShareCode.Prefix}...)." };
+        var levelOut = new Option<FileInfo>("--out") { Description = "The level file to write.", Required = true };
+        var decode = new Command("decode", "Check a share code, prove its level has one answer, and write it as a level file.") { codeText, levelOut };
+        decode.SetAction(parse => share.Decode(parse.GetValue(codeText)!, parse.GetValue(levelOut)!));
+
+        var root = new RootCommand("Makes, checks and describes Tessary's level pack.") { generate, validate, report, code, decode };
         return root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
     }
 

@@ -79,7 +79,8 @@ public class BoardFeedback : Component
         }
     }
 
-    private static string Why(BoardVerdict verdict)
+    /// <summary>The line that says why a full board is not solved, without the answer.</summary>
+    public static string Why(BoardVerdict verdict)
     {
         var texts = LocaleManager.Instance;
         if (texts == null) return "";

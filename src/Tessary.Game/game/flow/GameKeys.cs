@@ -14,6 +14,22 @@ public static class GameKeys
     public static readonly KeyCommand Start = new("Keys_Start", new KeyStroke(Key.Enter), new KeyStroke(Key.Space));
     public static readonly KeyCommand StartEndless = new("Keys_StartEndless", new KeyStroke(Key.E));
     public static readonly KeyCommand LevelMap = new("Keys_LevelMap", new KeyStroke(Key.L));
+    /// <summary>C opens the editor, M the player's levels.</summary>
+    public static readonly KeyCommand OwnLevels = new("Keys_OwnLevels", new KeyStroke(Key.C), new KeyStroke(Key.M));
+    public static readonly KeyStroke Create = OwnLevels.Strokes[0];
+    public static readonly KeyStroke MyLevels = OwnLevels.Strokes[1];
+    /// <summary>S the shape step, A the answer step, Ctrl+S saves a ready level.</summary>
+    public static readonly KeyCommand EditorSteps = new("Keys_EditorSteps", new KeyStroke(Key.S), new KeyStroke(Key.A), new KeyStroke(Key.S, KeyChord.Control));
+    public static readonly KeyStroke ShapeStep = EditorSteps.Strokes[0];
+    public static readonly KeyStroke AnswerStep = EditorSteps.Strokes[1];
+    public static readonly KeyStroke Save = EditorSteps.Strokes[2];
+    // The editor's sizes and colours; its buttons' tooltips name them, the keys page has no room.
+
+    public static readonly KeyCommand Resize = new("Keys_Resize",
+        new KeyStroke(Key.Right, KeyChord.Control), new KeyStroke(Key.Left, KeyChord.Control),
+        new KeyStroke(Key.Up, KeyChord.Control), new KeyStroke(Key.Down, KeyChord.Control)) { Repeats = true };
+    public static readonly KeyCommand EditorColours = new("Keys_EditorColours", new KeyStroke(Key.PageUp), new KeyStroke(Key.PageDown));
+
     public static readonly KeyCommand Colours = new("Keys_Colours",
         new KeyStroke(Key.Digit1), new KeyStroke(Key.Digit2), new KeyStroke(Key.Digit3), new KeyStroke(Key.Digit4), new KeyStroke(Key.Digit5));
     public static readonly KeyCommand Eraser = new("Keys_Eraser", new KeyStroke(Key.Digit0), new KeyStroke(Key.E));
@@ -38,7 +54,7 @@ public static class GameKeys
     /// <summary>In the order of the keys page.</summary>
     public static readonly IReadOnlyList<KeyCommand> All =
     [
-        Start, StartEndless, LevelMap, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
-        PreviousLevel, NextLevel, Confirm, Back, MoveFocus, Help, Fullscreen, Quit,
+        Start, StartEndless, LevelMap, OwnLevels, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
+        PreviousLevel, NextLevel, EditorSteps, Confirm, Back, MoveFocus, Help, Fullscreen, Quit,
     ];
 }

@@ -27,7 +27,8 @@ public class LevelCaption : LanguageText
 
     protected override void Show()
     {
-        if (GetComponent<UIText>() is { } text && LocaleManager.Instance is { } texts)
-            text.Text = texts.GetText(LevelManager.Instance?.IsEndless == true ? EndlessKey : ClassicKey);
+        if (GetComponent<UIText>() is not { } text || LocaleManager.Instance is not { } texts) return;
+        if (LevelManager.Instance?.IsOwn == true) text.Text = MyLevelManager.Instance?.Playing?.Name ?? "";
+        else text.Text = texts.GetText(LevelManager.Instance?.IsEndless == true ? EndlessKey : ClassicKey);
     }
 }

@@ -39,6 +39,21 @@ public class MainController : Component
         title?.Hide(false);
     }
 
+    /// <summary>The editor, on a new board.</summary>
+    public void StartEditor()
+    {
+        if (MyLevelManager.Instance is { } mine) mine.Editing = null;
+        Leave(SceneNames.Editor);
+    }
+
+    public void ShowMyLevels() => Leave(SceneNames.MyLevels);
+
+    private void Leave(string scene)
+    {
+        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(scene));
+        title?.Hide(false);
+    }
+
     public void ShowOption() => OptionController.Instance?.Show(false);
 
     public void ShowMore() =>

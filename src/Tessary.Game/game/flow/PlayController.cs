@@ -175,7 +175,7 @@ public class PlayController : Component
 
     public void PrevLevel()
     {
-        if (IsCelebrating || LevelManager.Instance is not { } levels) return;
+        if (IsCelebrating || LevelManager.Instance is not { IsOwn: false } levels) return;
         var target = levels.SelectedLevel - 1 > 0 ? levels.SelectedLevel - 1 : levels.FirstUnsolvedLevel;
         LoadLevel(target);
     }
@@ -183,6 +183,12 @@ public class PlayController : Component
     public void NextLevel()
     {
         if (IsCelebrating || LevelManager.Instance is not { } levels) return;
+        // An own level stands alone: after its clear the way on is back to the player's levels.
+        if (levels.IsOwn)
+        {
+            if (IsCleared) ExitToMainMenu();
+            return;
+        }
         var target = levels.SelectedLevel == int.MaxValue ? 1 : levels.SelectedLevel + 1;
         if (target > levels.FirstUnsolvedLevel) target = 1;
         LoadLevel(target);
@@ -217,7 +223,11 @@ public class PlayController : Component
 
     private void Reload() => TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
 
-    public void ExitToMainMenu() => TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Main));
+    public void ExitToMainMenu()
+    {
+        var back = LevelManager.Instance?.IsOwn == true ? SceneNames.MyLevels : SceneNames.Main;
+        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(back));
+    }
 
     public void Undo() => currentBoard?.Undo();
 
@@ -268,10 +278,19 @@ public class PlayController : Component
     public void ShareGame()
     {
         var game = GameManager.Instance;
+        if (LevelManager.Instance?.IsOwn == true && MyLevelManager.Instance?.Playing is { } own)
+        {
+            ShareText(Text("Comment_ShareOwn").Replace("[0]", game?.GameTitle ?? "").Replace("[1]", Tessary.Puzzle.Sharing.ShareCode.Encode(own.Level)));
+            return;
+        }
         var text = Text(LevelManager.Instance?.IsEndless == true ? "Comment_ShareEndless" : "Comment_Share")
             .Replace("[0]", game?.GameTitle ?? "")
             .Replace("[1]", (LevelManager.Instance?.SelectedLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
-        text += "\n" + (game?.AppStoreLink ?? "");
+        ShareText(text + "\n" + (game?.AppStoreLink ?? ""));
+    }
+
+    private void ShareText(string text)
+    {
         var log = Engine.Log;
         var runner = Engine.MainThread;
         Engine.Services.ShareSheet.ShareText(text, (result, target) => runner.Enqueue(() => log.Info("Zorv:: " + result + " - " + target)));

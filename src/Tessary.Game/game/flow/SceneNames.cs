@@ -4,4 +4,6 @@ public static class SceneNames
     public const string Splash = "SplashScene";
     public const string Main = "MainScene";
     public const string Play = "PlayScene";
+    public const string Editor = "EditorScene";
+    public const string MyLevels = "MyLevelsScene";
 }

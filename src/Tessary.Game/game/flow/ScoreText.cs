@@ -22,6 +22,7 @@ public class ScoreText : Component
     private void OnUpdateLevel()
     {
         text ??= GetComponent<UIText>();
-        if (text != null && LevelManager.Instance is { } levels) text.Text = levels.SelectedLevel.ToString(CultureInfo.InvariantCulture);
+        // An own level has a name, not a number; the caption above says it.
+        if (text != null && LevelManager.Instance is { } levels) text.Text = levels.IsOwn ? "" : levels.SelectedLevel.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -1,7 +1,7 @@
 using System.Collections;
 using Tessary.Engine;
 
-/// <summary>The first scene's controller: brings up the shared dialogs and managers, then opens the main menu.</summary>
+/// <summary>The first scene's controller: brings up the shared dialogs and managers, then opens the main menu, or the level it was asked to open.</summary>
 public class SplashController : Component
 {
     private const float SplashSeconds = 2f;
@@ -26,7 +26,13 @@ public class SplashController : Component
     {
         ManagerHelper.Instance?.Initialize();
         yield return Wait.Seconds(SplashSeconds);
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Main));
+        var first = SceneNames.Main;
+        if (Engine.Services.Get<OpeningLevel>() is { } opening && MyLevelManager.Instance is { } mine)
+        {
+            mine.Play(opening.Level, LocaleManager.Instance?.GetText("MyLevels_SharedName") ?? "", null);
+            first = SceneNames.Play;
+        }
+        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(first));
         AudioManager.Instance?.PlayMusic();
     }
 }

@@ -40,6 +40,11 @@ public class LevelManager : Component
         get => SaveData.GetInt(ProgressKey, 0);
         set
         {
+            if (IsOwn)
+            {
+                MyLevelManager.Instance?.Solved();
+                return;
+            }
             var key = ProgressKey;
             if (SaveData.GetInt(key, 0) < value) SaveData.SetInt(key, value);
             GameServiceManager.Instance?.SubmitScore(LeaderboardOf(IsEndless ? GAMEMODE.ENDLESS : GAMEMODE.CLASSIC), SaveData.GetInt(key, 0));
@@ -74,6 +79,8 @@ public class LevelManager : Component
 
     public bool IsEndless => GameManager.Instance?.SelectedMode == GAMEMODE.ENDLESS;
 
+    public bool IsOwn => GameManager.Instance?.SelectedMode == GAMEMODE.OWN;
+
     private EndlessLevelSource Endless => endlessSource ??= new EndlessLevelSource(Engine.Services.Background);
 
     private string ProgressKey => ProgressKeyOf(IsEndless ? GAMEMODE.ENDLESS : GAMEMODE.CLASSIC);
@@ -88,7 +95,14 @@ public class LevelManager : Component
     {
         if (GameManager.Instance is not { } game) return;
         if (game.SelectedMode == mode) return;
-        if (game.SelectedMode != GAMEMODE.NONE) lastLevelOfMode[game.SelectedMode] = SelectedLevel;
+        if (game.SelectedMode is not (GAMEMODE.NONE or GAMEMODE.OWN)) lastLevelOfMode[game.SelectedMode] = SelectedLevel;
+        if (mode == GAMEMODE.OWN)
+        {
+            // One level alone: its number only stands for it.
+            game.SelectedMode = mode;
+            SelectedLevel = 1;
+            return;
+        }
         var wasChosen = game.SelectedMode != GAMEMODE.NONE || mode != GAMEMODE.CLASSIC;
         game.SelectedMode = mode;
         if (lastLevelOfMode.TryGetValue(mode, out var last)) SelectedLevel = last;
@@ -142,6 +156,7 @@ public class LevelManager : Component
     public LevelData? GetLevelData(int level)
     {
         if (IsEndless) return Endless.TryGet(level);
+        if (IsOwn) return MyLevelManager.Instance?.Playing?.Data;
         var info = GetLevelInfo(level);
         if (info != null) return GetLevelData(info);
         Engine.Log.Info($"Level {level} is not in the level index.");
@@ -192,6 +207,7 @@ public class LevelManager : Component
         var data = GetLevelData(level);
         if (data == null) return null;
         if (IsEndless) Endless.Prepare(level + 1);
+        if (IsOwn) MyLevelManager.Instance?.StartClock();
 
         var board = Templates.Instantiate(boardTemplate);
         board.GroupCount = data.gc;

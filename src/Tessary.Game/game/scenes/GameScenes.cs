@@ -1,6 +1,6 @@
 using Tessary.Engine;
 
-/// <summary>Registers the three scenes; the splash scene is the first one loaded.</summary>
+/// <summary>Registers the scenes; the splash scene is the first one loaded.</summary>
 public static class GameScenes
 {
     public static void Register(SceneManager scenes)
@@ -8,6 +8,8 @@ public static class GameScenes
         scenes.Register(SceneNames.Splash, SplashSceneBuilder.Build);
         scenes.Register(SceneNames.Main, MainSceneBuilder.Build);
         scenes.Register(SceneNames.Play, PlaySceneBuilder.Build);
+        scenes.Register(SceneNames.Editor, EditorSceneBuilder.Build);
+        scenes.Register(SceneNames.MyLevels, MyLevelsSceneBuilder.Build);
     }
 
     public const string First = SceneNames.Splash;

@@ -3,13 +3,15 @@ using Tessary.Engine;
 
 /// <summary>
 /// The main menu: the title and both modes' bests, then a column of the play, endless and level
-/// map buttons and a row of the options and more-games buttons. <see cref="MenuLayout"/> stands the
+/// map buttons, a row of the editor's and the player's levels' buttons and a row of the options and
+/// more-games buttons. <see cref="MenuLayout"/> stands the
 /// two parts for the window's shape; a new button is one more child of the column.
 /// </summary>
 public static class MainSceneBuilder
 {
     public static readonly Vector2 WideButton = new(620, 180);
     public static readonly Vector2 MenuButton = new(560, 140);
+    public static readonly Vector2 HalfButton = new(370, 130);
     public const float RoundButton = 140;
     private const float ColumnSpacing = 40;
 
@@ -38,25 +40,38 @@ public static class MainSceneBuilder
         endless.AddListner(controller.StartEndless);
         var levels = UiFactory.TextButton(buttons, "Levels", "Label_Levels", MenuButton, Vector2.Zero, IconKind.Levels);
         levels.AddListner(controller.ShowLevels);
-        var round = UiFactory.Rect(buttons, "Round", Vector2.Zero, Vector2.Zero);
-        var roundLine = round.Object.AddComponent<StackLayout>();
-        roundLine.Spacing = 120;
-        roundLine.FitsContent = true;
-        var options = UiFactory.IconButton(round.Object, "Options", IconKind.Gear, RoundButton, Vector2.Zero, "Label_Options");
+        var own = Row(buttons, "Own", 20);
+        var create = UiFactory.TextButton(own, "Create", "Label_Create", HalfButton, Vector2.Zero);
+        create.AddListner(controller.StartEditor);
+        var mine = UiFactory.TextButton(own, "MyLevels", "Label_MyLevels", HalfButton, Vector2.Zero);
+        mine.AddListner(controller.ShowMyLevels);
+        var round = Row(buttons, "Round", 120);
+        var options = UiFactory.IconButton(round, "Options", IconKind.Gear, RoundButton, Vector2.Zero, "Label_Options");
         options.AddListner(controller.ShowOption);
-        var more = UiFactory.IconButton(round.Object, "More", IconKind.Grid, RoundButton, Vector2.Zero, "Label_More");
+        var more = UiFactory.IconButton(round, "More", IconKind.Grid, RoundButton, Vector2.Zero, "Label_More");
         more.AddListner(controller.ShowMore);
 
         var keys = canvas.AddComponent<KeyboardShortcuts>();
         keys.Bind(GameKeys.Start, play.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.StartEndless, endless.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.LevelMap, levels.GetComponent<UIButton>()!);
+        keys.Bind(GameKeys.Create, create.GetComponent<UIButton>()!);
+        keys.Bind(GameKeys.MyLevels, mine.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.Back, options.GetComponent<UIButton>()!);
         scene.Add(canvas);
     }
 
     private static SceneObject Column(SceneObject parent, string name, float spacing) =>
         UiFactory.Column(UiFactory.Rect(parent, name, Vector2.Zero, Vector2.Zero).Object, spacing, Vector2.Zero).Object;
+
+    private static SceneObject Row(SceneObject parent, string name, float spacing)
+    {
+        var row = UiFactory.Rect(parent, name, Vector2.Zero, Vector2.Zero);
+        var line = row.Object.AddComponent<StackLayout>();
+        line.Spacing = spacing;
+        line.FitsContent = true;
+        return row.Object;
+    }
 
     // Each mode's highest solved level, under the mode's name.
     private static void Bests(SceneObject head)

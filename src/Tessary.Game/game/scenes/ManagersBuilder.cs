@@ -20,6 +20,7 @@ public static class ManagersBuilder
         root.AddComponent<LocaleManager>();
         root.AddComponent<SaveProblemNotice>();
         var levels = root.AddComponent<LevelManager>();
+        root.AddComponent<MyLevelManager>();
         levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
         levels.tileTemplate = BoardTemplates.CreateTileTemplate();
         AudioManagerBuilder.Build(resources).Object.SetParent(root);

@@ -54,6 +54,8 @@ public static class PlaySceneBuilder
             fontSize: UiStyle.SmallFontSize).Object.AddComponent<BoardMessage>();
         var prev = Arrow(levelRow.Object, "Prev", IconKind.ArrowLeft, controller.PrevLevel, isNext: false);
         var next = Arrow(levelRow.Object, "Next", IconKind.ArrowRight, controller.NextLevel, isNext: true);
+        prev.Object.AddComponent<HiddenForOwnLevel>();
+        next.Object.AddComponent<HiddenForOwnLevel>();
         layout.levelRow = levelRow;
         layout.boardMessage = controller.boardMessage.GetComponent<RectTransform>();
         layout.prevButton = prev.GetComponent<RectTransform>();

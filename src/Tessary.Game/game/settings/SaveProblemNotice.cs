@@ -4,7 +4,7 @@ using Tessary.Engine;
 /// Tells the player, once a run each, what went wrong with the files the game keeps: that progress
 /// cannot be saved and where (the first time a save fails, or at the start when the settings file
 /// may not be replaced), and that stored values could not be read as they were, with the name
-/// the old file was kept under. Play goes on, and every later change tries the save again. A
+/// the old file was kept under beside them. Play goes on, and every later change tries the save again. A
 /// notice waits for the main menu or a level, with no dialog open.
 /// </summary>
 public class SaveProblemNotice : Component
@@ -51,7 +51,8 @@ public class SaveProblemNotice : Component
         else if (!keptAsideTold && Problems.KeptAsideAs is { } file)
         {
             keptAsideTold = true;
-            Show(KeptAsideTextKey, file);
+            // The name alone: the copy lies beside the settings, and a whole path would not fit the message.
+            Show(KeptAsideTextKey, Path.GetFileName(file));
             Engine.Log.Info($"The player was told that stored values could not be kept as they were, and that the old file is kept as {file}.");
         }
         // The other notice, if there is one, once this message has closed.

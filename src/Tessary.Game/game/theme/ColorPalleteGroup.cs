@@ -6,6 +6,9 @@ public class ColorPalleteGroup : Component
     private const float Stagger = 0.1f;
     public ColorPallete[] palletes = Array.Empty<ColorPallete>();
 
+    /// <summary>A palette entry was chosen: its group, 0 for the eraser. The editor paints with it.</summary>
+    public event Action<int>? Selected;
+
     public void Initialize()
     {
         palletes = GetComponentsInChildren<ColorPallete>().ToArray();
@@ -36,6 +39,7 @@ public class ColorPalleteGroup : Component
             else other.satellite?.Hide();
         }
         if (PlayController.Instance is { } play) play.SelectedPalleteGroup = pallete.Group;
+        Selected?.Invoke(pallete.Group);
     }
 
     public ColorPallete? GetFirstPallet()

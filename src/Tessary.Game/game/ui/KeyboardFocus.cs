@@ -74,7 +74,7 @@ public class KeyboardFocus : Component
         }
     }
 
-    private static bool BoardTakesSpace() => PlayController.Instance?.currentBoard is { TakesKeys: true };
+    private static bool BoardTakesSpace() => PlayController.Instance?.currentBoard is { TakesKeys: true } || EditorController.Instance is { TakesKeys: true };
 
     // Once the dialog that took the focus has gone, the latest button it covered takes it back.
     private void GiveBackCovered()

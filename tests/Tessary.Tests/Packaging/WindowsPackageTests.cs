@@ -1,0 +1,78 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.IO.Compression;
+using System.Text.Json;
+using Tessary.Tests.Crash;
+using Tessary.Tests.Window;
+
+namespace Tessary.Tests.Packaging;
+
+/// <summary>
+/// The Windows zip that tools/package.sh built, named by TESSARY_WINDOWS_PACKAGE (CI sets it), run
+/// under Wine in a fresh prefix on the test display: a new player's first level played through the
+/// window to its save, and Ctrl+Q ending the game with exit code 0.
+/// </summary>
+[Collection("Window")]
+public sealed class WindowsPackageTests : IDisposable
+{
+    // Wine starts its own services in a new prefix and runs the precompiled code slower than Linux.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
+    private readonly string folder = Directory.CreateTempSubdirectory("tessary-wine-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [WindowsPackageFact]
+    public void UnderWineLevelOneIsPlayedAndSavedAndCtrlQEndsTheGame()
+    {
+        var package = Environment.GetEnvironmentVariable(WindowsPackageFactAttribute.PackageVariable)!;
+        Assert.True(File.Exists(package), $"The package {package} was not built.");
+        ZipFile.ExtractToDirectory(package, folder);
+        var game = Assert.Single(Directory.GetFiles(folder, "Tessary.Desktop.exe", SearchOption.AllDirectories));
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var settings = Path.Combine(data, "settings.json");
+        var environment = VirtualDisplay.Environment(new Dictionary<string, string>
+        {
+            ["WINEPREFIX"] = Path.Combine(folder, "prefix"),
+            ["WINEDEBUG"] = "-all",
+        });
+        using (var boot = DesktopProgram.StartExecutable("wineboot", ["--init"], environment))
+            Assert.True(boot.WaitForExit(Patience) == 0, "wineboot failed:\n" + boot.Output);
+
+        var plan = WindowPlayPlan.For(savedLevel: 0);
+        var light = WindowTheme.Load(dark: false);
+        using var program = DesktopProgram.StartExecutable("wine", [game, "--data-dir", "Z:" + data.Replace('/', '\\'), "--size", "540x960"], environment);
+        var window = ProgramWindow.WaitFor(program, Patience);
+        window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, light.Ink)]).Count == 0, Shots.PathOf("wine-menu"), Patience);
+
+        // The new player's first level opens with the tutorial over it; Escape closes it. Strokes
+        // are given again until the level is stored: the level's entrance may swallow the first.
+        window.Key("Return");
+        Thread.Sleep(3000);
+        window.Key("Escape");
+        Thread.Sleep(1000);
+        var clock = Stopwatch.StartNew();
+        while (SavedLevel(settings) != 1)
+        {
+            Assert.True(clock.Elapsed < Patience, "Level 1 was not solved and saved in time.\n" + program.Output);
+            foreach (var (group, tiles) in plan.Strokes)
+            {
+                window.Key(group.ToString(CultureInfo.InvariantCulture));
+                window.Drag(tiles);
+            }
+            Thread.Sleep(2000);
+        }
+        window.Capture(Shots.PathOf("wine-solved"));
+        window.Key("ctrl+q");
+        Assert.True(program.WaitForExit(Patience) == 0, program.Output);
+    }
+
+    private static int? SavedLevel(string settings)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(File.ReadAllBytes(settings));
+            return document.RootElement.GetProperty("ints").TryGetProperty("SAVED_LEVEL_CLASSIC", out var v) ? v.GetInt32() : null;
+        }
+        catch (Exception e) when (e is IOException or JsonException) { return null; }
+    }
+}
