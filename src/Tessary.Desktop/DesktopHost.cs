@@ -131,6 +131,7 @@ public sealed class DesktopHost : IDisposable
         {
             Engine.Scenes.Load(firstScene);
             while (RunFrame()) { }
+            Engine.Stop();
             return 0;
         }
         catch (Exception e)
@@ -162,6 +163,7 @@ public sealed class DesktopHost : IDisposable
         wokeFromIdle = false;
 
         var changed = UpdateScreenSize();
+        Engine.Screen.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         changed |= input.Feed(pixelsPerUnit);
         changed |= renderer.TextSettling; // a few more frames, so text that stopped moving is drawn sharp
         Engine.Step(delta);

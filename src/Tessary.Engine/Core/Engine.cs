@@ -91,6 +91,12 @@ public sealed class Engine
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Raised once when the run ends as it should (not by a crash), for what waits in memory to be saved.</summary>
+    public event Action? Stopping;
+
+    /// <summary>The host ends the run: what waits to be saved is saved now.</summary>
+    public void Stop() => Stopping?.Invoke();
+
     /// <summary>Asks for the next frame: components that animate in their update call it every frame.</summary>
     public void KeepAwake() => keepAwakeFrame = Time.FrameCount;
 

@@ -10,11 +10,12 @@ public sealed class TestEngine
     public const float Frame = 1f / 60f;
 
     public TestEngine(string? settingsFile = null, PlatformServices? services = null, string? contentRoot = null,
-        string? language = "en", PlatformInfo? platform = null)
+        string? language = "en", PlatformInfo? platform = null, IFileStore? files = null)
     {
         Engine = new Tessary.Engine.Engine(new EngineOptions
         {
             SettingsFile = settingsFile,
+            Files = files ?? new PlainFileStore(),
             Services = services ?? new PlatformServices(),
             Platform = platform ?? PlatformInfo.Headless,
             LogSinks = new ILogSink[] { Log },

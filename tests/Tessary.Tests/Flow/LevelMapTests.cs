@@ -21,15 +21,10 @@ public sealed class LevelMapTests
     {
         var game = Menu(solved);
         game.Key(Key.Enter);
-        WaitForPlay(game);
+        game.WaitForPlay();
         return game;
     }
 
-    private static void WaitForPlay(GameFixture game)
-    {
-        game.RunUntil(() => game.ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 5);
-        game.Test.Run(1.1);
-    }
 
     private static LevelMap Map => LevelMap.Instance!;
 
@@ -80,7 +75,7 @@ public sealed class LevelMapTests
         Assert.Same(Tile(31).Button, KeyboardFocus.Instance!.Focused);
 
         game.Key(Key.Enter);
-        WaitForPlay(game);
+        game.WaitForPlay();
         Assert.False(Map.IsOpen);
         Assert.Equal(31, LevelManager.Instance!.SelectedLevel);
     }
@@ -157,7 +152,7 @@ public sealed class LevelMapTests
         Assert.True(Map.IsOpen);
 
         game.Click(Tile(3).Object);
-        WaitForPlay(game);
+        game.WaitForPlay();
 
         Assert.Equal(3, LevelManager.Instance!.SelectedLevel);
         Assert.Equal("3", game.Find("Number").GetComponent<UIText>()!.Text);
@@ -171,7 +166,7 @@ public sealed class LevelMapTests
         Assert.Equal("Endless   level 9 · best 8", Map.endlessText!.Text);
 
         game.Click(GameFixture.Find("Endless", Map.Object));
-        WaitForPlay(game);
+        game.WaitForPlay();
 
         Assert.Equal(GAMEMODE.ENDLESS, GameManager.Instance!.SelectedMode);
         Assert.Equal(9, LevelManager.Instance!.SelectedLevel);

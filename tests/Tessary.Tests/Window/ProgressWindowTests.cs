@@ -6,9 +6,10 @@ using Tessary.Tests.Flow;
 namespace Tessary.Tests.Window;
 
 /// <summary>
-/// What the real window keeps and shows of the player's progress: the level map after a level is
-/// solved. The player has solved an endless level, so level 1 opens without the tutorial. Positions
-/// are where the headless game at the same size shows the play screen and the map.
+/// What the real window keeps and shows of the player's progress: a board painted and left by
+/// Ctrl+Q, and the level map after a level is solved. The player has solved an endless level, so
+/// level 1 opens without the tutorial. Positions are where the headless game at the same size shows
+/// the play screen and the map.
 /// </summary>
 [Collection("Window")]
 public sealed class ProgressWindowTests : IDisposable
@@ -22,13 +23,44 @@ public sealed class ProgressWindowTests : IDisposable
 
     [LevelWindowTheory]
     [InlineData(1)]
+    public void TwoTilesPaintedByKeysAreThereAgainAfterCtrlQAndAStart(int number)
+    {
+        var level = LevelPack.Level(number);
+        using var twin = PlayScreen.Open(savedLevel: number - 1, Width, Height, endlessLevel: 1);
+        // The cursor's first tile, the top row's leftmost, and the one right of it.
+        var top = level.sl.Max(s => s.y);
+        var row = level.sl.Where(s => s.y == top).OrderBy(s => s.x).ToList();
+        var painted = row.Take(2).Select(s => (s.x, s.y)).ToHashSet();
+        var probes = level.sl.Select(s => new Probe($"tile ({s.x},{s.y})", Pixel(twin.TileCentre(s.x, s.y)),
+            painted.Contains((s.x, s.y)) ? theme.Group(1) : theme.Background)).ToList();
+
+        using (var program = StartInPlay(twin, out var window))
+        {
+            foreach (var key in new[] { "1", "Up", "space", "Right", "space" }) window.Key(key);
+            var shot = window.CaptureWhen(s => s.Misses(probes).Count == 0, Shots.PathOf("progress-painted"), Patience);
+            Assert.Empty(shot.Misses(probes));
+            window.Key("ctrl+q");
+            Assert.Equal(0, program.WaitForExit(Patience));
+        }
+
+        using (var program = StartInPlay(twin, out var window, fresh: false))
+        {
+            var shot = window.CaptureWhen(s => s.Misses(probes).Count == 0, Shots.PathOf("progress-painted-again"), Patience);
+            Assert.Empty(shot.Misses(probes));
+            window.RequestClose();
+            Assert.Equal(0, program.WaitForExit(Patience));
+        }
+    }
+
+    [LevelWindowTheory]
+    [InlineData(1)]
     public void AfterLevel1IsSolvedTheMapOpenedWithLShowsItsMarkAndEnterOpensLevel2(int number)
     {
         var level = LevelPack.Level(number);
         using var twin = PlayScreen.Open(savedLevel: number - 1, Width, Height, endlessLevel: 1);
         var (solvedTile, solvedMark) = MapAfterSolving(number);
         using var next = PlayScreen.Open(savedLevel: number, Width, Height, endlessLevel: 1);
-        using var program = StartInPlay(twin, level, out var window);
+        using var program = StartInPlay(twin, out var window);
 
         foreach (var piece in level.sl.GroupBy(s => s.g))
         {
@@ -74,10 +106,11 @@ public sealed class ProgressWindowTests : IDisposable
             ((int)mark.Min.X, (int)mark.Min.Y, (int)mark.Size.X, (int)mark.Size.Y));
     }
 
-    private DesktopProgram StartInPlay(PlayScreen twin, LevelData level, out ProgramWindow window)
+    // Starts the program on the main menu and plays with Enter; a fresh start writes the settings first, a later one finds what the first left.
+    private DesktopProgram StartInPlay(PlayScreen twin, out ProgramWindow window, bool fresh = true)
     {
         var settings = new { ints = new { SAVED_LEVEL_ENDLESS = 1 }, floats = new { }, strings = new { } };
-        File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(settings));
+        if (fresh) File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(settings));
         var program = DesktopProgram.Start(["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.At(Width, Height);

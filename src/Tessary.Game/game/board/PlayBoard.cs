@@ -21,6 +21,12 @@ public class PlayBoard : BoardBase
 
     public BoardHistory History { get; private set; } = new();
 
+    /// <summary>The strokes that painted something since the board was made.</summary>
+    public int StrokeCount { get; private set; }
+
+    /// <summary>Raised after every stroke, undo, redo or hint that changed a tile, before the board is judged.</summary>
+    public event Action? Changed;
+
     private static PlayController? Play => PlayController.Instance;
 
     private static bool IsAllowTouch => Play?.IsAllowTouch ?? false;
@@ -63,7 +69,20 @@ public class PlayBoard : BoardBase
         foreach (var tile in Tiles)
             foreach (var slot in slots)
                 if (tile.X == slot.x && tile.Y == slot.y) tile.SelectHint(slot.g);
+        Changed?.Invoke();
         CheckClear();
+    }
+
+    /// <summary>Paints the tiles as a kept board left them, hint-fixed ones fixed again: nothing to undo, no stroke, no verdict.</summary>
+    public void Restore(IReadOnlyList<(int Group, bool IsHint)> slots, int strokes)
+    {
+        for (var i = 0; i < Tiles.Count && i < slots.Count; i++)
+        {
+            var (group, isHint) = slots[i];
+            if (isHint) Tiles[i].SelectHint(group - 1);
+            else Tiles[i].Group = group;
+        }
+        StrokeCount = strokes;
     }
 
     /// <summary>Takes back the last stroke, under the same rules as painting.</summary>
@@ -175,6 +194,8 @@ public class PlayBoard : BoardBase
     {
         History.EndStroke();
         if (prevSelectedTile == null) return;
+        StrokeCount++;
+        Changed?.Invoke();
         CheckClear();
         prevSelectedTile = null;
     }
@@ -185,6 +206,7 @@ public class PlayBoard : BoardBase
         if (lastChanged == null) return;
         AudioManager.Instance?.PlayAudio(lastChanged.Group <= 0 ? AudioSourceType.Drop : AudioSourceType.Slide);
         HapticManager.Instance?.PlayHaptic(HapticType.SLIDE);
+        Changed?.Invoke();
         CheckClear();
     }
 

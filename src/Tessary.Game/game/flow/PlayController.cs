@@ -21,6 +21,10 @@ public class PlayController : Component
     public ClearEvent? endGameEvent;
     public ColorPalleteGroup? colorPallete;
     public PlayBoard? currentBoard;
+    public BoardKeeping? keeping;
+
+    /// <summary>The celebration's line of the time and strokes the level took.</summary>
+    public UIText? resultText;
     private HintController? subscribedHints;
 
     public static PlayController? Instance => SingleInstance.Find<PlayController>();
@@ -75,6 +79,7 @@ public class PlayController : Component
 
     private void ReplaceBoard(int level)
     {
+        keeping?.Leave();
         currentBoard?.Object.Destroy();
         currentBoard = null;
         var levels = LevelManager.Instance;
@@ -95,6 +100,7 @@ public class PlayController : Component
         currentBoard.Initialize();
         if (playArea != null) currentBoard.Object.SetParent(playArea);
         if (HintController.Instance is { } hints) hints.CurrentHintIndex = 0;
+        keeping?.Begin(currentBoard, levels.IsOwn ? null : ProgressKeeper.KeyOf(GameManager.Instance?.SelectedMode ?? GAMEMODE.CLASSIC, level));
         colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
         UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
         TransitionManager.Instance?.Hide(false, BeginPlay);
@@ -149,6 +155,8 @@ public class PlayController : Component
     {
         IsCleared = true;
         IsClearEventDone = false;
+        if (keeping != null && resultText != null) resultText.Text = PlayTime.WithStrokes(keeping.Seconds, keeping.Strokes);
+        keeping?.Solved();
         optionButton?.Hide(false);
         helpButton?.Hide(false);
         hintButton?.Hide(false);
@@ -221,7 +229,12 @@ public class PlayController : Component
             () => TransitionManager.Instance?.Show(false, Reload), null, null);
     }
 
-    private void Reload() => TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
+    // A retry starts the level afresh: its kept board goes.
+    private void Reload()
+    {
+        keeping?.Retry();
+        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
+    }
 
     public void ExitToMainMenu()
     {

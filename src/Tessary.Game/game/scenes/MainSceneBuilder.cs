@@ -76,20 +76,23 @@ public static class MainSceneBuilder
     // Each mode's highest solved level, under the mode's name.
     private static void Bests(SceneObject head)
     {
-        var bests = UiFactory.Rect(head, "Best", new Vector2(800, 190), Vector2.Zero);
-        UiFactory.Label(bests.Object, "Label", "Label_Best", new Vector2(800, 60), new Vector2(0, 65), reverse: true,
+        var bests = UiFactory.Rect(head, "Best", new Vector2(880, 260), Vector2.Zero);
+        UiFactory.Label(bests.Object, "Label", "Label_Best", new Vector2(800, 60), new Vector2(0, 100), reverse: true,
             fontSize: 48);
-        Best(bests.Object, GAMEMODE.CLASSIC, "Board_Classic", -200);
-        Best(bests.Object, GAMEMODE.ENDLESS, "Board_Endless", 200);
+        Best(bests.Object, GAMEMODE.CLASSIC, "Board_Classic", -220);
+        Best(bests.Object, GAMEMODE.ENDLESS, "Board_Endless", 220);
     }
 
     private static void Best(SceneObject bests, GAMEMODE mode, string nameKey, float x)
     {
-        var block = UiFactory.Rect(bests, mode == GAMEMODE.ENDLESS ? "EndlessBest" : "ClassicBest", new Vector2(380, 130), new Vector2(x, -30));
-        UiFactory.Label(block.Object, "Mode", nameKey, new Vector2(380, 60), new Vector2(0, 35), reverse: true, fontSize: 48);
-        var value = UiFactory.Text(block.Object, "Value", new Vector2(380, 70), new Vector2(0, -30), reverse: true, fontSize: 60, bold: true);
+        var block = UiFactory.Rect(bests, mode == GAMEMODE.ENDLESS ? "EndlessBest" : "ClassicBest", new Vector2(420, 190), new Vector2(x, -35));
+        UiFactory.Label(block.Object, "Mode", nameKey, new Vector2(420, 60), new Vector2(0, 65), reverse: true, fontSize: 48);
+        var value = UiFactory.Text(block.Object, "Value", new Vector2(420, 70), new Vector2(0, 0), reverse: true, fontSize: 60, bold: true);
         var best = value.Object.AddComponent<BestScore>();
         best.Mode = mode;
+        // Endless levels have no map: the time and strokes of its best level show here.
+        if (mode == GAMEMODE.ENDLESS)
+            best.detail = UiFactory.Text(block.Object, "Detail", new Vector2(420, 60), new Vector2(0, -65), reverse: true, fontSize: UiStyle.SmallFontSize);
         value.Object.AddComponent<StartAction>().Run = () =>
         {
             best.Initialize();

@@ -19,6 +19,7 @@ public static class ManagersBuilder
         root.AddComponent<HintController>();
         root.AddComponent<LocaleManager>();
         root.AddComponent<SaveProblemNotice>();
+        root.AddComponent<ProgressKeeper>();
         var levels = root.AddComponent<LevelManager>();
         root.AddComponent<MyLevelManager>();
         levels.boardTemplate = BoardTemplates.CreateBoardTemplate();

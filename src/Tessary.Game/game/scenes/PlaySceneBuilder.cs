@@ -52,12 +52,16 @@ public static class PlaySceneBuilder
         number.Object.AddComponent<ScoreText>();
         controller.boardMessage = UiFactory.Text(levelRow.Object, "BoardMessage", Vector2.Zero, Vector2.Zero, reverse: true,
             fontSize: UiStyle.SmallFontSize).Object.AddComponent<BoardMessage>();
+        var bestLine = UiFactory.Text(levelRow.Object, "BestLine", Vector2.Zero, Vector2.Zero, reverse: true,
+            fontSize: UiStyle.SmallFontSize).Object.AddComponent<LevelBestLine>();
+        bestLine.message = controller.boardMessage;
         var prev = Arrow(levelRow.Object, "Prev", IconKind.ArrowLeft, controller.PrevLevel, isNext: false);
         var next = Arrow(levelRow.Object, "Next", IconKind.ArrowRight, controller.NextLevel, isNext: true);
         prev.Object.AddComponent<HiddenForOwnLevel>();
         next.Object.AddComponent<HiddenForOwnLevel>();
         layout.levelRow = levelRow;
         layout.boardMessage = controller.boardMessage.GetComponent<RectTransform>();
+        layout.bestLine = bestLine.GetComponent<RectTransform>();
         layout.prevButton = prev.GetComponent<RectTransform>();
         layout.mapButton = mapButton.GetComponent<RectTransform>();
         layout.nextButton = next.GetComponent<RectTransform>();
@@ -67,6 +71,8 @@ public static class PlaySceneBuilder
         var decorations = controller.endGameEvent.Object.Children;
         layout.stars = decorations.Where(o => o.Name.StartsWith("Star", StringComparison.Ordinal)).Select(o => o.GetComponent<RectTransform>()!).ToArray();
         layout.banner = decorations.Single(o => o.Name == "Banner").GetComponent<RectTransform>();
+        controller.resultText = layout.banner!.Object.FindChild("Result")!.GetComponent<UIText>();
+        controller.keeping = canvas.AddComponent<BoardKeeping>();
 
         controller.colorPallete = PaletteBuilder.Build(frame.Object);
         layout.palette = controller.colorPallete.GetComponent<StackLayout>();

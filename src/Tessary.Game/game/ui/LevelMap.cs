@@ -193,7 +193,8 @@ public class LevelMap : Component
             var tile = tiles[i];
             tile.Object.SetActive(level <= LevelCount);
             if (level > LevelCount) continue;
-            tile.Show(level, StateOf(level, solved), "");
+            var best = ProgressKeeper.Instance?.Boards.BestOf(ProgressKeeper.KeyOf(GAMEMODE.CLASSIC, level));
+            tile.Show(level, StateOf(level, solved), best == null ? "" : PlayTime.Format(best.Seconds));
         }
         if (pageText != null)
             pageText.Text = Text("Label_Page").Replace("[0]", Number(Page + 1)).Replace("[1]", Number(PageCount));

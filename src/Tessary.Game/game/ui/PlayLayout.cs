@@ -35,6 +35,7 @@ public class PlayLayout : Arrangement
     public RectTransform? rightButtons;
     public RectTransform? levelRow;
     public RectTransform? boardMessage;
+    public RectTransform? bestLine;
     public RectTransform? prevButton;
     public RectTransform? nextButton;
     public RectTransform? mapButton;
@@ -63,6 +64,7 @@ public class PlayLayout : Arrangement
         Place(nextButton, new Vector2(300, 0));
         Width(mapButton, 420);
         Size(boardMessage, new Vector2(1000, 60), new Vector2(0, -130));
+        Size(bestLine, new Vector2(1000, 60), new Vector2(0, -130));
         Place(celebration, new Vector2(0.5f, 1), new Vector2(0, -290));
         if (celebration != null) celebration.SizeDelta = CelebrationBuilder.Size;
         Place(banner, new Vector2(0.5f, 0.5f), CelebrationBuilder.BannerAt);
@@ -91,6 +93,7 @@ public class PlayLayout : Arrangement
         Width(mapButton, 260);
         // Below the rows of buttons and as wide as they are, where a long line has room to wrap.
         Size(boardMessage, new Vector2(520, 130), new Vector2(0, -485));
+        Size(bestLine, new Vector2(520, 130), new Vector2(0, -485));
         Place(leftButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -44));
         Place(rightButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -180));
         Place(clearRow, right, new Vector2(RightColumn, -225));
