@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using System.Text.Json;
 using Tessary.Engine;
 using GameEngine = Tessary.Engine.Engine;
@@ -44,11 +43,11 @@ public sealed class BenchScene : IDisposable
 
         Board = levels.CreateBoard(1) ?? throw new InvalidOperationException("The bench level gave no board.");
         Board.Initialize();
+        Play.TakeBoard(Board);
         Camera.OrthographicSize = MathF.Max(Rows, Columns * Engine.Screen.Height / (float)Engine.Screen.Width) / 2 + 1;
         Engine.Step(Frame);
-        var judge = typeof(PlayBoard).GetMethod("Judge", BindingFlags.Instance | BindingFlags.NonPublic)!
-            .CreateDelegate<Func<BoardVerdict>>(Board);
-        IsClear = () => judge().IsSolved;
+        var session = Board.Session!;
+        IsClear = () => session.Judge().IsSolved;
     }
 
     public GameEngine Engine { get; }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using Tessary.Engine;
 using GameEngine = Tessary.Engine.Engine;
 
@@ -35,8 +34,8 @@ public sealed class HeadlessGame
     /// <summary>The board's own solved check, which also finds what is wrong with a full board.</summary>
     public Func<bool> IsClear()
     {
-        var judge = typeof(PlayBoard).GetMethod("Judge", BindingFlags.Instance | BindingFlags.NonPublic)!.CreateDelegate<Func<BoardVerdict>>(Driver.Board);
-        return () => judge().IsSolved;
+        var session = Driver.Board.Session!;
+        return () => session.Judge().IsSolved;
     }
 
     /// <summary>An engine with one empty scene, stepped and drawn the same way: the reference frame.</summary>

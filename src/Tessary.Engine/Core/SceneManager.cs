@@ -10,6 +10,9 @@ public sealed class SceneManager
     private readonly List<SceneObject> keepAfterBuild = new();
     private string? pendingLoad;
 
+    /// <summary>The engine whose scenes these are.</summary>
+    public Engine Engine => engine;
+
     internal SceneManager(Engine engine)
     {
         this.engine = engine;

@@ -9,9 +9,12 @@ namespace Tessary.Engine;
 ///
 /// Presses and releases are taken as events, in the order they happened. A frame takes them until
 /// one would overwrite what the frame already shows (a second edge of the same button or key, a
-/// move after a button's edge, a release after a move, a key let go after a key went down); that
-/// one and every later event wait for the next frame. So a click whose press and release fall between two frames is seen as a
-/// press in one frame and a release in the next, and a key pressed with Shift sees Shift held.
+/// move after a button's edge, a release after a move, a key let go after a key went down), or
+/// until the pointer's events (presses, releases, moves) and the choosing ones (keys, the wheel)
+/// would meet in one frame, whose readers could not tell which came first; that one and every
+/// later event wait for the next frame. So a click whose press and release fall between two
+/// frames is seen as a press in one frame and a release in the next, a key pressed with Shift sees
+/// Shift held, and a colour chosen by a key just before a click paints that click.
 /// </summary>
 public sealed class InputState
 {
@@ -32,6 +35,8 @@ public sealed class InputState
     private bool anyButtonEdge;
     private bool movedThisFrame;
     private bool anyKeyWentDown;
+    private bool pointerThisFrame;
+    private bool choosingThisFrame;
 
     /// <summary>On a mobile platform the first touch is the pointer; elsewhere the mouse is.</summary>
     public bool IsMobile { get; set; }
@@ -153,6 +158,8 @@ public sealed class InputState
         anyButtonEdge = false;
         movedThisFrame = false;
         anyKeyWentDown = false;
+        pointerThisFrame = false;
+        choosingThisFrame = false;
         WheelThisFrame = 0;
         AnyEventThisFrame = false;
         path.Clear();
@@ -174,12 +181,12 @@ public sealed class InputState
 
     private bool Fits(InputEvent e) => e.Kind switch
     {
-        InputEventKind.MousePress => !buttonsPressed[(int)e.Button] && !buttonsReleased[(int)e.Button],
-        InputEventKind.MouseRelease => !buttonsPressed[(int)e.Button] && !buttonsReleased[(int)e.Button] && !movedThisFrame,
-        InputEventKind.MouseMove => !anyButtonEdge,
-        InputEventKind.Wheel => true,
-        InputEventKind.KeyRelease => !keysChanged[(int)e.Key] && !anyKeyWentDown,
-        _ => !keysChanged[(int)e.Key],
+        InputEventKind.MousePress => !choosingThisFrame && !buttonsPressed[(int)e.Button] && !buttonsReleased[(int)e.Button],
+        InputEventKind.MouseRelease => !choosingThisFrame && !buttonsPressed[(int)e.Button] && !buttonsReleased[(int)e.Button] && !movedThisFrame,
+        InputEventKind.MouseMove => !choosingThisFrame && !anyButtonEdge,
+        InputEventKind.Wheel => !pointerThisFrame,
+        InputEventKind.KeyRelease => !pointerThisFrame && !keysChanged[(int)e.Key] && !anyKeyWentDown,
+        _ => !pointerThisFrame && !keysChanged[(int)e.Key],
     };
 
     private void Apply(InputEvent e)
@@ -193,18 +200,18 @@ public sealed class InputState
                 buttonsHeld[(int)e.Button] = pressed;
                 (pressed ? buttonsPressed : buttonsReleased)[(int)e.Button] = true;
                 anyButtonEdge = true;
-                AnyEventThisFrame = true;
+                AnyEventThisFrame = pointerThisFrame = true;
                 break;
             case InputEventKind.MouseMove:
                 if (MousePosition == e.Position) break;
-                AnyEventThisFrame = movedThisFrame = true;
+                AnyEventThisFrame = movedThisFrame = pointerThisFrame = true;
                 MousePosition = e.Position;
                 if (path.Count == LongestPath) path[^1] = e.Position;
                 else path.Add(e.Position);
                 break;
             case InputEventKind.Wheel:
                 WheelThisFrame += e.Notches;
-                AnyEventThisFrame = true;
+                AnyEventThisFrame = choosingThisFrame = true;
                 break;
             case InputEventKind.KeyPress:
             case InputEventKind.KeyRepeat:
@@ -214,12 +221,12 @@ public sealed class InputState
                 keysHeld[key] = true;
                 keysChanged[key] = true;
                 anyKeyWentDown = true;
-                AnyEventThisFrame = true;
+                AnyEventThisFrame = choosingThisFrame = true;
                 break;
             case InputEventKind.KeyRelease:
                 keysHeld[(int)e.Key] = false;
                 keysChanged[(int)e.Key] = true;
-                AnyEventThisFrame = true;
+                AnyEventThisFrame = choosingThisFrame = true;
                 break;
         }
     }

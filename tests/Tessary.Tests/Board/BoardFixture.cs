@@ -6,16 +6,21 @@ using Tessary.Tests.Engine;
 namespace Tessary.Tests.Board;
 
 /// <summary>
-/// A play scene on a temporary content folder: a main camera at the origin, the theme, a play
-/// controller, sound, haptics and game services that record what they are asked, and a level
-/// manager with the shipped board and tile templates, loaded. Boards are painted by real mouse
-/// strokes at the tiles' screen points. The folder is removed on dispose.
+/// A play scene on a temporary content folder with the shipped settings and sounds: a main camera
+/// at the origin, the theme, the options, a play controller, the sound, haptics and game-service
+/// managers over devices that record what they are asked, and a level manager with the shipped
+/// board and tile templates, loaded. The managers are handed to the game through the engine's
+/// context, as the real start-up does. Boards are painted by real mouse strokes at the tiles'
+/// screen points. The folder is removed on dispose.
 /// </summary>
 public sealed class BoardFixture : IDisposable
 {
     private const int MaxLoadingFrames = 10;
+    private static readonly string[] ShippedFolders = ["Settings", "Audio"];
     private readonly string root;
     private readonly bool ownsRoot;
+    private readonly StandInDialog dialog;
+    private readonly Tessary.Tests.Fakes.FakeGameServices gameServices = new();
 
     /// <param name="levelFiles">Level resources by name under "Levels/", such as "classicinfo" or "Classic/level1".</param>
     /// <param name="load">False leaves the level manager uninitialised, for settings or subscriptions made before loading.</param>
@@ -33,13 +38,20 @@ public sealed class BoardFixture : IDisposable
     {
         root = contentRoot;
         this.ownsRoot = ownsRoot;
-        Test = new TestEngine(settingsFile: ownsRoot ? Path.Combine(root, "settings.json") : null, contentRoot: root);
+        var services = new PlatformServices { Audio = Audio, Haptics = Haptics };
+        services.Set<IGameServices>(gameServices);
+        Test = new TestEngine(settingsFile: ownsRoot ? Path.Combine(root, "settings.json") : null, services, contentRoot: root);
+        Context = GameContext.For(Engine);
         Camera = Add<Camera>("Main Camera");
         Theme = Add<ThemeManager>("ThemeManager");
-        Play = Add<RecordingPlayController>("PlayController");
-        Audio = Add<RecordingAudioManager>("AudioManager");
-        Haptics = Add<RecordingHapticManager>("HapticManager");
-        GameServices = Add<RecordingGameServiceManager>("GameServiceManager");
+        Add<OptionManager>("OptionManager");
+        Play = Add<Tessary.Tests.Fakes.IdlePlayController>("PlayController");
+        var audio = Context.Add(AudioManagerBuilder.Build(Engine.Resources));
+        Test.Scene.Add(audio.Object);
+        audio.Initialize();
+        Add<HapticManager>("HapticManager");
+        Add<GameServiceManager>("GameServiceManager");
+        dialog = Add<StandInDialog>("Dialog");
         Levels = Add<LevelManager>("LevelManager");
         Levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
         Levels.tileTemplate = BoardTemplates.CreateTileTemplate();
@@ -49,6 +61,12 @@ public sealed class BoardFixture : IDisposable
     private static string WriteContent(IReadOnlyDictionary<string, string> levelFiles)
     {
         var folder = Directory.CreateTempSubdirectory("tessary-board-").FullName;
+        foreach (var shipped in ShippedFolders)
+        {
+            var from = Path.Combine(AppContext.BaseDirectory, "content", shipped);
+            Directory.CreateDirectory(Path.Combine(folder, shipped));
+            foreach (var file in Directory.GetFiles(from)) File.Copy(file, Path.Combine(folder, shipped, Path.GetFileName(file)));
+        }
         foreach (var (name, text) in levelFiles)
         {
             var file = Path.Combine(folder, "Levels", name + ".json");
@@ -74,12 +92,19 @@ public sealed class BoardFixture : IDisposable
 
     public TestEngine Test { get; }
     public Tessary.Engine.Engine Engine => Test.Engine;
+    public GameContext Context { get; }
     public Camera Camera { get; }
     public ThemeManager Theme { get; }
-    public RecordingPlayController Play { get; }
-    public RecordingAudioManager Audio { get; }
-    public RecordingHapticManager Haptics { get; }
-    public RecordingGameServiceManager GameServices { get; }
+    public PlayController Play { get; }
+    public RecordingAudioOutput Audio { get; } = new();
+    public RecordingHaptics Haptics { get; } = new();
+
+    /// <summary>The scores sent to the leaderboards, in order, by the leaderboards' names.</summary>
+    public List<(string Leaderboard, long Score)> Scores => gameServices.Requests
+        .Where(r => r.StartsWith("score ", StringComparison.Ordinal))
+        .Select(r => r.Split(' '))
+        .Select(parts => (LeaderboardNames.GetValueOrDefault(parts[1], parts[1]), long.Parse(parts[2], System.Globalization.CultureInfo.InvariantCulture)))
+        .ToList();
     public LevelManager Levels { get; }
 
     /// <summary>The board made by the last <see cref="CreateBoard"/>.</summary>
@@ -89,6 +114,16 @@ public sealed class BoardFixture : IDisposable
 
     public int StoredProgress => Engine.Settings.GetInt("SAVED_LEVEL_CLASSIC", 0);
 
+    /// <summary>How often the play controller answered a solved board.</summary>
+    public int Clears => Log.Count(line => line == "Level Clear!!");
+
+    /// <summary>Stands for a dialog of the game opened over the board.</summary>
+    public bool DialogOpen
+    {
+        get => dialog.IsOpen;
+        set => dialog.IsOpen = value;
+    }
+
     /// <summary>Initialises the level manager and steps until its loading routine has finished.</summary>
     public void Load()
     {
@@ -97,12 +132,13 @@ public sealed class BoardFixture : IDisposable
         if (!Engine.IsIdle) throw new InvalidOperationException("The level manager did not finish loading.");
     }
 
-    /// <summary>Makes and initialises the board of <paramref name="level"/>, fits the camera to it and lets it start polling.</summary>
+    /// <summary>Makes and initialises the board of <paramref name="level"/>, hands it to the play controller, fits the camera to it and lets it start polling.</summary>
     public PlayBoard CreateBoard(int level = 1)
     {
         Board = Levels.CreateBoard(level)
             ?? throw new InvalidOperationException($"Level {level} gave no board; last log line: {Log.LastOrDefault()}");
         Board.Initialize();
+        Play.TakeBoard(Board);
         var aspect = (float)Engine.Screen.Width / Engine.Screen.Height;
         Camera.OrthographicSize = MathF.Max(Board.Vertical, Board.Horizontal / aspect) / 2 + 1;
         Test.Step();
@@ -200,12 +236,29 @@ public sealed class BoardFixture : IDisposable
         if (ownsRoot) Directory.Delete(root, recursive: true);
     }
 
-    /// <summary>A component on an object of its own in the play scene, such as a game manager for a test that needs one.</summary>
+    /// <summary>A component on an object of its own in the play scene, handed to the game through the context, such as a game manager for a test that needs one.</summary>
     public T Add<T>(string name) where T : Component, new()
     {
         var obj = new SceneObject(name);
         var component = obj.AddComponent<T>();
         Test.Scene.Add(obj);
-        return component;
+        return Context.Add(component);
+    }
+
+    // The shipped leaderboards' names by the identifiers the platform is given.
+    private Dictionary<string, string> LeaderboardNames
+    {
+        get
+        {
+            var text = File.ReadAllText(Path.Combine(root, "Settings", "GameServiceSettings.json"));
+            using var settings = System.Text.Json.JsonDocument.Parse(text);
+            return settings.RootElement.GetProperty("LeaderboardList").EnumerateArray()
+                .ToDictionary(b => b.GetProperty("Id").GetProperty("Android").GetString()!, b => b.GetProperty("Name").GetString()!);
+        }
+    }
+
+    private sealed class StandInDialog : Component, IDialog
+    {
+        public bool IsOpen { get; set; }
     }
 }

@@ -28,8 +28,8 @@ public class PlayBoardPaintingTests
         Assert.Equal([top, bottom], f.Rows());
         Assert.Equal(solved ? 1 : 0, f.Log.Count(line => line == "Level Clear!!"));
         Assert.Equal(solved ? 1 : 0, f.StoredProgress);
-        Assert.Equal(solved ? 1 : 0, f.Play.ClearEvents);
-        Assert.Equal(solved ? [("Classic", 1L)] : [], f.GameServices.Scores);
+        Assert.Equal(solved ? 1 : 0, f.Clears);
+        Assert.Equal(solved ? [("Classic", 1L)] : [], f.Scores);
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class PlayBoardPaintingTests
 
         Assert.Equal(["1122", "1122"], f.Rows());
         Assert.Equal(sounds, f.Audio.Played.Count);
-        Assert.Equal(1, f.Play.ClearEvents);
+        Assert.Equal(1, f.Clears);
     }
 
     [Theory]
@@ -86,11 +86,11 @@ public class PlayBoardPaintingTests
         f.Press((0, 0));
         foreach (var x in Enumerable.Range(1, 4)) f.MoveTo((x, 0));
         f.Step(3);
-        var clearsBeforeTouchUp = f.Play.ClearEvents;
+        var clearsBeforeTouchUp = f.Clears;
         f.Release();
 
         Assert.Equal(0, clearsBeforeTouchUp);
-        Assert.Equal(1, f.Play.ClearEvents);
+        Assert.Equal(1, f.Clears);
     }
 
     [Fact]
@@ -101,11 +101,11 @@ public class PlayBoardPaintingTests
         f.PaintRows("1121", "1122");
 
         f.Paint(0, (3, 1));
-        var afterErasing = (f.Audio.Played.Last(), f.Play.ClearEvents);
+        var afterErasing = (f.Audio.Played.Last(), f.Clears);
         f.Paint(2, (3, 1));
 
         Assert.Equal((AudioSourceType.Drop, 0), afterErasing);
-        Assert.Equal(1, f.Play.ClearEvents);
+        Assert.Equal(1, f.Clears);
     }
 
     [Theory]
@@ -141,7 +141,7 @@ public class PlayBoardPaintingTests
         f.Board.UpdateHint(f.Levels.GetHintData(0));
 
         Assert.Equal(["1122", "1122"], f.Rows());
-        Assert.Equal(1, f.Play.ClearEvents);
+        Assert.Equal(1, f.Clears);
         Assert.Contains("Level Clear!!", f.Log);
         Assert.Equal(1, f.StoredProgress);
     }
@@ -156,10 +156,10 @@ public class PlayBoardPaintingTests
         f.PaintRows("1122", "1120");
         f.Play.SelectedPalleteGroup = 2;
         f.Touch(TouchPhase.Began, (3, 0));
-        f.Play.DialogOpen = true;
+        f.DialogOpen = true;
         f.Touch(TouchPhase.Ended, (3, 0));
-        var clearsWhileNotAllowed = f.Play.ClearEvents;
-        f.Play.DialogOpen = false;
+        var clearsWhileNotAllowed = f.Clears;
+        f.DialogOpen = false;
 
         f.Play.SelectedPalleteGroup = 1;
         f.Touch(TouchPhase.Began, (3, 0));
@@ -167,7 +167,7 @@ public class PlayBoardPaintingTests
 
         Assert.Equal(0, clearsWhileNotAllowed);
         Assert.Equal(["1122", "1122"], f.Rows());
-        Assert.Equal(1, f.Play.ClearEvents);
+        Assert.Equal(1, f.Clears);
     }
 
     [Fact]
@@ -177,9 +177,9 @@ public class PlayBoardPaintingTests
         f.CreateBoard();
         f.Play.SelectedPalleteGroup = 2;
         f.Touch(TouchPhase.Began, (0, 0));
-        f.Play.DialogOpen = true;
+        f.DialogOpen = true;
         f.Touch(TouchPhase.Ended, (0, 0));
-        f.Play.DialogOpen = false;
+        f.DialogOpen = false;
 
         f.Play.SelectedPalleteGroup = 1;
         f.Touch(TouchPhase.Began, (0, 0));
@@ -201,9 +201,9 @@ public class PlayBoardPaintingTests
         f.PaintRows("1122", "1100");
         f.Play.SelectedPalleteGroup = 2;
         f.Press((2, 0));
-        f.Play.DialogOpen = true;
+        f.DialogOpen = true;
         f.Release();
-        f.Play.DialogOpen = false;
+        f.DialogOpen = false;
 
         f.Play.SelectedPalleteGroup = 2;
         f.Press((3, 0));
@@ -211,7 +211,7 @@ public class PlayBoardPaintingTests
         f.Release();
 
         Assert.Equal(["1122", "1122"], afterThePress);
-        Assert.Equal(1, f.Play.ClearEvents);
+        Assert.Equal(1, f.Clears);
     }
 
     [Fact]
@@ -222,16 +222,16 @@ public class PlayBoardPaintingTests
         f.PaintRows("1122", "1120");
         f.Play.SelectedPalleteGroup = 2;
         f.Press((3, 0));
-        f.Play.DialogOpen = true;
+        f.DialogOpen = true;
         f.Release();
-        var clearsWhileNotAllowed = f.Play.ClearEvents;
-        f.Play.DialogOpen = false;
+        var clearsWhileNotAllowed = f.Clears;
+        f.DialogOpen = false;
 
         f.Play.SelectedPalleteGroup = 1;
         f.Press((0, 0));
 
         Assert.Equal(0, clearsWhileNotAllowed);
-        Assert.Equal(1, f.Play.ClearEvents);
+        Assert.Equal(1, f.Clears);
     }
 
     private static (int x, int y)[] Slots(string path) => path

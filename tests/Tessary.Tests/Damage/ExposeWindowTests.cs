@@ -24,19 +24,19 @@ public sealed class ExposeWindowTests : IDisposable
         var theme = WindowTheme.Load(dark: false);
         using var program = DesktopProgram.Start(["--data-dir", folder, "--size", "540x960"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
-        window.CaptureWhen(s => s.Misses(TitleProbes(at, theme)).Count == 0, Shots.PathOf("expose-menu"), Patience);
+        window.CaptureWhenShown(TitleProbes(at, theme).ToList(), Shots.PathOf("expose-menu"), Patience);
         var still = CaptureStill(window);
         var (left, top) = Origin(window);
 
         // A plain window over the title and the Play button, then gone.
         using (var cover = Cover(left + 100, top + 150, 340, 500))
         {
-            var covered = window.CaptureWhen(s => !s.Region(100, 150, 340, 500).SequenceEqual(still.Region(100, 150, 340, 500)), Shots.PathOf("expose-covered"), Patience);
+            var covered = window.CaptureWhen("the other window over the title and Play", s => !s.Region(100, 150, 340, 500).SequenceEqual(still.Region(100, 150, 340, 500)), Shots.PathOf("expose-covered"), Patience);
             Assert.False(covered.Region(100, 150, 340, 500).SequenceEqual(still.Region(100, 150, 340, 500)), "The other window never showed over the game.");
             cover.Kill();
             cover.WaitForExit();
         }
-        var after = window.CaptureWhen(s => s.Region(0, 0, 540, 960).SequenceEqual(still.Region(0, 0, 540, 960)), Shots.PathOf("expose-uncovered"), TimeSpan.FromSeconds(3));
+        var after = window.CaptureWhen("the menu painted again where the other window lay", s => s.Region(0, 0, 540, 960).SequenceEqual(still.Region(0, 0, 540, 960)), Shots.PathOf("expose-uncovered"), TimeSpan.FromSeconds(3));
 
         Assert.True(after.Region(0, 0, 540, 960).SequenceEqual(still.Region(0, 0, 540, 960)), "Where the other window lay the game did not paint itself again; see window-shots/expose-uncovered.png.");
     }

@@ -11,9 +11,10 @@ public class InputStateTests
     [Fact]
     public void PerFrameEventsAreClearedAfterAStepWhileHeldStateStays()
     {
-        Input.PressMouse(new(10, 20));
         Input.PressKey(Key.Left);
-        Assert.True(Input.MousePressedThisFrame && Input.WentDown(Key.Left) && Input.AnyEventThisFrame);
+        t.Step();
+        Input.PressMouse(new(10, 20));
+        Assert.True(Input.MousePressedThisFrame && Input.AnyEventThisFrame);
 
         t.Step();
 
@@ -92,7 +93,12 @@ public class InputStateTests
     // The system's repeats of a held key are typed but are no new press.
     [InlineData("down Right; repeat Right; repeat Right", "Right↓ @0,0|Right~ @0,0|Right~ @0,0")]
     // The wheel sums over a frame.
-    [InlineData("wheel 1; wheel 2; press 0,0; wheel -1", "wheel 2 Left+ @0,0")]
+    [InlineData("wheel 1; wheel 2; wheel -1", "wheel 2 @0,0")]
+    // The pointer and the keys or the wheel never share a frame, so each is seen after what came before it.
+    [InlineData("wheel 1; press 0,0; wheel -1", "wheel 1 @0,0|Left+ @0,0|wheel -1 @0,0")]
+    [InlineData("down Digit2; press 3,3; up Digit2", "Digit2↓ @0,0|Left+ @3,3|@3,3")]
+    [InlineData("press 1,1; down Digit2", "Left+ @1,1|Digit2↓ @1,1")]
+    [InlineData("move 4,4; down Space; move 5,5", "@4,4|Space↓ @4,4|@5,5")]
     public void EventsBetweenTwoFrames_AreSeenInOrderAndNoneIsLost(string events, string frames)
     {
         foreach (var e in events.Split(';', StringSplitOptions.TrimEntries)) Write(e);

@@ -73,7 +73,7 @@ public class KeyboardCursorTests
 
         Assert.Equal(["02.0", "0.00"], painted);
         Assert.Equal(["00.0", "0.00"], level.Rows());
-        Assert.True(level.Board.History.CanUndo);
+        Assert.True(level.Board.Session!.CanUndo);
     }
 
     [Fact]

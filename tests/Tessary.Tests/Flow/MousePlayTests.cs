@@ -50,6 +50,29 @@ public class MousePlayTests
         Assert.Equal(["00000", "00000"], level.Rows());
     }
 
+    // Clicks and keys that came between two frames, in their order: each click paints with the
+    // colour chosen before it, never with one chosen after its press.
+    [Fact]
+    public void ClicksAndColourKeysInOneBurst_PaintEachClickWithTheColourChosenBeforeIt()
+    {
+        using var level = new PlayedLevel(TwoRowsOfFive);
+        var game = level.Game;
+        game.Key(Key.Digit1);
+        (Key Key, (int, int) Slot)[] burst = [(Key.Digit2, (0, 0)), (Key.Digit0, (1, 0)), (Key.Digit1, (2, 0)), (Key.Digit2, (3, 0))];
+
+        foreach (var (key, slot) in burst)
+        {
+            level.Input.PressMouse(level.ScreenOf(slot));
+            level.Input.PressKey(key);
+            level.Input.ReleaseMouse(level.ScreenOf(slot));
+            level.Input.ReleaseKey(key);
+        }
+        game.RunUntil(() => !level.Input.HasUnseenEvents, 1);
+        game.Test.Step();
+
+        Assert.Equal(["00000", "12010"], level.Rows());
+    }
+
     // Where the pointer is, the notches turned one by one (positive away from the player), and the choice then.
     [Theory]
     [InlineData("palette", "-1", 2)]

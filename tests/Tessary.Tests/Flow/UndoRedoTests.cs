@@ -120,7 +120,7 @@ public class UndoRedoTests
         if (way == "clear") game.Test.Run(0.5);
         else level.WaitForPlay();
 
-        Assert.False(level.Board.History.CanUndo);
+        Assert.False(level.Board.Session!.CanUndo);
         Assert.False(level.Play.undoButton!.GetComponent<UIButton>()!.Interactable && level.Play.undoButton.Object.ActiveSelf);
         var before = level.Rows();
         level.Chord(Key.LeftControl, Key.Z);

@@ -86,7 +86,7 @@ public class LevelManagerTests
         Assert.Equal(expected, f.Levels.SavedLevel);
         Assert.Equal(expected, new Tessary.Engine.SettingsStore(f.Engine.Settings.FilePath, new Tessary.Engine.Logger())
             .GetInt("SAVED_LEVEL_CLASSIC", 0));
-        Assert.Equal([("Classic", expected)], f.GameServices.Scores);
+        Assert.Equal([("Classic", expected)], f.Scores);
     }
 
     [Theory]
@@ -104,7 +104,7 @@ public class LevelManagerTests
 
         var stored = new Tessary.Engine.SettingsStore(f.Engine.Settings.FilePath, new Tessary.Engine.Logger());
         Assert.Equal((9, 0), (stored.GetInt(key, 0), stored.GetInt(otherKey, 0)));
-        Assert.Equal(leaderboard, Assert.Single(f.GameServices.Scores).Leaderboard);
+        Assert.Equal(leaderboard, Assert.Single(f.Scores).Leaderboard);
     }
 
     [Fact]

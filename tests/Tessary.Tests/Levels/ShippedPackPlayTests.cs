@@ -38,7 +38,7 @@ public class ShippedPackPlayTests
         foreach (var piece in data.sl.GroupBy(s => s.g))
             f.Paint(piece.Key + 1, piece.Select(s => (s.x, s.y)).ToArray());
 
-        Assert.Equal(1, f.Play.ClearEvents);
+        Assert.Equal(1, f.Clears);
         Assert.Contains("Level Clear!!", f.Log);
     }
 }

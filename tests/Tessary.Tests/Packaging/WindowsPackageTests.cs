@@ -42,7 +42,7 @@ public sealed class WindowsPackageTests : IDisposable
         var light = WindowTheme.Load(dark: false);
         using var program = DesktopProgram.StartExecutable("wine", [game, "--data-dir", "Z:" + data.Replace('/', '\\'), "--size", "540x960"], environment);
         var window = ProgramWindow.WaitFor(program, Patience);
-        window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, light.Ink)]).Count == 0, Shots.PathOf("wine-menu"), Patience);
+        window.CaptureWhenShown([new Probe("Play", plan.PlayButtonFace, light.Ink)], Shots.PathOf("wine-menu"), Patience);
 
         // The new player's first level opens with the tutorial over it; Escape closes it. Strokes
         // are given again until the level is stored: the level's entrance may swallow the first.

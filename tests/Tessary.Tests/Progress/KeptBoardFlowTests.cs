@@ -66,7 +66,7 @@ public sealed class KeptBoardFlowTests
         Assert.Equal((groups, hints), (Groups, Hints));
         Assert.Equal(1, HintController.Instance!.CurrentHintIndex);
         Assert.Equal(1, Keeping.Strokes);
-        Assert.False(Board.History.CanUndo);
+        Assert.False(PlayController.Instance!.Session!.CanUndo);
     }
 
     [Fact]

@@ -76,7 +76,7 @@ public sealed class ConfinedFaultWindowTests : IDisposable
         Assert.True(program.WaitForOutput(Told, Patience), "the player was not told. Output:\n" + program.Output);
         // Once the message has popped up, for a person to look at.
         Thread.Sleep(1500);
-        window.CaptureWhen(_ => true, Shots.PathOf("save-problem-" + fault.Name.Replace(' ', '-').Replace('/', '-')), Patience);
+        window.CaptureWhen("any capture", _ => true, Shots.PathOf("save-problem-" + fault.Name.Replace(' ', '-').Replace('/', '-')), Patience);
         window.RequestClose();
 
         Assert.Equal(0, program.WaitForExit(Patience));

@@ -40,16 +40,16 @@ public sealed class DesktopFormsWindowTests : IDisposable
         using var program = DesktopProgram.Start(["--data-dir", data, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.TitleProbes(at, theme).ToList();
-        window.CaptureWhen(s => s.Misses(menu).Count == 0, Shots.PathOf($"forms-{mode}-menu"), Patience);
+        window.CaptureWhenShown(menu, Shots.PathOf($"forms-{mode}-menu"), Patience);
 
         window.Key("Escape");
         var options = new Probe("the options' leaderboard button", leaderboardButton.X + at.Pixels(330), leaderboardButton.Y, theme.Ink);
-        window.CaptureWhen(s => s.Misses([options]).Count == 0, Shots.PathOf($"forms-{mode}-options"), Patience);
+        window.CaptureWhenShown([options], Shots.PathOf($"forms-{mode}-options"), Patience);
         window.Click(leaderboardButton.X, leaderboardButton.Y);
         // Off the buttons, whose hover would change their colour.
         window.PointAway();
         var leaderboard = Screen(theme, LeaderboardOk()).ToList();
-        var shot = window.CaptureWhen(s => s.Misses(leaderboard).Count == 0, Shots.PathOf($"forms-{mode}-leaderboard"), Patience);
+        var shot = window.CaptureWhenShown(leaderboard, Shots.PathOf($"forms-{mode}-leaderboard"), Patience);
         Assert.Empty(shot.Misses(leaderboard));
 
         window.Key("Escape");
@@ -60,13 +60,13 @@ public sealed class DesktopFormsWindowTests : IDisposable
         Thread.Sleep(2500);
         window.Key("h");
         var yes = new Probe("the recharge question's Yes", at.Canvas(QuestionYes + new Vector2(-150, 0)), theme.Ink);
-        window.CaptureWhen(s => s.Misses([yes]).Count == 0, Shots.PathOf($"forms-{mode}-question"), Patience);
+        window.CaptureWhenShown([yes], Shots.PathOf($"forms-{mode}-question"), Patience);
         var (yesX, yesY) = at.Canvas(QuestionYes);
         window.Click(yesX, yesY);
         window.PointAway();
         var card = Screen(theme, AdClose).Append(new Probe("the picture's corner", at.Canvas(AdPictureCorner), theme.Background)).ToList();
         // The close button shows once the reward is earned.
-        shot = window.CaptureWhen(s => s.Misses(card).Count == 0, Shots.PathOf($"forms-{mode}-advertisement"), Patience);
+        shot = window.CaptureWhenShown(card, Shots.PathOf($"forms-{mode}-advertisement"), Patience);
         Assert.Empty(shot.Misses(card));
 
         window.RequestClose();

@@ -38,7 +38,7 @@ public sealed class DesktopInputWindowTests : IDisposable
         window.ClicksWithoutPause(tiles);
 
         var painted = tiles.Select((t, i) => new Probe($"tile clicked {i + 1} of {tiles.Count}", t, theme.Group(1))).ToList();
-        var shot = window.CaptureWhen(s => s.Misses(painted).Count == 0, Shots.PathOf("input-quick-clicks"), Patience);
+        var shot = window.CaptureWhenShown(painted, Shots.PathOf("input-quick-clicks"), Patience);
         Assert.Empty(shot.Misses(painted));
 
         window.KeyBurst("F11", 201);
@@ -69,7 +69,7 @@ public sealed class DesktopInputWindowTests : IDisposable
         window.InOneGo(groups.SelectMany((g, i) => new (string?, (int, int)?)[] { (g.ToString(System.Globalization.CultureInfo.InvariantCulture), null), (null, tiles[i]) }));
 
         var painted = tiles.Select((t, i) => new Probe($"tile {i + 1}, clicked after key {groups[i]}", t, theme.Group(groups[i]))).ToList();
-        var shot = window.CaptureWhen(s => s.Misses(painted).Count == 0, Shots.PathOf("input-keys-and-clicks"), Patience);
+        var shot = window.CaptureWhenShown(painted, Shots.PathOf("input-keys-and-clicks"), Patience);
         Assert.Empty(shot.Misses(painted));
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
@@ -105,7 +105,7 @@ public sealed class DesktopInputWindowTests : IDisposable
         }
 
         var solved = level.sl.Select(s => new Probe($"tile ({s.x},{s.y})", TileCentre(s.x, s.y), theme.Group(s.g + 1))).ToList();
-        var board = window.CaptureWhen(s => s.Misses(solved).Count == 0, Shots.PathOf("input-keys-solved"), Patience);
+        var board = window.CaptureWhenShown(solved, Shots.PathOf("input-keys-solved"), Patience);
         Assert.Empty(board.Misses(solved));
         Thread.Sleep(500);
         window.RequestClose();
@@ -124,22 +124,23 @@ public sealed class DesktopInputWindowTests : IDisposable
         var menu = MainMenuLayout.At(Width, Height);
         var playFace = new Probe("Play face", menu.Canvas(menu.PlayCentre + new Vector2(0, -70)), theme.Ink);
         var menuReady = MainMenuLayout.TitleProbes(menu, theme).Append(playFace).ToList();
-        var shot = window.CaptureWhen(s => s.Misses(menuReady).Count == 0, Shots.PathOf("input-menu"), Patience);
+        var shot = window.CaptureWhenShown(menuReady, Shots.PathOf("input-menu"), Patience);
         Assert.Empty(shot.Misses(menuReady));
-        window.Key("Return");
-
-        var empty = level.sl.Select(s => new Probe($"unpainted tile ({s.x},{s.y})", TileCentre(s.x, s.y), theme.Background)).ToList();
-        var board = window.CaptureWhen(s => s.Misses(empty).Count == 0, Shots.PathOf("input-board"), Patience);
-        Assert.Empty(board.Misses(empty));
-        // The palette slides in after the cover has gone.
-        Thread.Sleep(1500);
+        // Enter may come while the menu still fades in, and go unseen: it is pressed until the level's
+        // board stands and the palette, which slides in after the cover has gone, shows its first colour.
+        // Left of the centre, clear of the colour mark: the button's plain colour.
+        var first = twin.PaletteButtons[0].Bounds;
+        var swatch = first.Centre - new Vector2(first.Size.X * 0.3f, 0);
+        var ready = level.sl.Select(s => new Probe($"unpainted tile ({s.x},{s.y})", TileCentre(s.x, s.y), theme.Background))
+            .Append(new Probe("the palette's first colour", (int)swatch.X, (int)swatch.Y, theme.Group(1))).ToList();
+        window.KeyUntil("Return", ready, Shots.PathOf("input-board"), Patience);
         return program;
     }
 
     private static void AssertTile(ProgramWindow window, (int X, int Y) tile, string colour, string shot)
     {
         var probe = new List<Probe> { new("the first tile painted by keys", tile, colour) };
-        var capture = window.CaptureWhen(s => s.Misses(probe).Count == 0, Shots.PathOf(shot), Patience);
+        var capture = window.CaptureWhenShown(probe, Shots.PathOf(shot), Patience);
         Assert.Empty(capture.Misses(probe));
     }
 

@@ -136,7 +136,7 @@ public sealed class DesktopWindowTests : IDisposable
             new("the notice's OK right of its label", at.Canvas(new Vector2(120, YesCentre.Y)), theme.Ink),
             new("the panel where the question's No stood", at.Canvas(new Vector2(-YesCentre.X + 150, YesCentre.Y)), theme.Panel),
         };
-        var shot = window.CaptureWhen(s => s.Misses(notice).Count == 0, Shots.PathOf("no-browser-notice"), Patience);
+        var shot = window.CaptureWhenShown(notice, Shots.PathOf("no-browser-notice"), Patience);
         Assert.Empty(shot.Misses(notice));
         Assert.Contains("the opener ended with code 3", program.Output);
         window.RequestClose();
@@ -181,12 +181,12 @@ public sealed class DesktopWindowTests : IDisposable
         var at = MainMenuLayout.At(540, 960);
         var window = ProgramWindow.WaitFor(program, Patience);
         var title = TitleProbes(at, theme).ToList();
-        window.CaptureWhen(s => s.Misses(title).Count == 0, Shots.PathOf(shots + "-before"), Patience);
+        window.CaptureWhenShown(title, Shots.PathOf(shots + "-before"), Patience);
         var (moreX, moreY) = at.Canvas(at.MoreCentre);
         window.Click(moreX, moreY);
 
         var yes = new Probe("the question's Yes", at.Canvas(YesCentre + new Vector2(-150, 0)), theme.Ink);
-        var question = window.CaptureWhen(s => s.Misses([yes]).Count == 0, Shots.PathOf(shots + "-question"), Patience);
+        var question = window.CaptureWhenShown([yes], Shots.PathOf(shots + "-question"), Patience);
         Assert.Empty(question.Misses([yes]));
         answered?.Invoke();
         var (yesX, yesY) = at.Canvas(YesCentre);

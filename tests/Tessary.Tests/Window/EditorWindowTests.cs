@@ -58,7 +58,7 @@ public sealed partial class EditorWindowTests : IDisposable
             new("a hole at the bottom left", Tile(at, 3, 2, 0, 0), theme.Background),
             new("save, pressable", Pixel(at, SaveCentre + new Vector2(0, -50)), theme.Ink),
         };
-        var shot = window.CaptureWhen(s => s.Misses(ready).Count == 0, Shots.PathOf($"editor-{mode}-ready"), Patience);
+        var shot = window.CaptureWhenShown(ready, Shots.PathOf($"editor-{mode}-ready"), Patience);
         Assert.Empty(shot.Misses(ready));
 
         window.Key("ctrl+s");
@@ -72,14 +72,14 @@ public sealed partial class EditorWindowTests : IDisposable
 
         var mine = MyLevelsGeometry();
         var rowFace = new Probe("the first level's code button", Pixel(mine, FirstCode + new Vector2(0, -30)), theme.Ink);
-        window.CaptureWhen(s => s.Misses([rowFace]).Count == 0, Shots.PathOf($"my-levels-{mode}"), Patience);
+        window.CaptureWhenShown([rowFace], Shots.PathOf($"my-levels-{mode}"), Patience);
         Click(window, Pixel(mine, FirstCode));
         Click(window, Pixel(mine, EnterCode));
         window.Key("ctrl+v");
         window.Key("Return");
 
         // Once the palette has slid in the board takes keys; alone they solve it, the cursor starting on the top row's leftmost tile.
-        var play = window.CaptureWhen(s => s.CountNear(0, Height / 2, Width, Height / 2, theme.Group(1)) > 500, Shots.PathOf($"shared-level-{mode}"), Patience);
+        var play = window.CaptureWhen("the palette of the level opened from its code", s => s.CountNear(0, Height / 2, Width, Height / 2, theme.Group(1)) > 500, Shots.PathOf($"shared-level-{mode}"), Patience);
         Assert.True(play.CountNear(0, Height / 2, Width, Height / 2, theme.Group(1)) > 500, "the level opened from the code shows no palette");
         foreach (var key in new[] { "1", "Right", "space", "Right", "space", "Down", "2", "space", "Right", "space" })
             window.Key(key);
@@ -124,7 +124,7 @@ public sealed partial class EditorWindowTests : IDisposable
             new("save, dimmed", Pixel(at, SaveCentre + new Vector2(0, -50)), WindowTheme.Blend(theme.Background, theme.Ink, HistoryButton.DimmedAlpha)),
             new("third colour", Tile(at, 4, 2, 3, 1), theme.Group(3)),
         };
-        var shot = window.CaptureWhen(s => s.Misses(probes).Count == 0, Shots.PathOf($"editor-{mode}-two-answers"), Patience);
+        var shot = window.CaptureWhenShown(probes, Shots.PathOf($"editor-{mode}-two-answers"), Patience);
         Assert.Empty(shot.Misses(probes));
 
         window.Key("ctrl+s");
@@ -146,10 +146,10 @@ public sealed partial class EditorWindowTests : IDisposable
         var program = DesktopProgram.Start(["--data-dir", data, "--size", $"{Width}x{Height}", "--lang", "en"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
         var menuReady = MainMenuLayout.TitleProbes(menu, theme).ToList();
-        window.CaptureWhen(s => s.Misses(menuReady).Count == 0, Shots.PathOf($"editor-{(dark ? "dark" : "light")}-menu"), Patience);
+        window.CaptureWhenShown(menuReady, Shots.PathOf($"editor-{(dark ? "dark" : "light")}-menu"), Patience);
         window.Key("c");
         var boardFace = new Probe("a tile of the new board", Tile(at, 4, 4, 0, 3), WindowTheme.Blend(theme.Background, theme.Ink, 0.45f));
-        window.CaptureWhen(s => s.Misses([boardFace]).Count == 0, Shots.PathOf($"editor-{(dark ? "dark" : "light")}-new"), Patience);
+        window.CaptureWhenShown([boardFace], Shots.PathOf($"editor-{(dark ? "dark" : "light")}-new"), Patience);
         return (data, program, window, at);
     }
 

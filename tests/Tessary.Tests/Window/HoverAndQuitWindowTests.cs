@@ -30,7 +30,7 @@ public sealed class HoverAndQuitWindowTests : IDisposable
         using var program = DesktopProgram.Start(["--data-dir", data, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.TitleProbes(MainMenuLayout.At(Width, Height), theme).ToList();
-        window.CaptureWhen(s => s.Misses(menu).Count == 0, Shots.PathOf("hover-before"), Patience);
+        window.CaptureWhenShown(menu, Shots.PathOf("hover-before"), Patience);
 
         var tipPanel = ((int)tip.Min.X + 8, (int)tip.Centre.Y);
         var shade = ((int)button.Centre.X, (int)(button.Min.Y + button.Size.Y * 0.15f));
@@ -42,7 +42,7 @@ public sealed class HoverAndQuitWindowTests : IDisposable
             new("the tooltip's panel left of its text", tipPanel, theme.Panel),
             new("the options button under its hover shade", shade, WindowTheme.Blend(theme.Ink, theme.Background, ButtonHover.ShadeAlpha)),
         };
-        var shot = window.CaptureWhen(s => s.Misses(shown).Count == 0, Shots.PathOf("hover-tooltip"), Patience);
+        var shot = window.CaptureWhenShown(shown, Shots.PathOf("hover-tooltip"), Patience);
 
         Assert.False(before.IsNear(tipPanel.Item1, tipPanel.Item2, theme.Panel), "the tooltip's panel shows before the pointer came");
         Assert.Empty(shot.Misses(shown));

@@ -29,14 +29,14 @@ public sealed class KeyboardFocusWindowTests : IDisposable
         using var program = DesktopProgram.Start(["--data-dir", data, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.TitleProbes(MainMenuLayout.At(Width, Height), light).ToList();
-        window.CaptureWhen(s => s.Misses(menu).Count == 0, Shots.PathOf("focus-menu"), Patience);
+        window.CaptureWhenShown(menu, Shots.PathOf("focus-menu"), Patience);
         window.PointAway();
 
         for (var i = 0; i < plan.TabsToOptions; i++) window.Key("Tab");
-        window.CaptureWhen(s => s.Misses([new Probe("the ring round the options button", plan.OptionsRing, light.Ink)]).Count == 0,
+        window.CaptureWhenShown([new Probe("the ring round the options button", plan.OptionsRing, light.Ink)],
             Shots.PathOf("focus-menu-ring"), Patience);
         window.Key("Return");
-        window.CaptureWhen(s => s.Misses([new Probe("the options' panel", plan.PanelFace, light.Panel)]).Count == 0,
+        window.CaptureWhenShown([new Probe("the options' panel", plan.PanelFace, light.Panel)],
             Shots.PathOf("focus-options"), Patience);
         Thread.Sleep(900);
         for (var i = 0; i < plan.TabsToDark; i++) window.Key("Tab");
@@ -47,7 +47,7 @@ public sealed class KeyboardFocusWindowTests : IDisposable
             new("the ring round the dark-mode switch", plan.DarkRing, dark.Ink),
             new("the options' panel", plan.PanelFace, dark.Panel),
         };
-        var shot = window.CaptureWhen(s => s.Misses(switched).Count == 0, Shots.PathOf("focus-dark-switched"), Patience);
+        var shot = window.CaptureWhenShown(switched, Shots.PathOf("focus-dark-switched"), Patience);
         Assert.Empty(shot.Misses(switched));
 
         window.RequestClose();

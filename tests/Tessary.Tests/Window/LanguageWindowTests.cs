@@ -31,16 +31,15 @@ public sealed class LanguageWindowTests : IDisposable
         using (var program = Start(data))
         {
             var window = ProgramWindow.WaitFor(program, Patience);
-            english = window.CaptureWhen(s => s.Misses(menuReady).Count == 0, Shots.PathOf("language-menu-english"), Patience);
+            english = window.CaptureWhenShown(menuReady, Shots.PathOf("language-menu-english"), Patience);
             window.Key("Escape");
             var optionsOpen = new[] { new Probe("options' close button", plan.MenuOptions.CloseButtonFace, theme.Ink) };
-            window.CaptureWhen(s => s.Misses(optionsOpen).Count == 0, Shots.PathOf("language-options"), Patience);
+            window.CaptureWhenShown(optionsOpen, Shots.PathOf("language-options"), Patience);
             window.Click(plan.MenuOptions.NextLanguage.X, plan.MenuOptions.NextLanguage.Y);
-            window.CaptureWhen(_ => true, Shots.PathOf("language-options-german"), Patience);
+            window.Capture(Shots.PathOf("language-options-german"));
             window.Key("Escape");
-            german = window.CaptureWhen(s => s.Misses(menuReady).Count == 0 && s.CountDifferent(english, label) > sameText,
+            german = window.CaptureWhen("the menu's Play button with another label", s => s.Misses(menuReady).Count == 0 && s.CountDifferent(english, label) > sameText,
                 Shots.PathOf("language-menu-german"), Patience);
-            Assert.True(german.CountDifferent(english, label) > sameText, "the Play button's label did not change after German was chosen");
             Assert.Equal("de", StoredLanguage(data));
             window.RequestClose();
             Assert.Equal(0, program.WaitForExit(Patience));
@@ -49,9 +48,8 @@ public sealed class LanguageWindowTests : IDisposable
         using (var program = Start(data))
         {
             var window = ProgramWindow.WaitFor(program, Patience);
-            var shot = window.CaptureWhen(s => s.Misses(menuReady).Count == 0 && s.CountDifferent(german, label) <= sameText,
+            var shot = window.CaptureWhen("the menu's Play button with its German label", s => s.Misses(menuReady).Count == 0 && s.CountDifferent(german, label) <= sameText,
                 Shots.PathOf("language-menu-restarted"), Patience);
-            Assert.True(shot.CountDifferent(german, label) <= sameText, "after a restart the Play button's label is not the German one");
             Assert.True(shot.CountDifferent(english, label) > sameText, "after a restart the Play button's label is the English one");
             window.RequestClose();
             Assert.Equal(0, program.WaitForExit(Patience));

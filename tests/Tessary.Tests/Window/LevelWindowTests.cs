@@ -41,14 +41,14 @@ public sealed class LevelWindowTests : IDisposable
         // The title's entrance begins once the cover has gone, so a whole title means Play takes clicks.
         var playFace = new Probe("Play face", menu.Canvas(menu.PlayCentre + new Vector2(0, -70)), theme.Ink);
         var menuReady = MainMenuLayout.TitleProbes(menu, theme).Append(playFace).ToList();
-        var shot = window.CaptureWhen(s => s.Misses(menuReady).Count == 0, Shots.PathOf($"level-{mode}-menu"), Patience);
+        var shot = window.CaptureWhenShown(menuReady, Shots.PathOf($"level-{mode}-menu"), Patience);
         Assert.Empty(shot.Misses(menuReady));
         var (playX, playY) = menu.Canvas(menu.PlayCentre);
         window.Click(playX, playY);
 
         var screen = new PlayScreenProbes(twin, theme);
         var probes = LevelProbes(twin, theme).ToList();
-        var board = window.CaptureWhen(s => screen.Misses(s).Count == 0 && s.Misses(probes).Count == 0 && RimMisses(s, twin, theme).Count == 0,
+        var board = window.CaptureWhen($"level {mode}'s play screen, board and rims", s => screen.Misses(s).Count == 0 && s.Misses(probes).Count == 0 && RimMisses(s, twin, theme).Count == 0,
             Shots.PathOf($"level-{mode}"), Patience);
         Assert.Empty(screen.Misses(board));
         Assert.Empty(board.Misses(probes));
@@ -82,7 +82,7 @@ public sealed class LevelWindowTests : IDisposable
             new("tile where the drag ended", TileCentre(twin, start.x + 1, start.y), theme.Group(group)),
             new($"tile ({untouched.x},{untouched.y}) off the drag", TileCentre(twin, untouched.x, untouched.y), theme.Background),
         };
-        var after = window.CaptureWhen(s => s.Misses(painted).Count == 0, Shots.PathOf($"level-{mode}-painted"), Patience);
+        var after = window.CaptureWhenShown(painted, Shots.PathOf($"level-{mode}-painted"), Patience);
         Assert.Empty(after.Misses(painted));
 
         window.RequestClose();

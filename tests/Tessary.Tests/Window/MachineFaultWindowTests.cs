@@ -279,7 +279,7 @@ public sealed class MachineFaultWindowTests : IDisposable
     {
         var at = MainMenuLayout.At(window.Size.Width, window.Size.Height);
         var menu = MainMenuLayout.TitleProbes(at, WindowTheme.Load(dark: false)).ToList();
-        window.CaptureWhen(s => s.Misses(menu).Count == 0, Shots.PathOf("front-menu"), Patience);
+        window.CaptureWhenShown(menu, Shots.PathOf("front-menu"), Patience);
         window.Key("Return");
         // Keys wait out the transition and the question's pop, so they are pressed again until the card opens.
         var clock = Stopwatch.StartNew();

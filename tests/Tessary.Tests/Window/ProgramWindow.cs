@@ -86,21 +86,82 @@ public sealed partial class ProgramWindow
         return shot;
     }
 
-    /// <summary>Waits until <paramref name="ready"/> holds for a capture, and returns that capture, saved at <paramref name="pngPath"/>.</summary>
-    public Screenshot CaptureWhen(Func<Screenshot, bool> ready, string pngPath, TimeSpan timeout)
+    /// <summary>
+    /// Waits until <paramref name="ready"/> holds for a capture, and returns that capture, saved at
+    /// <paramref name="pngPath"/>; past <paramref name="timeout"/> it fails, naming <paramref name="what"/>
+    /// it waited for, with the last capture saved to look at.
+    /// </summary>
+    public Screenshot CaptureWhen(string what, Func<Screenshot, bool> ready, string pngPath, TimeSpan timeout)
     {
         var clock = Stopwatch.StartNew();
         while (true)
         {
             var shot = Capture();
-            if (ready(shot) || clock.Elapsed > timeout)
+            if (ready(shot))
             {
                 shot.Save(pngPath);
                 return shot;
             }
+            if (clock.Elapsed > timeout)
+            {
+                shot.Save(pngPath);
+                throw new TimeoutException($"Waited {timeout.TotalSeconds} s for {what}; the last capture is {pngPath}.");
+            }
             Thread.Sleep(200);
         }
     }
+
+    /// <summary>Waits until every probe holds, as <see cref="CaptureWhen"/>; a time-out names the probes that did not.</summary>
+    public Screenshot CaptureWhenShown(IReadOnlyList<Probe> probes, string pngPath, TimeSpan timeout)
+    {
+        var misses = new List<string>();
+        try
+        {
+            return CaptureWhen(string.Join(", ", probes.Select(p => p.What)), shot =>
+            {
+                misses = shot.Misses(probes);
+                return misses.Count == 0;
+            }, pngPath, timeout);
+        }
+        catch (TimeoutException e)
+        {
+            throw new TimeoutException(e.Message + " Still wrong: " + string.Join("; ", misses), e);
+        }
+    }
+
+    /// <summary>
+    /// Does <paramref name="act"/>, meant to change the screen, and again whenever a while has passed
+    /// without the change, until <paramref name="changed"/> holds: a key or click sent while the
+    /// program could not take it yet (the screen still fading in) is not the end of the test. Only
+    /// for acts that do no harm when repeated once they took.
+    /// </summary>
+    public Screenshot RepeatUntil(Action act, string what, Func<Screenshot, bool> changed, string pngPath, TimeSpan timeout)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            act();
+            var left = timeout - clock.Elapsed;
+            try
+            {
+                return CaptureWhen(what, changed, pngPath, left < ActAgainAfter ? left : ActAgainAfter);
+            }
+            catch (TimeoutException) when (clock.Elapsed < timeout)
+            {
+            }
+            catch (TimeoutException)
+            {
+                throw new TimeoutException($"Waited {timeout.TotalSeconds} s, acting again and again, for {what}; the last capture is {pngPath}.");
+            }
+        }
+    }
+
+    /// <summary>Presses <paramref name="key"/> until the screen shows every probe, as <see cref="RepeatUntil"/> does.</summary>
+    public Screenshot KeyUntil(string key, IReadOnlyList<Probe> probes, string pngPath, TimeSpan timeout) =>
+        RepeatUntil(() => Key(key), $"{key} to show {string.Join(", ", probes.Select(p => p.What))}", s => s.Misses(probes).Count == 0, pngPath, timeout);
+
+    // Long enough for any change a key or click starts (a fade, a dialog popping up) to show.
+    private static readonly TimeSpan ActAgainAfter = TimeSpan.FromSeconds(2.5);
 
     public void Click(int x, int y)
     {

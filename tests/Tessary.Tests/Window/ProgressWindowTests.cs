@@ -37,16 +37,14 @@ public sealed class ProgressWindowTests : IDisposable
         using (var program = StartInPlay(twin, out var window))
         {
             foreach (var key in new[] { "1", "Up", "space", "Right", "space" }) window.Key(key);
-            var shot = window.CaptureWhen(s => s.Misses(probes).Count == 0, Shots.PathOf("progress-painted"), Patience);
-            Assert.Empty(shot.Misses(probes));
+            window.CaptureWhenShown(probes, Shots.PathOf("progress-painted"), Patience);
             window.Key("ctrl+q");
             Assert.Equal(0, program.WaitForExit(Patience));
         }
 
         using (var program = StartInPlay(twin, out var window, fresh: false))
         {
-            var shot = window.CaptureWhen(s => s.Misses(probes).Count == 0, Shots.PathOf("progress-painted-again"), Patience);
-            Assert.Empty(shot.Misses(probes));
+            window.CaptureWhenShown(probes, Shots.PathOf("progress-painted-again"), Patience);
             window.RequestClose();
             Assert.Equal(0, program.WaitForExit(Patience));
         }
@@ -76,15 +74,13 @@ public sealed class ProgressWindowTests : IDisposable
         window.Key("l");
 
         var green = new[] { new Probe($"level {number}'s tile, solved", solvedTile, theme.Group(4)) };
-        var map = window.CaptureWhen(s => s.Misses(green).Count == 0, Shots.PathOf("progress-map-solved"), Patience);
-        Assert.Empty(map.Misses(green));
+        var map = window.CaptureWhenShown(green, Shots.PathOf("progress-map-solved"), Patience);
         Assert.True(map.CountNear(solvedMark.Left, solvedMark.Top, solvedMark.Width, solvedMark.Height, theme.Ink, 40) > 4,
             $"level {number}'s tile shows no check mark");
 
         window.Key("Return");
         var screen = new PlayScreenProbes(next, theme);
-        var shot = window.CaptureWhen(s => screen.Misses(s).Count == 0, Shots.PathOf("progress-level-2"), Patience);
-        Assert.Empty(screen.Misses(shot));
+        window.CaptureWhen("level 2's play screen", s => screen.Misses(s).Count == 0, Shots.PathOf("progress-level-2"), Patience);
 
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
@@ -115,10 +111,10 @@ public sealed class ProgressWindowTests : IDisposable
         window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.At(Width, Height);
         var menuReady = MainMenuLayout.TitleProbes(menu, theme).ToList();
-        window.CaptureWhen(s => s.Misses(menuReady).Count == 0, Shots.PathOf("progress-menu"), Patience);
+        window.CaptureWhenShown(menuReady, Shots.PathOf("progress-menu"), Patience);
         window.Key("Return");
         var screen = new PlayScreenProbes(twin, theme);
-        window.CaptureWhen(s => screen.Misses(s).Count == 0, Shots.PathOf("progress-level"), Patience);
+        window.CaptureWhen("the level's play screen", s => screen.Misses(s).Count == 0, Shots.PathOf("progress-level"), Patience);
         // The palette slides in after the cover has gone.
         Thread.Sleep(1500);
         return program;

@@ -33,26 +33,24 @@ public sealed class ThemeSwitchWindowTests : IDisposable
         using var program = DesktopProgram.Start(["--data-dir", data, "--size", "540x960"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
         var before = WindowTheme.Load(fromDark);
-        window.CaptureWhen(s => s.Misses([new Probe("Play", plan.PlayButtonFace, before.Ink)]).Count == 0, Shots.PathOf($"switch-{mode}-menu"), Patience);
+        window.CaptureWhenShown([new Probe("Play", plan.PlayButtonFace, before.Ink)], Shots.PathOf($"switch-{mode}-menu"), Patience);
 
-        window.Key("Return");
-        window.CaptureWhen(s => s.Misses([new Probe("colour 1", plan.FirstSwatch, before.Group(1))]).Count == 0,
-            Shots.PathOf($"switch-{mode}-play"), Patience);
-        Paint(window, 1, painted);
-        Paint(window, 2, erased);
-        window.Key("Escape");
-        window.CaptureWhen(s => s.Misses([new Probe("options' close button", plan.PlayOptions.CloseButtonFace, before.Ink)]).Count == 0,
+        // Enter may come while the menu still fades in, and go unseen: it is pressed until play shows.
+        window.KeyUntil("Return", [new Probe("colour 1", plan.FirstSwatch, before.Group(1))], Shots.PathOf($"switch-{mode}-play"), Patience);
+        Paint(window, 1, painted, before, $"switch-{mode}-painted");
+        Paint(window, 2, erased, before, $"switch-{mode}-painted-2");
+        window.KeyUntil("Escape", [new Probe("options' close button", plan.PlayOptions.CloseButtonFace, before.Ink)],
             Shots.PathOf($"switch-{mode}-options"), Patience);
-        window.Click(plan.PlayOptions.Switches[DarkSwitch].X, plan.PlayOptions.Switches[DarkSwitch].Y);
-        Thread.Sleep(700);
-        window.Key("Escape");
-        Thread.Sleep(900);
-        Paint(window, 0, erased);
-
         var after = WindowTheme.Load(!fromDark);
+        window.Click(plan.PlayOptions.Switches[DarkSwitch].X, plan.PlayOptions.Switches[DarkSwitch].Y);
+        window.CaptureWhenShown([new Probe("options' close button in the new mode", plan.PlayOptions.CloseButtonFace, after.Ink)],
+            Shots.PathOf($"switch-{mode}-switched"), Patience);
+        window.KeyUntil("Escape", [new Probe("colour 1, uncovered", plan.FirstSwatch, after.Group(1))], Shots.PathOf($"switch-{mode}-closed"), Patience);
+        Paint(window, 0, erased, after, $"switch-{mode}-erased");
+
         var probes = tiles.Select(t => new Probe($"tile at {t}", t, t == painted ? after.Group(1) : after.Background))
             .Append(new Probe("background, top left", 3, 3, after.Background)).ToList();
-        var shot = window.CaptureWhen(s => s.Misses(probes).Count == 0 && OutlineMisses(s, tiles, painted, after).Count == 0,
+        var shot = window.CaptureWhen("every tile in the new mode's colours, outlines and all", s => s.Misses(probes).Count == 0 && OutlineMisses(s, tiles, painted, after).Count == 0,
             Shots.PathOf($"switch-{mode}-after"), Patience);
         Assert.Empty(shot.Misses(probes));
         Assert.Empty(OutlineMisses(shot, tiles, painted, after));
@@ -61,10 +59,17 @@ public sealed class ThemeSwitchWindowTests : IDisposable
         Assert.Equal(0, program.WaitForExit(Patience));
     }
 
-    private static void Paint(ProgramWindow window, int group, (int X, int Y) tile)
+    // Choosing the colour and clicking the tile do no harm again once they took, so both are
+    // repeated until the tile shows the colour.
+    private static void Paint(ProgramWindow window, int group, (int X, int Y) tile, WindowTheme theme, string shot)
     {
-        window.Key(group.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        window.Click(tile.X, tile.Y);
+        var key = group.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var colour = group == 0 ? theme.Background : theme.Group(group);
+        window.RepeatUntil(() =>
+        {
+            window.Key(key);
+            window.Click(tile.X, tile.Y);
+        }, $"the tile at {tile} painted with {key}", s => s.IsNear(tile.X, tile.Y, colour), Shots.PathOf(shot), Patience);
     }
 
     /// <summary>Empty tiles whose outline does not show in the new mode: its ink over its background,

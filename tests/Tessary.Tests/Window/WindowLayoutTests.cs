@@ -42,7 +42,7 @@ public sealed class WindowLayoutTests : IDisposable
             twin.Resize(width, height);
             Assert.Empty(LayoutRules.Broken(twin));
             var probes = new PlayScreenProbes(twin, theme);
-            var shot = window.CaptureWhen(s => probes.Misses(s).Count == 0, Shots.PathOf($"layout-{mode}-{width}x{height}"), Patience);
+            var shot = window.CaptureWhen($"the play screen laid out at {width} x {height}", s => probes.Misses(s).Count == 0, Shots.PathOf($"layout-{mode}-{width}x{height}"), Patience);
             Assert.Empty(probes.Misses(shot));
         }
 
@@ -62,7 +62,7 @@ public sealed class WindowLayoutTests : IDisposable
         using var twin = PlayScreen.Open(BeforeSmallLevel, 540, 960);
         var level = LevelPack.Level(BeforeSmallLevel + 1);
         var shown = new PlayScreenProbes(twin, theme);
-        window.CaptureWhen(s => shown.Misses(s).Count == 0, Shots.PathOf($"celebration-{mode}-before"), Patience);
+        window.CaptureWhen("the play screen before the clear", s => shown.Misses(s).Count == 0, Shots.PathOf($"celebration-{mode}-before"), Patience);
 
         foreach (var piece in level.sl.GroupBy(s => s.g))
         {
@@ -77,7 +77,7 @@ public sealed class WindowLayoutTests : IDisposable
         // Until the camera's slow zoom-out has ended.
         twin.Game.Test.Run(3);
         var cleared = new PlayScreenProbes(twin, theme);
-        var shot = window.CaptureWhen(s => cleared.Misses(s).Count == 0, Shots.PathOf($"celebration-{mode}-resized"), Patience);
+        var shot = window.CaptureWhen("the cleared play screen at 1280 x 720", s => cleared.Misses(s).Count == 0, Shots.PathOf($"celebration-{mode}-resized"), Patience);
         Assert.Empty(cleared.Misses(shot));
         Assert.Empty(LayoutRules.Broken(twin));
 
@@ -100,7 +100,7 @@ public sealed class WindowLayoutTests : IDisposable
         var menu = MainMenuLayout.At(540, 960);
         var ready = MainMenuLayout.TitleProbes(menu, theme)
             .Append(new Probe("Play face", menu.Canvas(menu.PlayCentre + new Vector2(0, -70)), theme.Ink)).ToList();
-        var shot = window.CaptureWhen(s => s.Misses(ready).Count == 0, Shots.PathOf($"layout-{mode}-menu"), Patience);
+        var shot = window.CaptureWhenShown(ready, Shots.PathOf($"layout-{mode}-menu"), Patience);
         Assert.Empty(shot.Misses(ready));
         window.Key("Return");
         return window;

@@ -19,7 +19,7 @@ public class AdManager : Component
 
     public void Initialize() => AdMobManager.Instance?.Initialize();
 
-    public virtual void ShowRewardAd(string name)
+    public void ShowRewardAd(string name)
     {
         var ads = AdMobManager.Instance;
         if (ads != null && ads.IsReadyRewardedVideo(name) && ads.ShowRewardedVideo(name))

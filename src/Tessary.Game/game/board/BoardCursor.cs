@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tessary.Engine;
+using Tessary.Puzzle.Play;
 
 /// <summary>
 /// The keyboard's place on the board. The first arrow shows it on the top row's leftmost tile; an
@@ -104,26 +105,10 @@ public class BoardCursor : Component
         mark.SetActive(true);
     }
 
-    private TileBase? TopLeft()
-    {
-        TileBase? best = null;
-        foreach (var tile in board.Tiles)
-            if (best == null || tile.Y > best.Y || (tile.Y == best.Y && tile.X < best.X)) best = tile;
-        return best;
-    }
+    private TileBase? TopLeft() => TileAt(board.Session is { } session ? CursorWalk.TopLeft(session) : PlaySession.NoSlot);
 
-    private TileBase? Nearest(TileBase from, int dx, int dy)
-    {
-        TileBase? best = null;
-        var bestDistance = int.MaxValue;
-        foreach (var tile in board.Tiles)
-        {
-            var distance = dx != 0 ? (tile.X - from.X) * dx : (tile.Y - from.Y) * dy;
-            var inLine = dx != 0 ? tile.Y == from.Y : tile.X == from.X;
-            if (!inLine || distance <= 0 || distance >= bestDistance) continue;
-            best = tile;
-            bestDistance = distance;
-        }
-        return best;
-    }
+    private TileBase? Nearest(TileBase from, int dx, int dy) =>
+        TileAt(board.Session is { } session && from.Slot != PlaySession.NoSlot ? CursorWalk.Nearest(session, from.Slot, dx, dy) : PlaySession.NoSlot);
+
+    private TileBase? TileAt(int slot) => slot == PlaySession.NoSlot ? null : board.Tiles[slot];
 }

@@ -1,64 +1,71 @@
 using System.Numerics;
 using Tessary.Engine;
+using Tessary.Puzzle;
+using Tessary.Puzzle.Play;
+using Tessary.Puzzle.Shapes;
 
 /// <summary>
-/// The board in play: strokes paint, a finished stroke or a hint checks for a solved level. A stroke
-/// is a touch or a mouse drag from press to release, or a keyboard stroke of <see cref="BoardCursor"/>;
-/// each is one step of the board's <see cref="History"/>. On the mouse path a drag paints every tile
-/// its path crosses, the right button erases, and nothing paints a tile that the interface covers.
+/// The board in play, drawn from its <see cref="Session"/>: the tiles show the session's slots, and
+/// the board hands the session the strokes it is given. A stroke is a touch or a mouse drag from
+/// press to release, or a keyboard stroke of <see cref="BoardCursor"/>; each is one step to undo.
+/// A drag paints every tile its path crosses, the right button erases, and nothing paints a tile
+/// that the interface covers. The board takes input only while the play controller that plays it
+/// allows it; what a solved board means is that controller's to answer.
 /// </summary>
 public class PlayBoard : BoardBase
 {
     private const int Eraser = 0;
-    private TileBase? prevSelectedTile;
-    private List<PaintedSlot> painted = new();
-    // Judged again at each stroke's end; read at once by the feedback, never kept.
-    private BoardVerdict reusedVerdict = new(0);
-    private List<Vector2Int> crossed = new();
+    private static readonly Vector2[] Empty = [];
+    private List<PuzzleSlot> hint = new();
+    private List<Cell> crossed = new();
     private BoardFeedback? feedback;
     private BoardCursor? cursor;
+    private PlayController? player;
     private bool wasFull;
 
-    public BoardHistory History { get; private set; } = new();
+    /// <summary>The level in play on this board; none before <see cref="Initialize"/>.</summary>
+    public PlaySession? Session { get; private set; }
 
-    /// <summary>The strokes that painted something since the board was made.</summary>
-    public int StrokeCount { get; private set; }
+    private bool IsAllowTouch => player?.IsAllowTouch ?? false;
 
-    /// <summary>Raised after every stroke, undo, redo or hint that changed a tile, before the board is judged.</summary>
-    public event Action? Changed;
+    private int SelectedGroup => player?.SelectedPalleteGroup ?? 0;
 
-    private static PlayController? Play => PlayController.Instance;
-
-    private static bool IsAllowTouch => Play?.IsAllowTouch ?? false;
-
-    private static int SelectedGroup => Play?.SelectedPalleteGroup ?? 0;
-
-    private bool OnMousePath => !Engine.Input.IsMobile;
-
+    // A board made from the template plays no session until it is initialised, and nobody plays it yet.
     protected override void OnCloned(TemplateCopy copy)
     {
         base.OnCloned(copy);
-        painted = new();
-        reusedVerdict = new(0);
+        hint = new();
         crossed = new();
-        History = new();
+        Session = null;
+        player = null;
     }
 
     /// <summary>Keys may paint: painting is allowed and nothing of the interface stands over the board.</summary>
     public bool TakesKeys => IsAllowTouch && !IsCovered(Object.Position);
 
+    /// <summary>Prepares the tiles and starts the board's session with every slot unpainted, in the order of <see cref="BoardBase.Tiles"/>.</summary>
     public override void Initialize()
     {
         feedback = GetComponent<BoardFeedback>();
         cursor = GetComponent<BoardCursor>();
         InitTiles();
+        var places = new Cell[Tiles.Count];
+        for (var i = 0; i < places.Length; i++) places[i] = new Cell(Tiles[i].X, Tiles[i].Y);
+        var session = new PlaySession(Horizontal, Vertical, GroupCount, places);
+        session.Changed += ShowSlot;
+        session.Judged += OnJudged;
+        Session = session;
+        for (var i = 0; i < Tiles.Count; i++) Tiles[i].Show(session, i);
     }
 
     public override void InitTiles() => base.InitTiles();
 
+    /// <summary>From now on <paramref name="controller"/> says when the board takes input and with which group it paints.</summary>
+    public void PlayedBy(PlayController controller) => player = controller;
+
     public override void ClearEvent()
     {
-        History.Clear();
+        Session?.ClearHistory();
         cursor?.Hide();
         feedback?.Stop();
         for (var i = 0; i < Tiles.Count; i++) Tiles[i].ClearEvent(i * 0.1f);
@@ -66,48 +73,40 @@ public class PlayBoard : BoardBase
 
     public void UpdateHint(List<SlotData> slots)
     {
+        hint.Clear();
         foreach (var tile in Tiles)
             foreach (var slot in slots)
-                if (tile.X == slot.x && tile.Y == slot.y) tile.SelectHint(slot.g);
-        Changed?.Invoke();
-        CheckClear();
-    }
-
-    /// <summary>Paints the tiles as a kept board left them, hint-fixed ones fixed again: nothing to undo, no stroke, no verdict.</summary>
-    public void Restore(IReadOnlyList<(int Group, bool IsHint)> slots, int strokes)
-    {
-        for (var i = 0; i < Tiles.Count && i < slots.Count; i++)
-        {
-            var (group, isHint) = slots[i];
-            if (isHint) Tiles[i].SelectHint(group - 1);
-            else Tiles[i].Group = group;
-        }
-        StrokeCount = strokes;
+                if (tile.X == slot.x && tile.Y == slot.y)
+                {
+                    tile.Select();
+                    hint.Add(new PuzzleSlot(slot.x, slot.y, slot.g));
+                }
+        Session?.Hint(hint);
     }
 
     /// <summary>Takes back the last stroke, under the same rules as painting.</summary>
     public void Undo()
     {
-        if (IsAllowTouch) ShowHistoryStep(History.Undo());
+        if (IsAllowTouch && Session != null) ShowHistoryStep(Session.Undo());
     }
 
     /// <summary>Paints again the last stroke taken back, under the same rules as painting.</summary>
     public void Redo()
     {
-        if (IsAllowTouch) ShowHistoryStep(History.Redo());
+        if (IsAllowTouch && Session != null) ShowHistoryStep(Session.Redo());
     }
 
     /// <summary>A keyboard stroke paints <paramref name="tile"/> with the selected colour, as a tap would.</summary>
     public void PaintByKey(TileBase tile)
     {
-        if (TakesKeys) PaintTile(tile, SelectedGroup);
+        if (TakesKeys) PaintSlot(SlotOf(tile), SelectedGroup);
     }
 
     /// <summary>Ends a keyboard stroke; false while painting is not allowed, so the end can be tried again.</summary>
     public bool EndKeyStroke()
     {
         if (!IsAllowTouch) return false;
-        EndStroke();
+        Session?.EndStroke();
         return true;
     }
 
@@ -123,7 +122,8 @@ public class PlayBoard : BoardBase
     {
         if (!IsAllowTouch) return;
         base.OnTouchBegan(position);
-        SelectTile(position);
+        Session?.BeginStroke();
+        PaintAlong(position, position, Empty);
     }
 
     protected override void OnTouchMoved(Vector2 position)
@@ -131,38 +131,29 @@ public class PlayBoard : BoardBase
         if (!IsAllowTouch) return;
         var from = PrevTouchPos;
         base.OnTouchMoved(position);
-        if (OnMousePath) PaintAlong(from, position);
-        else SelectTile(position);
+        PaintAlong(from, position, Engine.Input.MousePath);
     }
 
     protected override void OnTouchEnded(Vector2 position)
     {
         if (!IsAllowTouch) return;
         base.OnTouchEnded(position);
-        EndStroke();
+        Session?.EndStroke();
     }
 
-    private int StrokeGroup => OnMousePath && StrokeButton == MouseButton.Right ? Eraser : SelectedGroup;
+    private int StrokeGroup => StrokeButton == MouseButton.Right ? Eraser : SelectedGroup;
 
-    private void SelectTile(Vector2 position)
-    {
-        var camera = Engine.MainCamera;
-        if (camera == null || SelectObject(camera, position) is not TileBase tile) return;
-        if (!WouldChange(tile, StrokeGroup) || (OnMousePath && IsCovered(tile.Object.Position))) return;
-        PaintTile(tile, StrokeGroup);
-    }
-
-    // Between two frames the pointer may cross several tiles: every cell of the line through the
-    // points it moved through counts.
-    private void PaintAlong(Vector2 from, Vector2 to)
+    // The one hit-test of presses and drags alike: window points are taken into slot space, and
+    // every cell of the line through the points the pointer went through counts, so a press is the
+    // cell under it and a fast drag between two frames is more than its two ends.
+    private void PaintAlong(Vector2 from, Vector2 to, IReadOnlyList<Vector2> between)
     {
         if (Engine.MainCamera is not { } camera) return;
         var toLocal = ToLocal();
-        var path = Engine.Input.MousePath;
-        for (var i = 0; i <= path.Count; i++)
+        for (var i = 0; i <= between.Count; i++)
         {
-            var next = i < path.Count ? path[i] : to;
-            if (i == path.Count && i > 0 && next == from) break;
+            var next = i < between.Count ? between[i] : to;
+            if (i == between.Count && i > 0 && next == from) break;
             PaintSegment(SlotSpace(camera.ScreenToWorld(from), toLocal), SlotSpace(camera.ScreenToWorld(next), toLocal));
             from = next;
         }
@@ -170,44 +161,41 @@ public class PlayBoard : BoardBase
 
     private void PaintSegment(Vector2 from, Vector2 to)
     {
+        if (Session is not { } session) return;
         var group = StrokeGroup;
         GridWalk.Cells(from, to, crossed);
         foreach (var cell in crossed)
-            if (GetTile(cell.X, cell.Y) is { } tile && WouldChange(tile, group) && !IsCovered(tile.Object.Position))
-                PaintTile(tile, group);
+        {
+            var slot = session.SlotAt(cell.X, cell.Y);
+            if (slot != PlaySession.NoSlot && session.CanPaint(slot, group) && !IsCovered(Tiles[slot].Object.Position)) PaintSlot(slot, group);
+        }
     }
 
-    // The last tile of the stroke, a tile of the chosen group already and a hint tile are left alone.
-    private bool WouldChange(TileBase tile, int group) => tile != prevSelectedTile && tile.Group != group && !tile.IsHint;
-
-    private void PaintTile(TileBase tile, int group)
+    private void PaintSlot(int slot, int group)
     {
-        if (!WouldChange(tile, group)) return;
-        History.Record(tile, tile.Group, group);
-        tile.Group = group;
-        prevSelectedTile = tile;
-        AudioManager.Instance?.PlayAudio(tile.Group <= 0 ? AudioSourceType.Drop : AudioSourceType.Slide);
+        if (slot == PlaySession.NoSlot || Session?.Paint(slot, group) != true) return;
+        AudioManager.Instance?.PlayAudio(group <= 0 ? AudioSourceType.Drop : AudioSourceType.Slide);
         HapticManager.Instance?.PlayHaptic(HapticType.SLIDE);
     }
 
-    private void EndStroke()
+    private void ShowHistoryStep(int lastChanged)
     {
-        History.EndStroke();
-        if (prevSelectedTile == null) return;
-        StrokeCount++;
-        Changed?.Invoke();
-        CheckClear();
-        prevSelectedTile = null;
+        if (lastChanged == PlaySession.NoSlot || Session == null) return;
+        AudioManager.Instance?.PlayAudio(Session.GroupOf(lastChanged) <= 0 ? AudioSourceType.Drop : AudioSourceType.Slide);
+        HapticManager.Instance?.PlayHaptic(HapticType.SLIDE);
     }
 
-    private void ShowHistoryStep(TileBase? lastChanged)
+    // A tile of another board, or of none, has no slot here.
+    private int SlotOf(TileBase tile) => tile.Slot >= 0 && tile.Slot < Tiles.Count && Tiles[tile.Slot] == tile ? tile.Slot : PlaySession.NoSlot;
+
+    private void ShowSlot(int slot) => Tiles[slot].ShowState();
+
+    // The moment a stroke fills the board without solving it, the feedback says why.
+    private void OnJudged(BoardVerdict verdict)
     {
-        prevSelectedTile = null;
-        if (lastChanged == null) return;
-        AudioManager.Instance?.PlayAudio(lastChanged.Group <= 0 ? AudioSourceType.Drop : AudioSourceType.Slide);
-        HapticManager.Instance?.PlayHaptic(HapticType.SLIDE);
-        Changed?.Invoke();
-        CheckClear();
+        var becameFull = verdict.IsFull && !wasFull;
+        wasFull = verdict.IsFull;
+        if (becameFull && !verdict.IsSolved) feedback?.Show(verdict);
     }
 
     // Something of the interface (a dialog, the advertisement's card) stands over this world point.
@@ -220,27 +208,5 @@ public class PlayBoard : BoardBase
     {
         var local = Vector3.Transform(world, toLocal);
         return new Vector2(local.X + Horizontal * 0.5f, local.Y + Vertical * 0.5f);
-    }
-
-    private BoardVerdict Judge()
-    {
-        painted.Clear();
-        foreach (var tile in Tiles) painted.Add(new PaintedSlot(tile.X, tile.Y, tile.Group));
-        return PaintingRule.Judge(painted, GroupCount, reusedVerdict);
-    }
-
-    private void CheckClear()
-    {
-        var verdict = Judge();
-        var becameFull = verdict.IsFull && !wasFull;
-        wasFull = verdict.IsFull;
-        if (!verdict.IsSolved)
-        {
-            if (becameFull) feedback?.Show(verdict);
-            return;
-        }
-        if (LevelManager.Instance is { } levels) levels.SavedLevel = levels.SelectedLevel;
-        Engine.Log.Info("Level Clear!!");
-        Play?.ClearEvent();
     }
 }

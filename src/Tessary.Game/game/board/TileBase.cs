@@ -1,8 +1,12 @@
 using System.Numerics;
 using Tessary.Engine;
+using Tessary.Puzzle.Play;
 using Zorvik.Touchable;
 
-/// <summary>One tile of the board: its group, its slot and whether a hint fixed it.</summary>
+/// <summary>
+/// One tile of the board: it draws its slot of the board's <see cref="PlaySession"/>, whose group
+/// and hint mark it shows. A tile of no session keeps its own group, as a template's does.
+/// </summary>
 public class TileBase : SelectObject
 {
     public TileOverlay? overlay;
@@ -10,24 +14,31 @@ public class TileBase : SelectObject
     public ColorMark? mark;
     public Sprite? Base;
     private int group;
+    private bool isHint;
+    private PlaySession? session;
 
     public int X = -1;
     public int Y = -1;
-    public bool IsHint;
+
+    /// <summary>The tile's slot in its board's session, or <see cref="PlaySession.NoSlot"/> before the board is initialised.</summary>
+    public int Slot { get; private set; } = PlaySession.NoSlot;
+
+    /// <summary>The tile was fixed by a hint and can no longer be painted.</summary>
+    public bool IsHint => session?.IsHint(Slot) ?? isHint;
 
     /// <summary>0 is unpainted; 1 to 5 are the colours. Writing it repaints the overlay and the colour mark.</summary>
     public int Group
     {
-        get => group;
+        get => session?.GroupOf(Slot) ?? group;
         set
         {
+            if (session != null)
+            {
+                session.SetGroup(Slot, value);
+                return;
+            }
             group = value;
-            if (mark != null) mark.Group = value;
-            if (overlay == null || ThemeManager.Instance is not { } theme) return;
-            // Unpainted, the overlay is clear: the tile is its outline alone, and the background seen
-            // through it follows every theme fade.
-            var color = theme.GetGroupColor(value);
-            overlay.UpdateColor(value == 0 ? color.WithAlpha(0) : color);
+            ShowState();
         }
     }
 
@@ -57,6 +68,14 @@ public class TileBase : SelectObject
         ResetTile();
     }
 
+    /// <summary>From now on the tile shows <paramref name="slot"/> of <paramref name="played"/>, as it stands now.</summary>
+    public void Show(PlaySession played, int slot)
+    {
+        session = played;
+        Slot = slot;
+        ShowState();
+    }
+
     public void ResetTile()
     {
         Group = 0;
@@ -67,9 +86,30 @@ public class TileBase : SelectObject
     public void SelectHint(int group)
     {
         Select();
-        IsHint = true;
-        Group = group + 1;
-        icon?.ShowOn(ThemeManager.Instance?.GetGroupColor(Group) ?? Color.White);
+        if (session != null)
+        {
+            session.FixHint(Slot, group + 1);
+            return;
+        }
+        isHint = true;
+        this.group = group + 1;
+        ShowState();
+    }
+
+    /// <summary>Draws the group and the hint mark its slot has now.</summary>
+    public void ShowState()
+    {
+        var shown = Group;
+        if (mark != null) mark.Group = shown;
+        var theme = ThemeManager.Instance;
+        if (overlay != null && theme != null)
+        {
+            // Unpainted, the overlay is clear: the tile is its outline alone, and the background seen
+            // through it follows every theme fade.
+            var color = theme.GetGroupColor(shown);
+            overlay.UpdateColor(shown == 0 ? color.WithAlpha(0) : color);
+        }
+        if (IsHint) icon?.ShowOn(theme?.GetGroupColor(shown) ?? Color.White);
     }
 
     public virtual void ClearEvent(float delay) => icon?.ClearEvent(delay);

@@ -1,23 +1,26 @@
 using Tessary.Engine;
 
-/// <summary>Initialises the long-lived managers once per run, in their fixed order.</summary>
+/// <summary>Initialises the long-lived managers of the run's context once, in their fixed order.</summary>
 public class ManagerHelper : Component
 {
+    public GameContext? context;
     private bool initialized;
 
     public static ManagerHelper? Instance => SingleInstance.FindKept<ManagerHelper>();
+
+    private GameContext Context => context ??= GameContext.For(Engine);
 
     public void Initialize()
     {
         if (initialized) return;
         initialized = true;
-        HapticManager.Instance?.Initialize();
-        AdManager.Instance?.Initialize();
-        GameServiceManager.Instance?.Initialize();
-        OptionManager.Instance?.Initialize();
-        ThemeManager.Instance?.Initialize();
-        GameManager.Instance?.Initialize();
-        AudioManager.Instance?.Initialize();
-        LevelManager.Instance?.Initialize();
+        Context.Haptics?.Initialize();
+        Context.Ads?.Initialize();
+        Context.GameServices?.Initialize();
+        Context.Options?.Initialize();
+        Context.Theme?.Initialize();
+        Context.Game?.Initialize();
+        Context.Audio?.Initialize();
+        Context.Levels?.Initialize();
     }
 }

@@ -1,7 +1,9 @@
 using Tessary.Engine;
+using Tessary.Puzzle.Play;
 
-/// <summary>Runs one level of play: loads it behind the cover, decides when the board takes touches,
-/// runs the clear sequence and carries out the player's commands.</summary>
+/// <summary>Runs one level of play: loads it behind the cover, owns the session of the board on
+/// screen, decides when the board takes touches, answers a solved session with the progress and the
+/// clear sequence, and carries out the player's commands.</summary>
 public class PlayController : Component
 {
     private const string LevelNotFound = "Could not found level data.";
@@ -25,33 +27,41 @@ public class PlayController : Component
 
     /// <summary>The celebration's line of the time and strokes the level took.</summary>
     public UIText? resultText;
+    /// <summary>The run's managers and dialogs, handed down by the scene's builder.</summary>
+    public GameContext? context;
     private HintController? subscribedHints;
 
     public static PlayController? Instance => SingleInstance.Find<PlayController>();
+
+    /// <summary>The session of the level on screen, or none while no board is.</summary>
+    public PlaySession? Session { get; private set; }
 
     public bool IsLoading { get; private set; }
     public bool IsCleared { get; private set; }
     public bool IsClearEventDone { get; private set; }
     public int SelectedPalleteGroup { get; set; }
 
-    public virtual bool IsPaused =>
-        OptionController.Instance?.IsOpen == true || MessageController.Instance?.IsOpen == true || TutorialController.Instance?.IsOpen == true ||
-        LevelMap.Instance?.IsOpen == true;
+    /// <summary>A dialog of the run stands open: the options, a message, the tutorial or the level map.</summary>
+    public bool IsPaused => Context.IsDialogOpen;
 
+    /// <summary>The one answer to whether the board may take input now.</summary>
     public bool IsAllowTouch => !IsLoading && !IsCleared && !IsPaused;
+
+    // A controller made outside the play scene's builder, as a test's, plays with its engine's context.
+    private GameContext Context => context ??= GameContext.For(Engine);
 
     private bool IsCelebrating => IsCleared && !IsClearEventDone;
 
     protected override void OnCreated()
     {
-        TransitionManager.Instance?.Show(true, null);
+        Context.Transition?.Show(true, null);
         endGameEvent?.Initialize();
         colorPallete?.Initialize();
     }
 
     protected override void OnEnabled()
     {
-        subscribedHints = HintController.Instance;
+        subscribedHints = Context.Hints;
         if (subscribedHints == null) return;
         subscribedHints.OnUpdateHintCount += OnUpdateHintCount;
         OnUpdateHintCount(subscribedHints.HintCount);
@@ -63,7 +73,7 @@ public class PlayController : Component
         subscribedHints = null;
     }
 
-    protected override void OnStart() => LoadLevel(LevelManager.Instance?.SelectedLevel ?? 0);
+    protected override void OnStart() => LoadLevel(Context.Levels?.SelectedLevel ?? 0);
 
     public void OnUpdateHintCount(int count) => hintButton?.UpdateText(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
@@ -74,7 +84,7 @@ public class PlayController : Component
         endGameEvent?.Hide();
         foreach (var button in new[] { optionButton, helpButton, hintButton, undoButton, redoButton, moreButton, shareButton }) button?.Hide(true);
         clearButton?.Object.SetActive(false);
-        TransitionManager.Instance?.Show(false, () => ReplaceBoard(level));
+        Context.Transition?.Show(false, () => ReplaceBoard(level));
     }
 
     private void ReplaceBoard(int level)
@@ -82,42 +92,68 @@ public class PlayController : Component
         keeping?.Leave();
         currentBoard?.Object.Destroy();
         currentBoard = null;
-        var levels = LevelManager.Instance;
+        LetGoOfSession();
+        var levels = Context.Levels;
         if (levels == null) return;
         levels.SelectedLevel = level;
         currentBoard = levels.CreateBoard(level);
         if (currentBoard == null && levels.IsLevelBeingMade(level))
         {
-            MessageController.Instance?.ShowMessage(MessageBoxType.Spinner, LocaleManager.Instance?.GetText(MakingLevelKey) ?? "", null, null, null);
+            Context.Messages?.ShowMessage(MessageBoxType.Spinner, Context.Texts?.GetText(MakingLevelKey) ?? "", null, null, null);
             StartRoutine(WaitForLevel(level));
             return;
         }
         if (currentBoard == null)
         {
-            MessageController.Instance?.ShowMessage(MessageBoxType.Single, LevelNotFound, LeaveMissingLevel, null, null);
+            Context.Messages?.ShowMessage(MessageBoxType.Single, LevelNotFound, LeaveMissingLevel, null, null);
             return;
         }
         currentBoard.Initialize();
+        TakeBoard(currentBoard);
         if (playArea != null) currentBoard.Object.SetParent(playArea);
-        if (HintController.Instance is { } hints) hints.CurrentHintIndex = 0;
-        keeping?.Begin(currentBoard, levels.IsOwn ? null : ProgressKeeper.KeyOf(GameManager.Instance?.SelectedMode ?? GAMEMODE.CLASSIC, level));
+        if (Context.Hints is { } hints) hints.CurrentHintIndex = 0;
+        keeping?.Begin(currentBoard, levels.IsOwn ? null : ProgressKeeper.KeyOf(Context.Game?.SelectedMode ?? GAMEMODE.CLASSIC, level));
         colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
         UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
-        TransitionManager.Instance?.Hide(false, BeginPlay);
+        Context.Transition?.Hide(false, BeginPlay);
+    }
+
+    /// <summary>Plays an initialised board: it takes input while this controller allows it, and its solved session is answered here.</summary>
+    public void TakeBoard(PlayBoard board)
+    {
+        LetGoOfSession();
+        currentBoard = board;
+        board.PlayedBy(this);
+        Session = board.Session;
+        if (Session != null) Session.Solved += AnswerSolved;
+    }
+
+    private void LetGoOfSession()
+    {
+        if (Session != null) Session.Solved -= AnswerSolved;
+        Session = null;
+    }
+
+    // The progress is stored before the clear sequence, so a celebration cut short keeps it.
+    private void AnswerSolved()
+    {
+        if (Context.Levels is { } levels) levels.SavedLevel = levels.SelectedLevel;
+        Engine.Log.Info("Level Clear!!");
+        ClearEvent();
     }
 
     // Behind the cover and the spinner until the level is made; never a wrong one.
     private System.Collections.IEnumerator WaitForLevel(int level)
     {
-        while (LevelManager.Instance is { } levels && levels.IsLevelBeingMade(level)) yield return null;
-        if (MessageController.Instance is { CurrentMessage.Type: MessageBoxType.Spinner } messages) messages.Close(null);
+        while (Context.Levels is { } levels && levels.IsLevelBeingMade(level)) yield return null;
+        if (Context.Messages is { CurrentMessage.Type: MessageBoxType.Spinner } messages) messages.Close(null);
         ReplaceBoard(level);
     }
 
     // Back on a level that exists, or the main menu's play button would lead to the missing one again.
     private void LeaveMissingLevel()
     {
-        LevelManager.Instance?.SelectFirstUnsolvedLevel();
+        Context.Levels?.SelectFirstUnsolvedLevel();
         Engine.Scenes.Load(SceneNames.Main);
     }
 
@@ -132,7 +168,7 @@ public class PlayController : Component
         hintButton?.Show(false);
         undoButton?.Show(false);
         redoButton?.Show(false);
-        if (LevelManager.Instance?.IsNewPlayer ?? true) ShowTutorial();
+        if (Context.Levels?.IsNewPlayer ?? true) ShowTutorial();
     }
 
     // The camera fits its square to the room the layout leaves for the board: the board and three
@@ -151,7 +187,7 @@ public class PlayController : Component
         camera.TweenOrthographicSize(camera.OrthographicSize + 1f, 3f);
     }
 
-    public virtual void ClearEvent()
+    public void ClearEvent()
     {
         IsCleared = true;
         IsClearEventDone = false;
@@ -167,9 +203,9 @@ public class PlayController : Component
         else ClearEventDone();
         currentBoard?.ClearEvent();
         ClearCamera();
-        AudioManager.Instance?.TinyMusicVolume();
-        AudioManager.Instance?.PlayAudio(AudioSourceType.Clear);
-        HapticManager.Instance?.PlayHaptic(HapticType.CLEAR);
+        Context.Audio?.TinyMusicVolume();
+        Context.Audio?.PlayAudio(AudioSourceType.Clear);
+        Context.Haptics?.PlayHaptic(HapticType.CLEAR);
     }
 
     public void ClearEventDone()
@@ -177,20 +213,20 @@ public class PlayController : Component
         moreButton?.Show(false);
         shareButton?.Show(false);
         clearButton?.Object.SetActive(true);
-        AudioManager.Instance?.RestoreMusicVolume();
+        Context.Audio?.RestoreMusicVolume();
         IsClearEventDone = true;
     }
 
     public void PrevLevel()
     {
-        if (IsCelebrating || LevelManager.Instance is not { IsOwn: false } levels) return;
+        if (IsCelebrating || Context.Levels is not { IsOwn: false } levels) return;
         var target = levels.SelectedLevel - 1 > 0 ? levels.SelectedLevel - 1 : levels.FirstUnsolvedLevel;
         LoadLevel(target);
     }
 
     public void NextLevel()
     {
-        if (IsCelebrating || LevelManager.Instance is not { } levels) return;
+        if (IsCelebrating || Context.Levels is not { } levels) return;
         // An own level stands alone: after its clear the way on is back to the player's levels.
         if (levels.IsOwn)
         {
@@ -225,51 +261,51 @@ public class PlayController : Component
             Reload();
             return;
         }
-        MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_RetryLevel"),
-            () => TransitionManager.Instance?.Show(false, Reload), null, null);
+        Context.Messages?.ShowMessage(MessageBoxType.Double, Text("Comment_RetryLevel"),
+            () => Context.Transition?.Show(false, Reload), null, null);
     }
 
     // A retry starts the level afresh: its kept board goes.
     private void Reload()
     {
         keeping?.Retry();
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
+        Context.Transition?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
     }
 
     public void ExitToMainMenu()
     {
-        var back = LevelManager.Instance?.IsOwn == true ? SceneNames.MyLevels : SceneNames.Main;
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(back));
+        var back = Context.Levels?.IsOwn == true ? SceneNames.MyLevels : SceneNames.Main;
+        Context.Transition?.Show(false, () => Engine.Scenes.Load(back));
     }
 
     public void Undo() => currentBoard?.Undo();
 
     public void Redo() => currentBoard?.Redo();
 
-    public void ShowOption() => OptionController.Instance?.Show(false);
+    public void ShowOption() => Context.OptionDialog?.Show(false);
 
-    public void ShowTutorial() => TutorialController.Instance?.Show();
+    public void ShowTutorial() => Context.Tutorial?.Show();
 
     /// <summary>The help button: the keys on a desktop, the rules on a touch screen, which has no keys.</summary>
     public void ShowHelp()
     {
         if (Engine.Input.IsMobile) ShowTutorial();
-        else TutorialController.Instance?.ShowKeys();
+        else Context.Tutorial?.ShowKeys();
     }
 
     public void ShowHint()
     {
-        var hints = HintController.Instance;
-        var levels = LevelManager.Instance;
+        var hints = Context.Hints;
+        var levels = Context.Levels;
         if (hints == null || levels == null) return;
         if (hints.CurrentHintIndex < levels.AllowHintCount)
         {
             if (hints.HintCount > 0) ProcessHint(hints, levels);
             else
-                MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_RechargeHint"),
-                    () => AdManager.Instance?.ShowRewardAd(HintUnit), null, null);
+                Context.Messages?.ShowMessage(MessageBoxType.Double, Text("Comment_RechargeHint"),
+                    () => Context.Ads?.ShowRewardAd(HintUnit), null, null);
         }
-        else MessageController.Instance?.ShowMessage(MessageBoxType.Single, Text("Comment_NotEnoughHint"), null, null, null);
+        else Context.Messages?.ShowMessage(MessageBoxType.Single, Text("Comment_NotEnoughHint"), null, null, null);
     }
 
     private void ProcessHint(HintController hints, LevelManager levels)
@@ -280,25 +316,25 @@ public class PlayController : Component
         hints.CurrentHintIndex += 1;
     }
 
-    public virtual void ChargeHintDone()
+    public void ChargeHintDone()
     {
-        HintController.Instance?.ChargeHint();
-        MessageController.Instance?.ShowMessage(MessageBoxType.Single, Text("Comment_RechargeHintDone"), null, null, null);
-        AudioManager.Instance?.PlayAudio(AudioSourceType.Purchase);
-        HapticManager.Instance?.PlayHaptic(HapticType.MATCH);
+        Context.Hints?.ChargeHint();
+        Context.Messages?.ShowMessage(MessageBoxType.Single, Text("Comment_RechargeHintDone"), null, null, null);
+        Context.Audio?.PlayAudio(AudioSourceType.Purchase);
+        Context.Haptics?.PlayHaptic(HapticType.MATCH);
     }
 
     public void ShareGame()
     {
-        var game = GameManager.Instance;
-        if (LevelManager.Instance?.IsOwn == true && MyLevelManager.Instance?.Playing is { } own)
+        var game = Context.Game;
+        if (Context.Levels?.IsOwn == true && MyLevelManager.Instance?.Playing is { } own)
         {
             ShareText(Text("Comment_ShareOwn").Replace("[0]", game?.GameTitle ?? "").Replace("[1]", Tessary.Puzzle.Sharing.ShareCode.Encode(own.Level)));
             return;
         }
-        var text = Text(LevelManager.Instance?.IsEndless == true ? "Comment_ShareEndless" : "Comment_Share")
+        var text = Text(Context.Levels?.IsEndless == true ? "Comment_ShareEndless" : "Comment_Share")
             .Replace("[0]", game?.GameTitle ?? "")
-            .Replace("[1]", (LevelManager.Instance?.SelectedLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            .Replace("[1]", (Context.Levels?.SelectedLevel ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture));
         ShareText(text + "\n" + (game?.AppStoreLink ?? ""));
     }
 
@@ -310,8 +346,8 @@ public class PlayController : Component
     }
 
     public void MoreGames() =>
-        MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_More"),
-            () => LinkOpener.OpenPage(GameManager.Instance?.AppStore ?? ""), null, null);
+        Context.Messages?.ShowMessage(MessageBoxType.Double, Text("Comment_More"),
+            () => LinkOpener.OpenPage(Context.Game?.AppStore ?? ""), null, null);
 
-    private static string Text(string key) => LocaleManager.Instance?.GetText(key) ?? "";
+    private string Text(string key) => Context.Texts?.GetText(key) ?? "";
 }

@@ -5,26 +5,29 @@ using Tessary.Engine;
 public class SplashController : Component
 {
     private const float SplashSeconds = 2f;
+    public GameContext? context;
+
+    private GameContext Context => context ??= GameContext.For(Engine);
 
     protected override void OnCreated()
     {
         Engine.TargetFrameRate = 60;
-        OrbelGameService.Instance?.Initialize();
-        TransitionManager.Instance?.Initialize();
-        TransitionManager.Instance?.Show(true, null);
-        OptionController.Instance?.Initialize();
-        MessageController.Instance?.Initialize();
-        TutorialController.Instance?.Initialize();
+        Context.Get<OrbelGameService>()?.Initialize();
+        Context.Transition?.Initialize();
+        Context.Transition?.Show(true, null);
+        Context.OptionDialog?.Initialize();
+        Context.Messages?.Initialize();
+        Context.Tutorial?.Initialize();
     }
 
-    protected override void OnStart() => TransitionManager.Instance?.Hide(false, () => StartRoutine(Load()));
+    protected override void OnStart() => Context.Transition?.Hide(false, () => StartRoutine(Load()));
 
     /// <summary>Starts the load routine by hand; the start-up flow starts it itself.</summary>
     public void BeginLoading() => StartRoutine(Load());
 
     private IEnumerator Load()
     {
-        ManagerHelper.Instance?.Initialize();
+        Context.Get<ManagerHelper>()?.Initialize();
         yield return Wait.Seconds(SplashSeconds);
         var first = SceneNames.Main;
         if (Engine.Services.Get<OpeningLevel>() is { } opening && MyLevelManager.Instance is { } mine)
@@ -32,7 +35,7 @@ public class SplashController : Component
             mine.Play(opening.Level, LocaleManager.Instance?.GetText("MyLevels_SharedName") ?? "", null);
             first = SceneNames.Play;
         }
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(first));
-        AudioManager.Instance?.PlayMusic();
+        Context.Transition?.Show(false, () => Engine.Scenes.Load(first));
+        Context.Audio?.PlayMusic();
     }
 }

@@ -5,7 +5,7 @@ using Tessary.Engine;
 /// The modal panel that explains the rule, and on a page of its own lists the keys; open from Show
 /// until its backdrop has faded out after Close. A touch screen has no keys, and no keys page.
 /// </summary>
-public class TutorialController : Component
+public class TutorialController : Component, IDialog
 {
     private const float PopSeconds = 0.3f;
     public CircleButton? closeButton;

@@ -1,17 +1,21 @@
 using Tessary.Engine;
+using Tessary.Puzzle.Play;
 
 /// <summary>
-/// The level in play as the player leaves and finds it: its board comes back as it was kept, with
-/// hint-fixed tiles fixed, and is kept again after every change and when the level is left; its
-/// strokes and playing time are counted. Time runs only while the board takes input (no dialog, the
-/// tutorial, the level map or the advertisement in front, no celebration), the window is in front,
-/// and something was pressed or moved in the last <see cref="IdleSeconds"/>.
+/// The level in play as the player leaves and finds it: its session comes back as it was kept, with
+/// hint-fixed slots fixed, and is kept again after every stroke, undo, redo or hint and when the
+/// level is left; its strokes and playing time are counted. Time runs only while the board takes
+/// input (no dialog, the tutorial, the level map or the advertisement in front, no celebration),
+/// the window is in front, and something was pressed or moved in the last <see cref="IdleSeconds"/>.
 /// </summary>
 public class BoardKeeping : Component
 {
     public const double IdleSeconds = 120;
 
     private PlayBoard? board;
+    private PlaySession? session;
+    // The strokes of the kept board the session went on from.
+    private int keptStrokes;
     // None for a level that is counted but not kept, such as one of the player's own.
     private string? key;
     private double lastInputAt;
@@ -19,7 +23,7 @@ public class BoardKeeping : Component
     /// <summary>Seconds of play on the board in play, those of its kept board included.</summary>
     public double Seconds { get; private set; }
 
-    public int Strokes => board?.StrokeCount ?? 0;
+    public int Strokes => keptStrokes + (session?.StrokeCount ?? 0);
 
     private static ProgressKeeper? Keeper => ProgressKeeper.Instance;
 
@@ -38,15 +42,19 @@ public class BoardKeeping : Component
     public void Begin(PlayBoard played, string? levelKey)
     {
         Leave();
+        if (played.Session is not { } playing) return;
         board = played;
+        session = playing;
         key = levelKey;
         Seconds = 0;
+        keptStrokes = 0;
         lastInputAt = Engine.Time.Now;
-        played.Changed += Keep;
-        if (key == null || Keeper?.Boards.BoardOf(key, BoardSnapshot.ShapeOf(played), played.GroupCount) is not { } kept) return;
-        BoardSnapshot.Restore(played, kept);
+        playing.Judged += Keep;
+        if (key == null || Keeper?.Boards.BoardOf(key, BoardSnapshot.ShapeOf(playing), playing.GroupCount) is not { } kept) return;
+        BoardSnapshot.Restore(playing, kept);
         Seconds = kept.Seconds;
-        if (HintController.Instance is { } hints) hints.CurrentHintIndex = BoardSnapshot.HintsTaken(kept, played.GroupCount);
+        keptStrokes = kept.Strokes;
+        if (HintController.Instance is { } hints) hints.CurrentHintIndex = BoardSnapshot.HintsTaken(kept, playing.GroupCount);
     }
 
     /// <summary>The level was solved: its best may improve, and it opens afresh next time.</summary>
@@ -55,7 +63,7 @@ public class BoardKeeping : Component
         if (board == null) return;
         if (key != null)
         {
-            Keeper?.Solved(key, new LevelBest(Seconds, board.StrokeCount));
+            Keeper?.Solved(key, new LevelBest(Seconds, Strokes));
             Keeper?.Forget(key);
         }
         Detach();
@@ -85,22 +93,25 @@ public class BoardKeeping : Component
         if (board.TakesKeys && Engine.Screen.HasFocus && now - lastInputAt <= IdleSeconds) Seconds += Engine.Time.DeltaTime;
     }
 
+    private void Keep(BoardVerdict _) => Keep();
+
     private void Keep()
     {
-        if (board == null || key == null || Keeper is not { } keeper) return;
-        if (BoardSnapshot.IsBlank(board)) keeper.Forget(key);
-        else keeper.Keep(key, BoardSnapshot.Take(board, Seconds));
+        if (session == null || key == null || Keeper is not { } keeper) return;
+        if (BoardSnapshot.IsBlank(session)) keeper.Forget(key);
+        else keeper.Keep(key, BoardSnapshot.Take(session, Strokes, Seconds));
     }
 
     // Just before a save: the time played since the last change goes in too, without asking for another save.
     private void KeepQuietly()
     {
-        if (board != null && key != null && !BoardSnapshot.IsBlank(board)) Keeper?.Boards.Keep(key, BoardSnapshot.Take(board, Seconds));
+        if (session != null && key != null && !BoardSnapshot.IsBlank(session)) Keeper?.Boards.Keep(key, BoardSnapshot.Take(session, Strokes, Seconds));
     }
 
     private void Detach()
     {
-        if (board != null) board.Changed -= Keep;
+        if (session != null) session.Judged -= Keep;
+        session = null;
         board = null;
     }
 }

@@ -1,32 +1,42 @@
 using System.Text;
+using Tessary.Puzzle.Play;
 
-/// <summary>
-/// A board in play as a kept board and back: the one place that reads and writes the tiles for the
-/// keeping, so it can take the play session's groups and hints instead without touching the rest.
-/// </summary>
+/// <summary>A play session as a kept board and back: its groups and hint-fixed slots, in the level's order.</summary>
 public static class BoardSnapshot
 {
-    public static string ShapeOf(PlayBoard board) =>
-        LevelShape.Of(board.Horizontal, board.Vertical, board.GroupCount, board.Tiles.Select(t => (t.X, t.Y)));
+    public static string ShapeOf(PlaySession session) =>
+        LevelShape.Of(session.Columns, session.Rows, session.GroupCount, Enumerable.Range(0, session.SlotCount).Select(i => (session.PlaceOf(i).X, session.PlaceOf(i).Y)));
 
     /// <summary>Nothing is painted and no hint is taken: there is nothing to keep.</summary>
-    public static bool IsBlank(PlayBoard board) => board.Tiles.All(t => t.Group == 0 && !t.IsHint);
-
-    public static KeptBoard Take(PlayBoard board, double seconds)
+    public static bool IsBlank(PlaySession session)
     {
-        var groups = new StringBuilder(board.Tiles.Count);
-        var hints = new StringBuilder(board.Tiles.Count);
-        foreach (var tile in board.Tiles)
-        {
-            groups.Append((char)('0' + tile.Group));
-            hints.Append(tile.IsHint ? '1' : '0');
-        }
-        return new KeptBoard(ShapeOf(board), groups.ToString(), hints.ToString(), board.StrokeCount, seconds);
+        for (var i = 0; i < session.SlotCount; i++)
+            if (session.GroupOf(i) != PlaySession.Unpainted || session.IsHint(i)) return false;
+        return true;
     }
 
-    /// <summary>Paints <paramref name="kept"/>, which fits the board's level, onto the fresh board.</summary>
-    public static void Restore(PlayBoard board, KeptBoard kept) =>
-        board.Restore(kept.Groups.Select((g, i) => (g - '0', kept.Hints[i] == '1')).ToList(), kept.Strokes);
+    public static KeptBoard Take(PlaySession session, int strokes, double seconds)
+    {
+        var groups = new StringBuilder(session.SlotCount);
+        var hints = new StringBuilder(session.SlotCount);
+        for (var i = 0; i < session.SlotCount; i++)
+        {
+            groups.Append((char)('0' + session.GroupOf(i)));
+            hints.Append(session.IsHint(i) ? '1' : '0');
+        }
+        return new KeptBoard(ShapeOf(session), groups.ToString(), hints.ToString(), strokes, seconds);
+    }
+
+    /// <summary>Paints <paramref name="kept"/>, which fits the session's level, onto its fresh board: nothing to undo, no verdict.</summary>
+    public static void Restore(PlaySession session, KeptBoard kept)
+    {
+        for (var i = 0; i < session.SlotCount; i++)
+        {
+            var group = kept.Groups[i] - '0';
+            if (kept.Hints[i] == '1') session.FixHint(i, group);
+            else session.SetGroup(i, group);
+        }
+    }
 
     /// <summary>Hints taken on the kept board: each fixes one tile of every piece.</summary>
     public static int HintsTaken(KeptBoard kept, int groupCount) => groupCount > 0 ? kept.Hints.Count(h => h == '1') / groupCount : 0;

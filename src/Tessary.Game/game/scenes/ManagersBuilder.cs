@@ -4,29 +4,30 @@ using Tessary.Engine;
 /// <summary>The long-lived managers, all on one tree so they survive every scene load together.</summary>
 public static class ManagersBuilder
 {
-    public static ManagerHelper Build(ResourceStore resources)
+    public static ManagerHelper Build(ResourceStore resources, GameContext context)
     {
         var root = new SceneObject("Managers");
-        var helper = root.AddComponent<ManagerHelper>();
-        root.AddComponent<HapticManager>();
-        root.AddComponent<AdMobManager>();
-        root.AddComponent<AdManager>();
-        root.AddComponent<GameServiceManager>();
-        root.AddComponent<OrbelGameService>();
-        root.AddComponent<OptionManager>();
-        root.AddComponent<ThemeManager>();
-        root.AddComponent<GameManager>();
-        root.AddComponent<HintController>();
-        root.AddComponent<LocaleManager>();
+        var helper = context.Add(root.AddComponent<ManagerHelper>());
+        helper.context = context;
+        context.Add(root.AddComponent<HapticManager>());
+        context.Add(root.AddComponent<AdMobManager>());
+        context.Add(root.AddComponent<AdManager>());
+        context.Add(root.AddComponent<GameServiceManager>());
+        context.Add(root.AddComponent<OrbelGameService>());
+        context.Add(root.AddComponent<OptionManager>());
+        context.Add(root.AddComponent<ThemeManager>());
+        context.Add(root.AddComponent<GameManager>());
+        context.Add(root.AddComponent<HintController>());
+        context.Add(root.AddComponent<LocaleManager>());
         root.AddComponent<SaveProblemNotice>();
-        root.AddComponent<ProgressKeeper>();
-        var levels = root.AddComponent<LevelManager>();
-        root.AddComponent<MyLevelManager>();
+        context.Add(root.AddComponent<ProgressKeeper>());
+        var levels = context.Add(root.AddComponent<LevelManager>());
+        context.Add(root.AddComponent<MyLevelManager>());
         levels.boardTemplate = BoardTemplates.CreateBoardTemplate();
         levels.tileTemplate = BoardTemplates.CreateTileTemplate();
-        AudioManagerBuilder.Build(resources).Object.SetParent(root);
+        context.Add(AudioManagerBuilder.Build(resources)).Object.SetParent(root);
         // Before every binding, so that a key pressing the focused button presses nothing else.
-        root.AddComponent<KeyboardFocus>();
+        context.Add(root.AddComponent<KeyboardFocus>());
         BindDialogKeys(root.AddComponent<KeyboardShortcuts>());
         root.AddComponent<QuitShortcut>();
         return helper;

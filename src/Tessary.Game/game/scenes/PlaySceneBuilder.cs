@@ -12,7 +12,7 @@ public static class PlaySceneBuilder
     private const float SmallButton = 112f;
     private const float ButtonSpacing = 24f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext context)
     {
         var camera = SceneParts.Camera(scene);
         var playArea = new SceneObject("PlayArea");
@@ -20,6 +20,7 @@ public static class PlaySceneBuilder
 
         var canvas = UiFactory.Canvas("PlayCanvas", 0);
         var controller = canvas.AddComponent<PlayController>();
+        controller.context = context;
         controller.playArea = playArea;
         var layout = canvas.AddComponent<PlayLayout>();
         layout.canvas = canvas.GetComponent<Canvas>();

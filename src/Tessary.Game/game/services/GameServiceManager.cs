@@ -55,7 +55,7 @@ public class GameServiceManager : Component
     }
 
     /// <summary>Sent at once, signed in or not; a name missing from the settings sends nothing.</summary>
-    public virtual void SubmitScore(string name, long score)
+    public void SubmitScore(string name, long score)
     {
         var id = GetLeaderboardIDbyName(name);
         if (id.Length > 0) ReportScore(id, score);

@@ -31,7 +31,7 @@ public class AudioManager : Component
     private static bool EffectsOn => OptionManager.Instance?.EnableAudio ?? false;
 
     /// <summary>Collects the marked sources on and below the manager, in hierarchy order.</summary>
-    public virtual void Initialize()
+    public void Initialize()
     {
         foreach (var marker in GetComponentsInChildren<AudioOutputSource>())
         {
@@ -51,7 +51,7 @@ public class AudioManager : Component
     }
 
     /// <summary>Starts the track from its beginning at full volume.</summary>
-    public virtual void PlayMusic()
+    public void PlayMusic()
     {
         if (!MusicOn || musicSource == null) return;
         musicSource.StopTweens();
@@ -60,7 +60,7 @@ public class AudioManager : Component
         musicSource.Play();
     }
 
-    public virtual void StopMusic()
+    public void StopMusic()
     {
         if (musicSource is not { IsPlaying: true } source) return;
         source.StopTweens();
@@ -75,23 +75,23 @@ public class AudioManager : Component
     }
 
     /// <summary>Ducks the music for a moment; it comes back by itself.</summary>
-    public virtual void TinyMusicVolume()
+    public void TinyMusicVolume()
     {
         if (!MusicOn || musicSource is not { IsPlaying: true } source) return;
         source.StopTweens();
         source.TweenVolume(DuckVolume, DuckDuration).OnComplete(RestoreMusicVolume);
     }
 
-    public virtual void RestoreMusicVolume()
+    public void RestoreMusicVolume()
     {
         if (!MusicOn || musicSource is not { IsPlaying: true } source) return;
         source.StopTweens();
         source.TweenVolume(1f, RestoreDuration).SetDelay(RestoreDelay);
     }
 
-    public virtual bool IsPlayingMusic() => musicSource?.IsPlaying ?? false;
+    public bool IsPlayingMusic() => musicSource?.IsPlaying ?? false;
 
-    public virtual void PlayAudio(AudioSourceType type)
+    public void PlayAudio(AudioSourceType type)
     {
         if (!EffectsOn) return;
         var source = audioSources.Find(s => !s.IsPlaying);
@@ -104,7 +104,7 @@ public class AudioManager : Component
         source.Play();
     }
 
-    public virtual void StopAllAudio()
+    public void StopAllAudio()
     {
         foreach (var source in audioSources) source.Stop();
     }

@@ -10,20 +10,20 @@ public class HapticManager : Component
     /// <summary>Whether the machine can vibrate at all.</summary>
     public bool HasDevice => Haptics.HasDevice;
 
-    public virtual void Initialize()
+    public void Initialize()
     {
         Engine.Log.Info("Initialize Haptic Manager...");
         ToggleHaptic(OptionManager.Instance?.EnableHaptic ?? false);
     }
 
-    public virtual void ToggleHaptic(bool value) => Haptics.IsEnabled = value;
+    public void ToggleHaptic(bool value) => Haptics.IsEnabled = value;
 
     public void StartHaptic() => ToggleHaptic(true);
 
     public void StopHaptic() => ToggleHaptic(false);
 
     /// <summary>Asks for the pattern of <paramref name="type"/>; the switch silences it when off.</summary>
-    public virtual void PlayHaptic(HapticType type)
+    public void PlayHaptic(HapticType type)
     {
         HapticFeedback? feedback = type switch
         {

@@ -8,7 +8,7 @@ public class HistoryButton : Component
 
     protected override void OnUpdate()
     {
-        var history = PlayController.Instance?.currentBoard?.History;
+        var history = PlayController.Instance?.Session;
         var usable = history != null && (IsRedo ? history.CanRedo : history.CanUndo);
         if (GetComponent<UIButton>() is { } button) Dimming.Set(button, usable);
     }

@@ -8,7 +8,7 @@ using Tessary.Engine;
 /// choice, across pages too; Enter or a click opens the level chosen, and Escape goes back.
 /// It lives for the whole run.
 /// </summary>
-public class LevelMap : Component
+public class LevelMap : Component, IDialog
 {
     private const float DragPixels = 60;
 
@@ -28,7 +28,7 @@ public class LevelMap : Component
     // Where a press began, to tell a sideways drag that turns the page.
     private System.Numerics.Vector2? pressedAt;
 
-    public static LevelMap? Instance => SingleInstance.FindKept<LevelMap>();
+    public static LevelMap? Instance => SingleInstance.Find<LevelMap>();
 
     public bool IsOpen => screen?.ActiveSelf == true;
 
@@ -44,8 +44,6 @@ public class LevelMap : Component
     public int PageCount => Math.Max(1, (LevelCount + PerPage - 1) / PerPage);
 
     private static int LevelCount => LevelManager.Instance?.LevelCount ?? 0;
-
-    protected override void OnCreated() => Object.KeepAcrossLoads();
 
     /// <summary>Opens the map on the page of the first unsolved level, which it chooses.</summary>
     public void Show()

@@ -4,7 +4,7 @@ using Tessary.Engine;
 /// Shows one modal message at a time over a cover: a notice, a question, or a waiting message
 /// that gives up by itself after <see cref="SpinnerTimeout"/> seconds.
 /// </summary>
-public class MessageController : Component
+public class MessageController : Component, IDialog
 {
     public const float SpinnerTimeout = 20f;
     public const string NoResponseKey = "Comment_NoResponse";

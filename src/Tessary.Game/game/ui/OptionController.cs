@@ -6,7 +6,7 @@ using Zorvik;
 /// The settings panel: the switches, the leaderboard, a feedback mail and, during play, the way
 /// back to the main menu. It lives for the whole run.
 /// </summary>
-public class OptionController : Component
+public class OptionController : Component, IDialog
 {
     public const string MainSceneName = "MainScene";
     public const string ExitQuestionKey = "Comment_ExitMainMenu";

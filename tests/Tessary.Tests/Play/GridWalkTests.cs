@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tessary.Puzzle.Play;
+using Tessary.Puzzle.Shapes;
 
-namespace Tessary.Tests.Board;
+namespace Tessary.Tests.Play;
 
 public class GridWalkTests
 {
@@ -17,7 +19,7 @@ public class GridWalkTests
     [InlineData(1.5f, 1.5f, -0.5f, -0.5f, "1,1 1,0 0,0 0,-1 -1,-1")]
     public void Cells_AreEveryCellTheSegmentPassesThroughEachBesideTheLast(float fromX, float fromY, float toX, float toY, string expected)
     {
-        var cells = new List<Vector2Int>();
+        var cells = new List<Cell>();
 
         GridWalk.Cells(new Vector2(fromX, fromY), new Vector2(toX, toY), cells);
 

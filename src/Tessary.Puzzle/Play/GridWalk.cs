@@ -1,6 +1,9 @@
 using System.Numerics;
+using Tessary.Puzzle.Shapes;
 
-/// <summary>The unit cells a straight segment passes through, in order from its start.</summary>
+namespace Tessary.Puzzle.Play;
+
+/// <summary>The unit cells a straight segment passes through, in order from its start: a drag's path in slot space.</summary>
 public static class GridWalk
 {
     /// <summary>
@@ -8,7 +11,7 @@ public static class GridWalk
     /// the one holding <paramref name="to"/>, each sharing an edge with the one before. Where the
     /// segment runs exactly through a corner, the cell below or above is taken before the one beside.
     /// </summary>
-    public static void Cells(Vector2 from, Vector2 to, List<Vector2Int> cells)
+    public static void Cells(Vector2 from, Vector2 to, List<Cell> cells)
     {
         cells.Clear();
         int x = (int)MathF.Floor(from.X), y = (int)MathF.Floor(from.Y);
@@ -20,7 +23,7 @@ public static class GridWalk
         var nextY = stepY == 0 ? float.PositiveInfinity : ((stepY > 0 ? y + 1 : y) - from.Y) / along.Y;
         var gapX = stepX == 0 ? float.PositiveInfinity : stepX / along.X;
         var gapY = stepY == 0 ? float.PositiveInfinity : stepY / along.Y;
-        cells.Add(new Vector2Int(x, y));
+        cells.Add(new Cell(x, y));
         while (x != endX || y != endY)
         {
             // Rounding may disagree with the end cell: the count of steps on each axis is fixed by it.
@@ -34,7 +37,7 @@ public static class GridWalk
                 y += stepY;
                 nextY += gapY;
             }
-            cells.Add(new Vector2Int(x, y));
+            cells.Add(new Cell(x, y));
         }
     }
 }
