@@ -37,7 +37,7 @@ public sealed class GameScript(DesktopHost host, FrameComparison comparison)
         Press(tiles[0].At);
         foreach (var t in tiles.Skip(1)) MoveTo(t.At);
         Release(tiles[^1].At);
-        // One colour over the whole board is wrong: its line and the marks fade in and out again.
+        // One colour over the whole board is wrong: its line fades in, and stays while the board is wrong.
         Frames(BoardMessageFrames);
 
         Phase("dialog");
@@ -62,7 +62,7 @@ public sealed class GameScript(DesktopHost host, FrameComparison comparison)
         Frames(90);
     }
 
-    private static int BoardMessageFrames => (int)(BoardMessage.Seconds * 60) + 20;
+    private static int BoardMessageFrames => (int)((BoardMessage.FadeSeconds + BoardFeedback.ShakeSeconds) * 60) + 20;
 
     private void Phase(string name) => phase = name;
 

@@ -129,6 +129,7 @@ public sealed class Engine
     {
         current = this;
         Time.Advance(delta);
+        Input.BeginFrame();
         Lifecycle.RunStarts();
         // Laid out before anything reads where elements are: presses, and the camera's viewport.
         Interface.Refresh();

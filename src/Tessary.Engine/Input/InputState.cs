@@ -14,7 +14,9 @@ namespace Tessary.Engine;
 /// would meet in one frame, whose readers could not tell which came first; that one and every
 /// later event wait for the next frame. So a click whose press and release fall between two
 /// frames is seen as a press in one frame and a release in the next, a key pressed with Shift sees
-/// Shift held, and a colour chosen by a key just before a click paints that click.
+/// Shift held, and a colour chosen by a key just before a click paints that click. An event
+/// written while a frame runs (the game handing on input it held) waits for the next frame too, so
+/// every part of a frame sees the same input.
 /// </summary>
 public sealed class InputState
 {
@@ -35,6 +37,7 @@ public sealed class InputState
     private bool anyButtonEdge;
     private bool movedThisFrame;
     private bool anyKeyWentDown;
+    private bool frameRunning;
     private bool pointerThisFrame;
     private bool choosingThisFrame;
 
@@ -148,8 +151,11 @@ public sealed class InputState
         return true;
     }
 
+    internal void BeginFrame() => frameRunning = true;
+
     internal void EndFrame()
     {
+        frameRunning = false;
         Array.Clear(buttonsPressed);
         Array.Clear(buttonsReleased);
         Array.Clear(keysDown);
@@ -175,7 +181,7 @@ public sealed class InputState
     private void Take(InputEvent e)
     {
         // Once one event waits, all later ones wait behind it, so the order is kept.
-        if (waiting.Count == 0 && Fits(e)) Apply(e);
+        if (waiting.Count == 0 && !frameRunning && Fits(e)) Apply(e);
         else waiting.Enqueue(e);
     }
 

@@ -25,6 +25,9 @@ public sealed class Canvas : Component
     public float ContentMargin { get; set; } = 40;
     public int SortOrder { get; set; }
 
+    /// <summary>Its graphics catch touches as each says; while false, none of them does, and presses go to what lies behind.</summary>
+    public bool CatchesTouches { get; set; } = true;
+
     public WindowShape Shape { get; private set; }
 
     /// <summary>Window pixels per canvas unit.</summary>

@@ -69,7 +69,7 @@ public sealed class InterfaceLayer
         for (var i = graphics.Count - 1; i >= 0; i--)
         {
             var g = graphics[i];
-            if (!g.CatchesTouches || graphicClip[i] is { } clip && !clip.Contains(screen)) continue;
+            if (!g.CatchesTouches || !graphicCanvas[i].CatchesTouches || graphicClip[i] is { } clip && !clip.Contains(screen)) continue;
             var rect = g.Object.GetComponent<RectTransform>();
             if (rect != null && rect.Contains(graphicCanvas[i].ScreenToCanvas(screen))) return g;
         }

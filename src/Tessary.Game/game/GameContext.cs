@@ -36,13 +36,13 @@ public sealed class GameContext
     public MessageController? Messages => Get<MessageController>();
     public TutorialController? Tutorial => Get<TutorialController>();
 
-    /// <summary>A dialog of the context stands open over the game: the board takes no input meanwhile.</summary>
-    public bool IsDialogOpen
+    /// <summary>A dialog of the context holds the input: the board takes none meanwhile. One that has begun to close no longer does.</summary>
+    public bool DialogHoldsInput
     {
         get
         {
             for (var i = 0; i < parts.Count; i++)
-                if (parts[i] is IDialog { IsOpen: true } && parts[i].Object.IsLive) return true;
+                if (parts[i] is IDialog { HoldsInput: true } && parts[i].Object.IsLive) return true;
             return false;
         }
     }

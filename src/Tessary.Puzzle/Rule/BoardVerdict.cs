@@ -1,6 +1,6 @@
 /// <summary>
 /// What the painting rule found on a board: whether it is solved and, on a full board that is not,
-/// why, without the answer. Made, or made again for another board, by <see cref="PaintingRule.Judge"/>.
+/// why, without the answer: every fault, and the first of them to tell the player. Made, or made again for another board, by <see cref="PaintingRule.Judge"/>.
 /// </summary>
 public sealed class BoardVerdict
 {
@@ -25,6 +25,19 @@ public sealed class BoardVerdict
 
     public bool IsWrongInCount => GroupsFound != GroupsWanted;
 
+    /// <summary>On a full board that is not solved, the first of its faults; <see cref="BoardFault.None"/> otherwise.</summary>
+    public BoardFault Fault { get; internal set; }
+
+    /// <summary>The group of the board's first tile, which the others are measured by; 0 on a board not full.</summary>
+    public int ReferenceGroup { get; internal set; }
+
+    public int ReferenceTiles { get; internal set; }
+
+    /// <summary>The group the fault names: the one whose tile count or shape differs, or that of the first lone tile.</summary>
+    public int FaultGroup { get; internal set; }
+
+    public int FaultGroupTiles { get; internal set; }
+
     /// <summary>Forgets every finding, to judge a board anew.</summary>
     internal void Reset(int groupsWanted)
     {
@@ -32,6 +45,8 @@ public sealed class BoardVerdict
         IsSolved = false;
         IsFull = false;
         GroupsFound = 0;
+        Fault = BoardFault.None;
+        ReferenceGroup = ReferenceTiles = FaultGroup = FaultGroupTiles = 0;
         DifferentGroups.Clear();
         LoneTiles.Clear();
     }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 /// <summary>
 /// The rule that decides whether a painted board is solved, kept apart from the board so the
 /// level tools judge levels exactly as play does.
@@ -91,7 +93,60 @@ public static class PaintingRule
                 verdict.DifferentGroups.Add(groups[i].Group);
             }
         }
+        if (verdict is not null && !solved)
+        {
+            NameFirstFault(groups, groupCount, verdict);
+        }
         return solved;
+    }
+
+    // In the order the player is told: colours, tile counts, a lone tile, shapes. Each later fault is
+    // only true once the earlier ones are not: equal shapes need equal counts and every tile touching.
+    private static void NameFirstFault(SlotGroups groups, int groupCount, BoardVerdict verdict)
+    {
+        var reference = groups[0];
+        verdict.ReferenceGroup = reference.Group;
+        verdict.ReferenceTiles = reference.Count;
+        if (groups.Count != groupCount)
+        {
+            verdict.Fault = BoardFault.ColourCount;
+            return;
+        }
+        for (var i = 1; i < groups.Count; i++)
+        {
+            if (groups[i].Count != reference.Count)
+            {
+                Name(verdict, BoardFault.TileCount, groups[i]);
+                return;
+            }
+        }
+        if (verdict.LoneTiles.Count > 0)
+        {
+            var (x, y) = verdict.LoneTiles[0];
+            for (var i = 0; i < groups.Count; i++)
+            {
+                if (groups[i].Contains(new Vector2(x, y)))
+                {
+                    Name(verdict, BoardFault.LoneTile, groups[i]);
+                    return;
+                }
+            }
+        }
+        for (var i = 1; i < groups.Count && verdict.DifferentGroups.Count > 0; i++)
+        {
+            if (groups[i].Group == verdict.DifferentGroups[0])
+            {
+                Name(verdict, BoardFault.Shape, groups[i]);
+                return;
+            }
+        }
+    }
+
+    private static void Name(BoardVerdict verdict, BoardFault fault, CompareSlotList group)
+    {
+        verdict.Fault = fault;
+        verdict.FaultGroup = group.Group;
+        verdict.FaultGroupTiles = group.Count;
     }
 
     /// <summary>One list per group, in the order of each group's first tile; points in tile order.</summary>

@@ -260,5 +260,6 @@ public sealed class BoardFixture : IDisposable
     private sealed class StandInDialog : Component, IDialog
     {
         public bool IsOpen { get; set; }
+        public bool HoldsInput => IsOpen;
     }
 }

@@ -66,6 +66,33 @@ public class PaintingRuleTests
         Assert.Equal(loneTiles, string.Join(" ", verdict.LoneTiles.Select(t => $"{t.X},{t.Y}")));
     }
 
+    // The first fault of a full board, as "fault reference/tiles named/tiles": the board's first tile
+    // is the leftmost of the bottom row, and its colour is the reference.
+    [Theory]
+    [InlineData(2, "None 0/0 0/0", "1122", "1122")]
+    [InlineData(2, "None 0/0 0/0", "1120", "1122")]
+    // Colours first, even where counts and touching are wrong too.
+    [InlineData(4, "ColourCount 1/8 0/0", "1111", "1111")]
+    [InlineData(4, "ColourCount 1/7 0/0", "1111", "1112")]
+    [InlineData(2, "ColourCount 1/4 0/0", "1133", "1122")]
+    // Then tile counts: level 7's two blocks painted in dominoes, red 6 and blue 4.
+    [InlineData(2, "TileCount 1/6 2/4", "12.", "12.", "...", "121", "121")]
+    [InlineData(2, "TileCount 1/3 2/5", "2222", "1211")]
+    // Then a tile alone among its colour, named by its own colour: the first of them, colour by colour.
+    [InlineData(2, "LoneTile 2/4 2/4", "1212", "2121")]
+    [InlineData(2, "LoneTile 1/5 1/5", "12.", "12.", "...", "122", "121")]
+    // Last, shapes: equal counts, every tile touching its own, yet another shape.
+    [InlineData(2, "Shape 1/4 2/4", "..22", "..22", "1111")]
+    // Colours in parts: each colour's tiles together, as one shape, the red two dominoes, the blue a square.
+    [InlineData(2, "Shape 1/4 2/4", "1221", "1221")]
+    [InlineData(2, "None 0/0 0/0", "1212", "1212")]
+    public void Judge_NamesTheFirstFaultInTheOrderThePlayerIsToldIt(int groupCount, string expected, params string[] rows)
+    {
+        var verdict = PaintingRule.Judge(Board(rows), groupCount);
+
+        Assert.Equal(expected, $"{verdict.Fault} {verdict.ReferenceGroup}/{verdict.ReferenceTiles} {verdict.FaultGroup}/{verdict.FaultGroupTiles}");
+    }
+
     // One verdict, and the rule's own group lists, serve board after board: what was found on one
     // board, more groups, more tiles or faults the next has not, must not stay for the next.
     [Fact]

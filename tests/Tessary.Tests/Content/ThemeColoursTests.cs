@@ -66,6 +66,22 @@ public class ThemeColoursTests
         AssertDistinct(LoadTheme(), first, second);
     }
 
+    // Lightness alone tells any two apart, for a player who cannot tell their hues: CIE L* at least 14
+    // apart, which is also a luminance contrast of at least 1.5.
+    [Theory]
+    [MemberData(nameof(GroupPairs))]
+    public void Group_colours_differ_clearly_in_lightness(string first, string second)
+    {
+        var theme = LoadTheme();
+        var (a, b) = (Colour(theme, first), Colour(theme, second));
+
+        var lightness = Math.Abs(a.ToLab().L - b.ToLab().L);
+        var contrast = SrgbColour.ContrastRatio(a, b);
+
+        Assert.True(lightness >= 14, $"{first} and {second} differ by only {lightness:0.0} in L*");
+        Assert.True(contrast >= 1.5, $"{first} and {second} stand only {contrast:0.00}:1 apart");
+    }
+
     [Theory]
     [MemberData(nameof(GroupsOnBases))]
     public void Group_colours_stand_out_from_both_bases(string group, string background)

@@ -43,6 +43,9 @@ public sealed class KilledGameWindowTests : IDisposable
             var killAfter = (KillAfter)(round % 3);
             var plan = WindowPlayPlan.For(stored[LevelManager.SavedLevelKey]);
             var allowed = stored.ToDictionary(p => p.Key, p => new HashSet<int> { p.Value });
+            // The tip of a level the round opens is stored as seen when it shows.
+            foreach (var idea in LevelIdea.All)
+                if (!allowed.TryAdd(idea.SeenKey, [1])) allowed[idea.SeenKey].Add(1);
             string output;
             using (var program = DesktopProgram.Start(["--data-dir", DataDir, "--size", "540x960"], VirtualDisplay.Environment()))
             {

@@ -9,7 +9,8 @@ namespace Tessary.Tests.Crash;
 /// worked out by the same game headless at the same size, so the points follow the real layout.
 /// </summary>
 public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFace, OptionsPlan MenuOptions, OptionsPlan PlayOptions,
-    (int X, int Y) FirstSwatch, (int Group, (int X, int Y)[] Tiles)[] Strokes)
+    (int X, int Y) FirstSwatch, (int Group, (int X, int Y)[] Tiles)[] Strokes, (int X, int Y) HintButton,
+    IReadOnlyDictionary<(int X, int Y), (int X, int Y)> TileAt, ScreenRect BoardLine)
 {
     public static WindowPlayPlan For(int savedLevel)
     {
@@ -46,7 +47,10 @@ public sealed record WindowPlayPlan(int SavedLevel, (int X, int Y) PlayButtonFac
         layer.Refresh();
         var radius = first.GetComponent<RectTransform>()!.Size.X / 2 * CanvasOf(first).Scale;
         var swatch = Pixel(layer.ScreenCenterOf(first) - new System.Numerics.Vector2(radius * 0.6f, 0));
-        return new WindowPlayPlan(savedLevel, face, menuOptions, playOptions, swatch, strokes);
+        var hint = Pixel(layer.ScreenCenterOf(controller.hintButton!.Object));
+        var tileAt = board.Tiles.ToDictionary(t => (t.X, t.Y), t => Pixel(camera.WorldToScreen(t.Object.Position)));
+        var line = controller.boardMessage!.GetComponent<RectTransform>()!.ScreenBounds();
+        return new WindowPlayPlan(savedLevel, face, menuOptions, playOptions, swatch, strokes, hint, tileAt, line);
     }
 
     private static Canvas CanvasOf(SceneObject element)

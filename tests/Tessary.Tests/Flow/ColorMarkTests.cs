@@ -49,6 +49,29 @@ public sealed class ColorMarkTests
         Assert.Contains(($"tile ({tile.X},{tile.Y})", IconKind.Triangle), Shown(PlayController.Instance));
     }
 
+    // The most tiles a level may have across and down, in the smallest window the game opens.
+    [Fact]
+    public void At_the_smallest_tile_the_layout_makes_a_mark_stands_in_the_tiles_middle_and_spans_9_pixels()
+    {
+        var rows = Enumerable.Repeat("000000000000", 4).Append("000000111111").Concat(Enumerable.Repeat("111111111111", 4)).ToArray();
+        using var level = new PlayedLevel(Board.LevelText.FromRows(rows), game =>
+        {
+            game.Engine.Screen.Width = 270;
+            game.Engine.Screen.Height = 400;
+            game.Engine.Settings.SetInt(OptionManager.ColorMarksKey, 1);
+        });
+        var tile = level.Board.Tiles[0];
+        level.Game.PaintStroke(1, (tile.X, tile.Y));
+
+        var centre = level.Game.ScreenOf(tile.Object);
+        // The red button's mark is a circle too, far off in the palette.
+        var drawn = Tessary.Tests.Engine.DrawnFrame.Of(level.Engine).Where(c => c.Shape == ShapeKind.Icon && c.Icon == IconKind.Circle)
+            .MinBy(c => System.Numerics.Vector2.Distance(c.Center, centre));
+
+        Assert.True(System.Numerics.Vector2.Distance(drawn.Center, centre) < 0.5f, $"the mark stands at {drawn.Center}, the tile's middle at {centre}");
+        Assert.True(drawn.Size.X >= 9 && drawn.Size.Y >= 9, $"the mark spans {drawn.Size} pixels");
+    }
+
     /// <summary>Each mark drawn now, by where it stands and its symbol.</summary>
     private static List<(string Where, IconKind Symbol)> Shown(PlayController play)
     {

@@ -16,6 +16,8 @@ internal sealed class DrawnFrame
 
     public Color Background => list.Background;
 
+    public List<DrawCommand> Commands => list.Commands;
+
     /// <summary>The shapes centred on <paramref name="screen"/>, back to front.</summary>
     public List<DrawCommand> CentredOn(Vector2 screen) =>
         list.Commands.Where(c => c.Kind == DrawKind.Shape && Vector2.Distance(c.Center, screen) < 0.5f).ToList();

@@ -157,17 +157,19 @@ public class HoverTooltipTests
         Assert.Equal(theme.GetDefaultColor(true), TipOf(game).label!.Color);
     }
 
-    public static TheoryData<int, int> Windows() => new()
+    public static TheoryData<int, int, string> Windows() => new()
     {
-        { 270, 400 }, { 400, 400 }, { 540, 960 }, { 1280, 720 }, { 3840, 2160 }, { 2400, 500 }, { 500, 2400 },
+        { 270, 400, "en" }, { 400, 400, "en" }, { 540, 960, "en" }, { 1280, 720, "en" }, { 3840, 2160, "en" }, { 2400, 500, "en" },
+        { 500, 2400, "en" }, { 540, 960, "de" }, { 270, 400, "de" }, { 1280, 720, "fr" },
     };
 
-    // Over the play screen and then over the open options, every button that the pointer reaches.
+    // Over the play screen and then over the open options, every button that the pointer reaches: a
+    // tooltip for each that has one to give, standing where it hides no button that could be pressed.
     [Theory]
     [MemberData(nameof(Windows))]
-    public void EveryTooltip_StandsInsideTheWindow_ClearOfItsButton(int width, int height)
+    public void EveryTooltip_StandsInsideTheWindow_ClearOfEveryButton_AndNeverRepeatsALabelItsButtonShows(int width, int height, string language)
     {
-        using var screen = PlayScreen.Open(LevelPack.Largest() - 1, width, height);
+        using var screen = PlayScreen.Open(LevelPack.Largest() - 1, width, height, language: language);
         var game = screen.Game;
         var window = new ScreenRect(Vector2.Zero, new Vector2(width, height));
         var faults = new List<string>();
@@ -181,13 +183,24 @@ public class HoverTooltipTests
                 PointAt(game, hover.Object);
                 if (game.Engine.Interface.HoveredButton?.Object != hover.Object) continue;
                 game.Test.Run(HoverTips.Delay);
-                game.Engine.Interface.Refresh();
-                var tip = TipOf(game).panel!.ScreenBounds();
-                var button = hover.GetComponent<RectTransform>()!.ScreenBounds();
-                seen.Add(hover.Object.Name);
-                if (!TipOf(game).IsShown) faults.Add($"{hover.Object.Name}: no tooltip");
-                else if (!window.Contains(tip)) faults.Add($"{hover.Object.Name}: the tooltip {tip} leaves the window");
-                else if (tip.Overlaps(button)) faults.Add($"{hover.Object.Name}: the tooltip {tip} covers the button {button}");
+                var layer = game.Engine.Interface;
+                layer.Refresh();
+                var tip = TipOf(game);
+                var bounds = tip.panel!.ScreenBounds();
+                var name = hover.Object.Name;
+                seen.Add(name);
+                var label = LabelOf(hover);
+                if (!tip.IsShown)
+                {
+                    if (label == null || hover.Stroke != null) faults.Add($"{name}: no tooltip");
+                }
+                else if (label != null && tip.Text.Contains(label, StringComparison.Ordinal)) faults.Add($"{name}: the tooltip \"{tip.Text}\" repeats its label");
+                else if (!window.Contains(bounds)) faults.Add($"{name}: the tooltip {bounds} leaves the window");
+                else if (bounds.Overlaps(hover.GetComponent<RectTransform>()!.ScreenBounds())) faults.Add($"{name}: the tooltip {bounds} covers its button");
+                else
+                    foreach (var other in PressableButtons(game).Where(b => b != hover.GetComponent<UIButton>()))
+                        if (bounds.Overlaps(other.GetComponent<RectTransform>()!.ScreenBounds()))
+                            faults.Add($"{name}: the tooltip \"{tip.Text}\" covers {other.Object.Name}");
                 game.Engine.Input.MoveMouse(Vector2.Zero);
                 game.Test.Step();
             }
@@ -203,6 +216,40 @@ public class HoverTooltipTests
         Assert.Contains("Eraser", seen);
         Assert.Contains("Toggle", seen);
         Assert.Contains("Leaderboard", seen);
+    }
+
+    [Theory]
+    [InlineData("en", "Play", "Key: Enter")]
+    [InlineData("de", "Play", "Taste: Eingabe")]
+    [InlineData("en", "Leaderboard", null)]
+    [InlineData("en", "Toggle", null)]
+    public void ALabelledButton_HasATooltipOnlyForItsKey(string language, string button, string? expected)
+    {
+        using var game = new GameFixture(language: language);
+        if (button != "Play")
+        {
+            game.Key(Key.Escape);
+            game.Test.Run(1);
+        }
+        PointAt(game, game.Find(button));
+        game.Test.Run(HoverTips.Delay);
+
+        Assert.Equal(expected, ShownTip(game));
+    }
+
+    // The text on the button itself, or for a switch the label of its row.
+    private static string? LabelOf(ButtonHover hover)
+    {
+        var own = hover.Object.Children.SelectMany(c => c.GetComponentsInChildren<LocalizedText>()).FirstOrDefault();
+        var beside = hover.Object.Parent!.Children.Where(c => c != hover.Object).Select(c => c.GetComponent<LocalizedText>()).FirstOrDefault(t => t != null);
+        return (own ?? beside)?.GetComponent<UIText>()!.Text;
+    }
+
+    private static List<UIButton> PressableButtons(GameFixture game)
+    {
+        var layer = game.Engine.Interface;
+        return layer.Graphics.Select(g => g.GetComponent<UIButton>()).OfType<UIButton>().Distinct()
+            .Where(b => b.IsActiveAndEnabled && layer.ButtonUnder(b.GetComponent<RectTransform>()!.ScreenBounds().Centre) == b).ToList();
     }
 
     private static GameFixture InPlay(string language)

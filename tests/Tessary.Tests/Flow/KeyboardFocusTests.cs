@@ -181,7 +181,7 @@ public class KeyboardFocusTests
     }
 
     [Fact]
-    public void InPlay_WithTheRingOnAPlayButton_TheArrowsAndSpaceStillPaintTheBoard_AndEnterPressesTheButton()
+    public void InPlay_TheArrowsPaintUnderTheCursorAndHideTheRing_TabShowsTheRingAgainAndHidesTheCursor()
     {
         using var level = new PlayedLevel(TwoSquares);
         var game = level.Game;
@@ -190,18 +190,23 @@ public class KeyboardFocusTests
 
         game.Key(Key.Digit1);
         game.Key(Key.Right);
+        var whileCursor = (Ringed(game), level.Cursor.IsShown);
         game.Key(Key.Space);
         game.Key(Key.Right);
         game.Key(Key.Space);
         var painted = level.Rows();
-        var ringAfterPainting = Ringed(game);
         game.Key(Key.Enter);
         game.Test.Run(1);
+        var afterEnter = game.ActiveScene;
+        game.Key(Key.Tab);
+        var afterTab = (Ringed(game), level.Cursor.IsShown);
 
         Assert.Equal("Exit", ringed);
+        Assert.Equal(("nothing", true), whileCursor);
         Assert.Equal(["1100", "0000"], painted);
-        Assert.Equal("Exit", ringAfterPainting);
-        Assert.Equal(SceneNames.Main, game.ActiveScene);
+        // With no frame shown, Enter presses no button.
+        Assert.Equal(SceneNames.Play, afterEnter);
+        Assert.Equal(("Retry", false), afterTab);
     }
 
     // Enter's own meaning after a clear is the next level: a ringed button takes the press from it.

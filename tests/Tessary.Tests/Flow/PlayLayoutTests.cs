@@ -129,8 +129,13 @@ public class PlayLayoutTests
         var hit = layer.HitTest(at)?.Object;
         Assert.True(hit == null || hit.GetComponentInChildren<ColorPallete>() == null && hit.Parent?.GetComponent<ColorPallete>() == null,
             $"a press where the eraser stood reaches {hit}");
-        var index = layer.Graphics.ToList().FindIndex(g => g.Object == eraser.Object);
-        var drawn = eraser.GetComponent<RectTransform>()!.ScreenBounds();
-        Assert.True(layer.ClipOf(index) is { } clip && !clip.Overlaps(drawn), "the slid-out eraser is still drawn");
+        var place = new ScreenRect(at - new System.Numerics.Vector2(60), at + new System.Numerics.Vector2(60));
+        var window = new System.Numerics.Vector2(1920, 1080);
+        var drawn = Tessary.Tests.Engine.DrawnFrame.Of(screen.Engine)
+            .Where(c => c.Size.X > 0.5f && c.Size.Y > 0.5f && c.Size != window)
+            .Where(c => place.Contains(c.Center)).ToList();
+        Assert.True(drawn.Count == 0, $"where the eraser stood, {drawn.Count} shapes are still drawn");
+        var gone = eraser.GetComponent<RectTransform>()!.ScreenBounds().Size;
+        Assert.True(gone.X < 1 && gone.Y < 1, $"the slid-out eraser is still drawn {gone} large");
     }
 }

@@ -38,9 +38,11 @@ public sealed class ThemeSwitchTests
         foreach (var tile in tiles)
         {
             var drawn = after.CentredOn(game.ScreenOf(tile.Object)).Select(c => (c.Shape, c.Color)).ToArray();
-            // An empty tile, never painted or erased, is its outline alone; a painted one adds its colour over it.
+            // An empty tile, never painted or erased, is its outline alone; a painted one adds its colour over it,
+            // with the rim of the new mode's shade.
+            var rim = EdgeShade.For(theme.Red, theme.GetDefaultColor(false), theme.GetDefaultColor(true));
             var expected = tile == red
-                ? new[] { (ShapeKind.RoundedFrame, outline), (ShapeKind.RoundedRectangle, theme.Red) }
+                ? new[] { (ShapeKind.RoundedFrame, outline), (ShapeKind.RoundedRectangle, theme.Red), (ShapeKind.RoundedFrame, rim) }
                 : new[] { (ShapeKind.RoundedFrame, outline) };
             if (!drawn.SequenceEqual(expected)) wrong.Add($"tile ({tile.X},{tile.Y}) draws {string.Join(", ", drawn)}");
         }

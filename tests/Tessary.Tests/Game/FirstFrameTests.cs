@@ -23,7 +23,7 @@ public sealed class FirstFrameTests
     }
 
     /// <summary>Each case builds an element that stands visible after one frame and returns its init hide.</summary>
-    public static TheoryData<string> HiddenAtOnce() => new() { "title tiles", "tutorial panel", "options panel", "tutorial button", "start button text" };
+    public static TheoryData<string> HiddenAtOnce() => new() { "title tiles", "tutorial panel", "options panel", "tutorial button", "start button text", "palette" };
 
     private Action Build(string element)
     {
@@ -46,6 +46,14 @@ public sealed class FirstFrameTests
             }
             case "options panel":
                 return world.Add(OptionsDialogBuilder.Build()).Initialize;
+            case "palette":
+            {
+                ColorPalleteGroup palette = null!;
+                OnCanvas(canvas => palette = PaletteBuilder.Build(canvas));
+                palette.Initialize();
+                palette.UpdatePalleteCount(5);
+                return () => palette.Hide(true);
+            }
             case "tutorial button":
             {
                 TutorialButton button = null!;
@@ -87,22 +95,4 @@ public sealed class FirstFrameTests
 
         Assert.Empty(Frame());
     }
-
-    [Fact]
-    public void An_init_hide_of_the_palette_has_every_button_two_heights_down_on_the_next_frame()
-    {
-        ColorPalleteGroup palette = null!;
-        var canvas = OnCanvas(c => palette = PaletteBuilder.Build(c));
-        palette.Initialize();
-        palette.UpdatePalleteCount(5);
-        world.Test.Step();
-        var before = Frame();
-
-        palette.Hide(true);
-
-        var drop = 2 * PaletteBuilder.ButtonSize * canvas.GetComponent<Canvas>()!.Scale;
-        Assert.Equal(before.Select(c => Rounded(c.Center + new Vector2(0, drop))), Frame().Select(c => Rounded(c.Center)));
-    }
-
-    private static Vector2 Rounded(Vector2 v) => new(MathF.Round(v.X, 2), MathF.Round(v.Y, 2));
 }

@@ -16,7 +16,7 @@ public sealed class ThemeManagerTests : IDisposable
 
         Assert.Equal(Hex("#F7F3EC"), world.Theme.DefaultLight);
         Assert.Equal(Hex("#1E2430"), world.Theme.DefaultDark);
-        Assert.Equal(Hex("#0D50E1"), world.Theme.Blue);
+        Assert.Equal(Hex("#0D38AA"), world.Theme.Blue);
         Assert.Equal(0.5f, world.Theme.UpdateDuration);
     }
 

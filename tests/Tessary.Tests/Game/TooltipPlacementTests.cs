@@ -35,6 +35,22 @@ public class TooltipPlacementTests
         Assert.False(placed.Overlaps(button), what);
     }
 
+    // Buttons close round it on all four sides, as round a button in a corner row.
+    [Fact]
+    public void WhereEverySideCoversAnotherButton_ItTakesTheNearestFreePlace()
+    {
+        var button = Box(150, 100, 100, 40);
+        ScreenRect[] others = [Box(140, 50, 120, 45), Box(140, 145, 120, 45), Box(20, 90, 125, 60), Box(255, 90, 125, 60)];
+
+        var placed = TooltipPlacement.Place(button, Tip, Window, margin: 10, gap: 5, others);
+
+        Assert.DoesNotContain(others, placed.Overlaps);
+        Assert.False(placed.Overlaps(button));
+        Assert.True(new ScreenRect(new Vector2(10), Window - new Vector2(10)).Contains(placed));
+        // Nearer than the window's far corners: beside the ring of buttons, not anywhere.
+        Assert.InRange(Vector2.Distance(placed.Centre, button.Centre), 0, 110);
+    }
+
     [Fact]
     public void ATooltipWiderThanTheRoom_IsCentredInTheWindow()
     {

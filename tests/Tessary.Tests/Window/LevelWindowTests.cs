@@ -31,7 +31,8 @@ public sealed class LevelWindowTests : IDisposable
         var theme = WindowTheme.Load(dark);
         var level = LevelPack.Level(Level);
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        var settings = new { ints = new { SAVED_LEVEL_CLASSIC = SavedLevel, OPTION_DARK = dark ? 1 : 0 }, floats = new { }, strings = new { } };
+        // The level's tip has been seen, so the play screen stands as it does on every later visit.
+        var settings = new { ints = new { SAVED_LEVEL_CLASSIC = SavedLevel, OPTION_DARK = dark ? 1 : 0, TIP_SEEN_LONGER_PIECE = 1 }, floats = new { }, strings = new { } };
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings));
         var menu = MainMenuLayout.At(Width, Height);
         using var twin = PlayScreen.Open(SavedLevel, Width, Height);

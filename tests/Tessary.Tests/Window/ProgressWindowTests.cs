@@ -105,7 +105,8 @@ public sealed class ProgressWindowTests : IDisposable
     // Starts the program on the main menu and plays with Enter; a fresh start writes the settings first, a later one finds what the first left.
     private DesktopProgram StartInPlay(PlayScreen twin, out ProgramWindow window, bool fresh = true)
     {
-        var settings = new { ints = new { SAVED_LEVEL_ENDLESS = 1 }, floats = new { }, strings = new { } };
+        // Without the tips of the first two levels' ideas, whose cards stand beside or over the board.
+        var settings = new { ints = new { SAVED_LEVEL_ENDLESS = 1, TIP_SEEN_TWO_COLOURS = 1, TIP_SEEN_LONGER_PIECE = 1 }, floats = new { }, strings = new { } };
         if (fresh) File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(settings));
         var program = DesktopProgram.Start(["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         window = ProgramWindow.WaitFor(program, Patience);

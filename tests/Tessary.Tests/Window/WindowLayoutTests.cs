@@ -88,7 +88,8 @@ public sealed class WindowLayoutTests : IDisposable
     private DesktopProgram StartAt(int savedLevel, bool dark, int width, int height)
     {
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        var settings = new { ints = new { SAVED_LEVEL_CLASSIC = savedLevel, OPTION_DARK = dark ? 1 : 0 }, floats = new { }, strings = new { } };
+        // The layout is checked without the tip a new player sees on the second level.
+        var settings = new { ints = new { SAVED_LEVEL_CLASSIC = savedLevel, OPTION_DARK = dark ? 1 : 0, TIP_SEEN_LONGER_PIECE = 1 }, floats = new { }, strings = new { } };
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings));
         return DesktopProgram.Start(["--data-dir", data, "--size", $"{width}x{height}"], VirtualDisplay.Environment());
     }

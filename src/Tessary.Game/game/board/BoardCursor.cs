@@ -6,12 +6,11 @@ using Tessary.Puzzle.Play;
 /// The keyboard's place on the board. The first arrow shows it on the top row's leftmost tile; an
 /// arrow moves it to the nearest tile that way in its row or column, over holes, and at the edge it
 /// stays. Space paints its tile as a tap would; Shift with an arrow moves and paints the tile reached,
-/// and while Shift is held that is one stroke. Using the mouse hides it; the next arrow shows it
-/// again where it was.
+/// and while Shift is held that is one stroke. Using the mouse, or Tab's focus frame, hides it; the
+/// next arrow shows it again where it was, and hides the frame.
 /// </summary>
 public class BoardCursor : Component
 {
-    public const int SortingOrder = 6;
     private static readonly (Key Key, int Dx, int Dy)[] Arrows =
         [(GameKeys.CursorLeft.Key, -1, 0), (GameKeys.CursorRight.Key, 1, 0), (GameKeys.CursorUp.Key, 0, 1), (GameKeys.CursorDown.Key, 0, -1)];
     private static readonly Key PaintKey = GameKeys.PaintTile.Strokes[0].Key;
@@ -28,14 +27,7 @@ public class BoardCursor : Component
     protected override void OnCreated()
     {
         board = GetComponent<PlayBoard>()!;
-        mark = new SceneObject("Cursor");
-        var frame = mark.AddComponent<Sprite>();
-        frame.Shape = ShapeKind.RoundedFrame;
-        frame.Size = new Vector2(1.06f, 1.06f);
-        frame.CornerRadius = 0.26f;
-        frame.Thickness = 0.09f;
-        frame.SortingOrder = SortingOrder;
-        mark.AddComponent<SpriteColor>().IsReverse = true;
+        mark = CursorLook.Build();
         mark.SetParent(Object);
         mark.SetActive(false);
         mouseAt = Engine.Input.MousePosition;
@@ -103,6 +95,7 @@ public class BoardCursor : Component
         Tile = tile;
         mark.LocalPosition = tile.Object.LocalPosition;
         mark.SetActive(true);
+        KeyboardFocus.Instance?.HideRing();
     }
 
     private TileBase? TopLeft() => TileAt(board.Session is { } session ? CursorWalk.TopLeft(session) : PlaySession.NoSlot);

@@ -190,12 +190,15 @@ public class PlayBoard : BoardBase
 
     private void ShowSlot(int slot) => Tiles[slot].ShowState();
 
-    // The moment a stroke fills the board without solving it, the feedback says why.
+    // A full board is judged anew after every change, and its fault told while it holds; the clear
+    // of a solved board takes the feedback away.
     private void OnJudged(BoardVerdict verdict)
     {
         var becameFull = verdict.IsFull && !wasFull;
         wasFull = verdict.IsFull;
-        if (becameFull && !verdict.IsSolved) feedback?.Show(verdict);
+        if (verdict.IsSolved) return;
+        if (verdict.IsFull) feedback?.Show(verdict, shake: becameFull);
+        else feedback?.Stop();
     }
 
     // Something of the interface (a dialog, the advertisement's card) stands over this world point.

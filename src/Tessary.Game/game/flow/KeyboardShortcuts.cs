@@ -45,7 +45,7 @@ public class KeyboardShortcuts : Component
         foreach (var (stroke, repeats, button) in bindings)
         {
             if (!Pressed(stroke, repeats, input) || !PressIfReachable(button())) continue;
-            // One key presses one button, even where the press uncovers another bound to it.
+            // One press, one button: a dialog it closes no longer stands over the next binding's button.
             input.Consume(stroke.Key);
             return;
         }

@@ -19,6 +19,7 @@ public class PlayController : Component
     public CommonButton? undoButton;
     public CommonButton? redoButton;
     public BoardMessage? boardMessage;
+    public IdeaTip? ideaTip;
     public SceneObject? playArea;
     public ClearEvent? endGameEvent;
     public ColorPalleteGroup? colorPallete;
@@ -41,8 +42,8 @@ public class PlayController : Component
     public bool IsClearEventDone { get; private set; }
     public int SelectedPalleteGroup { get; set; }
 
-    /// <summary>A dialog of the run stands open: the options, a message, the tutorial or the level map.</summary>
-    public bool IsPaused => Context.IsDialogOpen;
+    /// <summary>A dialog of the run holds the input (the options, a message, the tutorial or the level map); one that has begun to close no longer does.</summary>
+    public bool IsPaused => Context.DialogHoldsInput;
 
     /// <summary>The one answer to whether the board may take input now.</summary>
     public bool IsAllowTouch => !IsLoading && !IsCleared && !IsPaused;
@@ -80,6 +81,7 @@ public class PlayController : Component
     private void LoadLevel(int level)
     {
         IsLoading = true;
+        ideaTip?.Hide();
         colorPallete?.Hide(true);
         endGameEvent?.Hide();
         foreach (var button in new[] { optionButton, helpButton, hintButton, undoButton, redoButton, moreButton, shareButton }) button?.Hide(true);
@@ -169,6 +171,8 @@ public class PlayController : Component
         undoButton?.Show(false);
         redoButton?.Show(false);
         if (Context.Levels?.IsNewPlayer ?? true) ShowTutorial();
+        if (Context.Levels is { } levels && levels.GetLevelData(levels.SelectedLevel) is { } level)
+            ideaTip?.Offer(LevelIdea.Of(levels.SelectedLevel, level, levels.IsEndless));
     }
 
     // The camera fits its square to the room the layout leaves for the board: the board and three

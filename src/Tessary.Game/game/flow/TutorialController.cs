@@ -20,6 +20,11 @@ public class TutorialController : Component, IDialog
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>Open and not closing: only then does the panel take clicks and keys.</summary>
+    public bool HoldsInput => IsOpen && !closing;
+
+    private bool closing;
+
     public TutorialPage Page { get; private set; }
 
     public void Initialize()
@@ -48,6 +53,7 @@ public class TutorialController : Component, IDialog
         if (Engine.Input.IsMobile) pageButton?.Hide(true);
         else pageButton?.Show(true);
         TurnTo(page);
+        TakeInput(true);
         overlay?.Show(false, () =>
         {
             ShowElement(() => closeButton?.Show(false));
@@ -59,8 +65,16 @@ public class TutorialController : Component, IDialog
 
     public void Close()
     {
+        TakeInput(false);
         closeButton?.Hide(false);
         HideElement(false, () => overlay?.Hide(false, () => IsOpen = false));
+    }
+
+    // From the moment it begins to close, what stands behind the panel takes the clicks and keys.
+    private void TakeInput(bool take)
+    {
+        closing = !take;
+        if (GetComponent<Canvas>() is { } canvas) canvas.CatchesTouches = take;
     }
 
     private void TurnTo(TutorialPage page)

@@ -123,6 +123,9 @@ public class LevelManager : Component
     /// <summary>The number of hints the board on screen allows: the size of its first group.</summary>
     public int AllowHintCount => HintData is { Count: > 0 } ? HintData[0].SlotList.Count : 0;
 
+    /// <summary>The level index has been read (or found missing) and the first unsolved level selected.</summary>
+    public bool IsLoaded { get; private set; }
+
     public void Initialize()
     {
         Engine.Log.Info("Initialize " + nameof(LevelManager) + "...");
@@ -142,6 +145,7 @@ public class LevelManager : Component
         else Engine.Log.Info($"Level index \"{IndexResource}\" is missing or unreadable: there are no levels.");
         SelectFirstUnsolvedLevel();
         HintData = new HintListData();
+        IsLoaded = true;
     }
 
     /// <summary>Selects the first level not yet solved, within the index: the last level once all are solved, 0 without levels.</summary>

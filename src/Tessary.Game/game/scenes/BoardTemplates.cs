@@ -21,8 +21,17 @@ public static class BoardTemplates
     private static readonly Vector2 TileSize = new(0.94f, 0.94f);
     private const float TileCorner = 0.2f;
 
-    /// <summary>A rounded tile: an outline, a coloured overlay that shows its group, a hint mark and a colour mark, over a one-unit collider.
-    /// Unpainted, the outline alone is drawn; painted, the overlay covers it.</summary>
+    /// <summary>The rim of a painted tile, as a share of a tile: a line that still shows at the smallest tile.</summary>
+    public const float RimWidth = 0.075f;
+
+    /// <summary>The colour mark's size as a share of a tile: at the smallest tile the layout makes it still spans 9 pixels.</summary>
+    public const float ColorMarkSize = 0.54f;
+
+    /// <summary>
+    /// A rounded tile: an outline, a coloured overlay that shows its group with a rim that stands off the
+    /// background, a hint mark in the top right corner and a colour mark in the middle, over a one-unit
+    /// collider. Unpainted, the outline alone is drawn; painted, the overlay and its rim cover it.
+    /// </summary>
     public static TileBase CreateTileTemplate()
     {
         var tile = new SceneObject("Tile");
@@ -42,27 +51,39 @@ public static class BoardTemplates
         var overlaySprite = overlay.AddComponent<Sprite>();
         overlaySprite.Shape = ShapeKind.RoundedRectangle;
         // A hair wider than the outline, so none of its soft edge shows round a painted tile.
-        overlaySprite.Size = TileSize + new Vector2(0.01f);
+        var paintedSize = TileSize + new Vector2(0.01f);
+        overlaySprite.Size = paintedSize;
         overlaySprite.CornerRadius = TileCorner;
         overlaySprite.SortingOrder = BaseOrder + 1;
         overlay.AddComponent<TileOverlay>();
 
-        var icon = new SceneObject("HintMark");
+        var rim = new SceneObject("Rim");
+        rim.SetParent(overlay);
+        var rimSprite = rim.AddComponent<Sprite>();
+        rimSprite.Shape = ShapeKind.RoundedFrame;
+        rimSprite.Size = paintedSize;
+        rimSprite.CornerRadius = TileCorner;
+        rimSprite.Thickness = RimWidth;
+        rimSprite.Color = Color.Clear;
+        rimSprite.SortingOrder = BaseOrder + 2;
+        rim.AddComponent<ColorEdge>();
+
+        // In the corner, so the middle is the colour mark's.
+        var icon = new SceneObject("HintMark") { LocalPosition = new Vector3(0.26f, 0.26f, 0) };
         icon.SetParent(tile);
         var iconSprite = icon.AddComponent<Sprite>();
         iconSprite.Shape = ShapeKind.Icon;
-        iconSprite.Icon = IconKind.Star;
-        iconSprite.Size = new Vector2(0.42f, 0.42f);
-        iconSprite.SortingOrder = BaseOrder + 2;
+        iconSprite.Icon = IconKind.Bulb;
+        iconSprite.Size = new Vector2(0.2f, 0.2f);
+        iconSprite.SortingOrder = BaseOrder + 3;
         icon.AddComponent<TileIcon>();
 
-        // In the top left corner, clear of the hint mark.
-        var mark = new SceneObject("ColorMark") { LocalPosition = new Vector3(-0.27f, 0.27f, 0) };
+        var mark = new SceneObject("ColorMark");
         mark.SetParent(tile);
         var markSprite = mark.AddComponent<Sprite>();
         markSprite.Shape = ShapeKind.Icon;
-        markSprite.Size = new Vector2(0.24f, 0.24f);
-        markSprite.SortingOrder = BaseOrder + 2;
+        markSprite.Size = new Vector2(ColorMarkSize, ColorMarkSize);
+        markSprite.SortingOrder = BaseOrder + 3;
         mark.AddComponent<ColorMark>();
 
         return tile.AddComponent<TileBase>();

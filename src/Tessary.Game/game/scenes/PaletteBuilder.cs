@@ -2,21 +2,18 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The palette line: five colour holders in group order, then the eraser's holder. Each holder
-/// clips its button, so a button that slides out of its place is gone wherever the line stands.
+/// The palette line: five colour holders in group order, then the eraser's holder. A button that
+/// slides out of its place shrinks away as it goes, so it is gone wherever the line stands.
 /// </summary>
 public static class PaletteBuilder
 {
     public const float ButtonSize = 124f;
+    public const float RimWidth = 8f;
     private const float Spacing = 172f;
     private const int Colours = 5;
 
     // The colours of the groups in order, as the theme gives them.
     private static readonly string[] ColourTips = ["Colour_Red", "Colour_Blue", "Colour_Yellow", "Colour_Green", "Colour_Violet"];
-
-    // Room for the marker's dot as it turns, and for the overshoot of the slide in, but not for a
-    // button slid out by twice its height.
-    private static readonly Vector2 ClipOutset = new(10, 50);
 
     public static ColorPalleteGroup Build(SceneObject parent)
     {
@@ -24,7 +21,6 @@ public static class PaletteBuilder
         for (var i = 0; i <= Colours; i++)
         {
             var holder = UiFactory.Rect(group.Object, "Holder" + i, new Vector2(Spacing, Spacing), Vector2.Zero);
-            holder.Object.AddComponent<RectMask>().Outset = ClipOutset;
             if (i < Colours) ColourButton(holder.Object, ColourTips[i]);
             else EraserButton(holder.Object);
         }
@@ -37,10 +33,11 @@ public static class PaletteBuilder
     {
         var body = Button(holder, "Colour", ShapeKind.Circle, tipKey);
 
-        var ring = UiFactory.Rect(body.Object, "Ring", new Vector2(ButtonSize + 22, ButtonSize + 22), Vector2.Zero).Object.AddComponent<UIImage>();
+        var ring = UiFactory.Rect(body.Object, "Ring", new Vector2(ButtonSize, ButtonSize), Vector2.Zero).Object.AddComponent<UIImage>();
         ring.Shape = ShapeKind.Ring;
-        ring.Thickness = 5;
+        ring.Thickness = RimWidth;
         ring.CatchesTouches = false;
+        ring.Object.AddComponent<ColorEdge>();
         ring.Object.AddComponent<ColorPalleteOutter>();
 
         var mark = UiFactory.Rect(body.Object, "ColorMark", new Vector2(ButtonSize * 0.42f, ButtonSize * 0.42f), Vector2.Zero).Object.AddComponent<UIImage>();

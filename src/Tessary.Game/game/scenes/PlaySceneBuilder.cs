@@ -29,6 +29,7 @@ public static class PlaySceneBuilder
         layout.frame = frame.Object.AddComponent<SquareFrame>();
         layout.frame.Square = UiFactory.Rect(frame.Object, "BoardSpace", Vector2.Zero, Vector2.Zero);
         camera.Viewport = layout.frame.Square;
+        controller.ideaTip = IdeaTipBuilder.Build(canvas, layout.frame.Square);
 
         var left = ButtonRow(frame.Object, "LeftButtons");
         Button(left, "Exit", IconKind.Home, controller.ExitToMainMenu, "Label_Exit");

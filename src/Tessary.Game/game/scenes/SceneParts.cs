@@ -32,8 +32,13 @@ public static class SceneParts
         return UiFactory.Text(badge.Object, "Count", new Vector2(size, size), Vector2.Zero, reverse: true, fontSize: UiStyle.SmallFontSize, bold: true);
     }
 
-    /// <summary>A miniature board of rounded cells in group colours, for pictures that explain the rule; 0 leaves a cell empty.</summary>
-    public static RectTransform Picture(SceneObject parent, string name, int[,] groups, float cell, Vector2 position, ThemeManager? theme)
+    /// <summary>
+    /// A miniature board of rounded cells in group colours, each with its rim, for pictures that explain the
+    /// rule; 0 leaves a cell empty, and a value below 0 is a hole with no cell. <paramref name="onPanel"/>: it stands on a
+    /// dialog's panel, whose colour the rims stand off.
+    /// </summary>
+    public static RectTransform Picture(SceneObject parent, string name, int[,] groups, float cell, Vector2 position, ThemeManager? theme,
+        bool onPanel = false)
     {
         var rows = groups.GetLength(0);
         var columns = groups.GetLength(1);
@@ -43,11 +48,16 @@ public static class SceneParts
             {
                 var at = new Vector2((c - (columns - 1) / 2f) * cell, ((rows - 1) / 2f - r) * cell);
                 var g = groups[r, c];
+                if (g < 0) continue;
                 var tile = UiFactory.Rect(picture.Object, $"Cell{r}{c}", new Vector2(cell * 0.88f, cell * 0.88f), at).Object.AddComponent<UIImage>();
                 tile.Shape = ShapeKind.RoundedRectangle;
                 tile.CornerRadius = cell * 0.18f;
                 tile.CatchesTouches = false;
-                if (g > 0) tile.Color = theme?.GetGroupColor(g) ?? Color.White;
+                if (g > 0)
+                {
+                    tile.Color = theme?.GetGroupColor(g) ?? Color.White;
+                    Rim(tile, onPanel);
+                }
                 else
                 {
                     tile.Color = new Color(0, 0, 0, 0.18f);
@@ -56,4 +66,20 @@ public static class SceneParts
             }
         return picture;
     }
+
+    /// <summary>The edge of a coloured cell, as a painted tile's on the board: a line of the shade of its colour that stands off what lies round it.</summary>
+    public static void Rim(UIImage cell, bool onPanel)
+    {
+        var rim = Stretch(cell.Object, "Rim");
+        var image = rim.AddComponent<UIImage>();
+        image.Shape = ShapeKind.RoundedFrame;
+        image.CornerRadius = cell.CornerRadius;
+        image.Thickness = cell.GetComponent<RectTransform>()!.SizeDelta.X * BoardTemplates.RimWidth / 0.95f;
+        image.CatchesTouches = false;
+        var edge = rim.AddComponent<ColorEdge>();
+        edge.OnPanel = onPanel;
+        edge.Fill = cell.Color;
+    }
+
+    private static SceneObject Stretch(SceneObject parent, string name) => UiFactory.Stretch(parent, name).Object;
 }

@@ -46,6 +46,7 @@ public static class TitleBuilder
         body.CornerRadius = CornerRadius;
         body.CatchesTouches = false;
         body.Color = ThemeManager.Instance?.GetGroupColor(colourGroup) ?? Color.White;
+        SceneParts.Rim(body, onPanel: false);
         var text = UiFactory.Rect(body.Object, "Letter", new Vector2(TileSize, TileSize), Vector2.Zero).Object.AddComponent<UIText>();
         text.Text = letter.ToString();
         text.FontSize = LetterSize;

@@ -2,8 +2,9 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The tutorial: a panel that teaches the rule in three pictures with a few words each, and a second
-/// page with every key of the game; a button at its foot turns to the other page.
+/// The tutorial: a panel that teaches the rule in four pictures with a few words each and says where
+/// the colour marks are switched on, and a second page with every key of the game; a button at its
+/// foot turns to the other page.
 /// </summary>
 public static class TutorialBuilder
 {
@@ -46,23 +47,29 @@ public static class TutorialBuilder
         return page;
     }
 
+    /// <summary>Two colours, each in two parts, that together make the same shape: the picture of colours in parts.</summary>
+    public static readonly int[,] PartsPicture = { { 1, 2, 1, 2 }, { 1, 2, 1, 2 } };
+
     private static SceneObject RulesPage(SceneObject panel, ThemeManager? theme)
     {
         var page = Page(panel, "RulesPage", RulesTitleKey);
-        Step(page, "Step1", "Tutorial_Step1", Top - 400, new[,] { { 1, 1 }, { 2, 2 } }, theme);
-        Step(page, "Step2", "Tutorial_Step2", Top - 760, new[,] { { 1, 1, 1, 2 }, { 1, 2, 2, 2 } }, theme);
-        Step(page, "Step3", "Tutorial_Step3", Top - 1120, new[,] { { 4, 0, 3 }, { 4, 0, 3 } }, theme);
+        Step(page, "Step1", "Tutorial_Step1", Top - 300, new[,] { { 1, 1 }, { 2, 2 } }, theme);
+        Step(page, "Step2", "Tutorial_Step2", Top - 530, new[,] { { 1, 1, 1, 2 }, { 1, 2, 2, 2 } }, theme);
+        Step(page, "Step3", "Tutorial_Step3", Top - 760, PartsPicture, theme);
+        Step(page, "Step4", "Tutorial_Step4", Top - 990, new[,] { { 4, 0, 3 }, { 4, 0, 3 } }, theme);
+        UiFactory.Label(page, "ColorMarks", "Tutorial_ColorMarks", new Vector2(PanelSize.X - 120, 110), new Vector2(0, 270 - Top),
+            reverse: true, fontSize: UiStyle.SmallFontSize);
         return page;
     }
 
     private static void Step(SceneObject page, string name, string textKey, float y, int[,] picture, ThemeManager? theme)
     {
-        var row = UiFactory.Rect(page, name, new Vector2(PanelSize.X - 80, 320), new Vector2(0, y));
+        var row = UiFactory.Rect(page, name, new Vector2(PanelSize.X - 80, 250), new Vector2(0, y));
         var pictureWidth = 300f;
-        SceneParts.Picture(row.Object, "Picture", picture, Cell, new Vector2(-(PanelSize.X - 80) / 2 + pictureWidth / 2 + 20, 0), theme);
+        SceneParts.Picture(row.Object, "Picture", picture, Cell, new Vector2(-(PanelSize.X - 80) / 2 + pictureWidth / 2 + 20, 0), theme, onPanel: true);
         var textWidth = PanelSize.X - 80 - pictureWidth - 60;
-        UiFactory.Label(row.Object, "Text", textKey, new Vector2(textWidth, 300), new Vector2((PanelSize.X - 80) / 2 - textWidth / 2 - 10, 0),
-            reverse: true, fontSize: 46, alignment: TextAlign.Left);
+        UiFactory.Label(row.Object, "Text", textKey, new Vector2(textWidth, 250), new Vector2((PanelSize.X - 80) / 2 - textWidth / 2 - 10, 0),
+            reverse: true, fontSize: 44, alignment: TextAlign.Left);
     }
 
     // One row a command, in the order of the keys' table: the keys in bold, then what they do.

@@ -52,14 +52,16 @@ public class ColorPallete : Component
 
     public void UnSelected() => satellite?.Hide();
 
+    /// <summary>Slides into its place and grows to its size.</summary>
     public void Show(float delay)
     {
         if (Rect is not { } rect) return;
         Object.StopTweens();
         rect.TweenAnchoredPosition(new Vector2(rect.AnchoredPosition.X, 0), SlideSeconds).SetDelay(delay).SetEase(Ease.OutBack);
+        Object.TweenScale(Vector3.One, SlideSeconds).SetDelay(delay).SetEase(Ease.OutBack);
     }
 
-    /// <summary>Slides down by twice its height from where it is now.</summary>
+    /// <summary>Slides down by twice its height from where it is now, shrinking away as it goes, so no edge cuts it.</summary>
     public void Hide(bool init, float delay)
     {
         if (Rect is not { } rect) return;
@@ -67,6 +69,9 @@ public class ColorPallete : Component
         var height = rect.Size.Y > 0 ? rect.Size.Y : rect.SizeDelta.Y;
         var target = rect.AnchoredPosition - new Vector2(0, 2 * height);
         var slide = rect.TweenAnchoredPosition(target, SlideSeconds).SetDelay(delay).SetEase(Ease.InBack);
-        if (init) slide.Complete();
+        var shrink = Object.TweenScale(Vector3.Zero, SlideSeconds).SetDelay(delay).SetEase(Ease.InBack);
+        if (!init) return;
+        slide.Complete();
+        shrink.Complete();
     }
 }

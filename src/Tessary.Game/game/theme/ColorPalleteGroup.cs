@@ -49,13 +49,32 @@ public class ColorPalleteGroup : Component
         return null;
     }
 
-    public void Show()
+    /// <summary>Every shown button stands in its place at its full size: none is sliding in or out.</summary>
+    public bool IsInPlace
     {
-        for (var i = 0; i < palletes.Length; i++) palletes[i].Show(i * Stagger);
+        get
+        {
+            foreach (var pallete in palletes)
+                if (IsShown(pallete) && (pallete.Object.LocalScale != System.Numerics.Vector3.One ||
+                                         pallete.GetComponent<RectTransform>() is { AnchoredPosition.Y: not 0 }))
+                    return false;
+            return true;
+        }
     }
 
+    /// <summary>Slides the shown buttons in one after another, the eraser straight after the last colour.</summary>
+    public void Show()
+    {
+        var shown = 0;
+        foreach (var pallete in palletes) pallete.Show(IsShown(pallete) ? shown++ * Stagger : 0);
+    }
+
+    /// <summary>Slides the shown buttons out one after another, the eraser with the colours.</summary>
     public void Hide(bool init)
     {
-        for (var i = 0; i < palletes.Length; i++) palletes[i].Hide(init, i * Stagger);
+        var shown = 0;
+        foreach (var pallete in palletes) pallete.Hide(init, IsShown(pallete) ? shown++ * Stagger : 0);
     }
+
+    private static bool IsShown(ColorPallete pallete) => pallete.Object.Parent?.ActiveSelf ?? true;
 }

@@ -17,7 +17,7 @@ public static class MarkInk
         ContrastRatio(fill, light) >= ContrastRatio(fill, dark) ? light : dark;
 
     /// <summary>From 1 (the same luminance) to 21 (black on white).</summary>
-    private static float ContrastRatio(Color a, Color b)
+    public static float ContrastRatio(Color a, Color b)
     {
         var (la, lb) = (Luminance(a), Luminance(b));
         return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);

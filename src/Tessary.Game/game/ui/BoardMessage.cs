@@ -1,28 +1,28 @@
 using Tessary.Engine;
 
-/// <summary>A short line under the level number that says something about the board for a moment, then fades.</summary>
+/// <summary>A short line under the level number that says something about the board while it holds.</summary>
 public class BoardMessage : Component
 {
-    public const float Seconds = 2.5f;
-    private const float FadeSeconds = 0.3f;
+    public const float FadeSeconds = 0.3f;
 
     private UIText? Text => GetComponent<UIText>();
+
+    public bool IsShown => Text is { Color.A: > 0 } && Text.Text.Length > 0;
 
     protected override void OnCreated()
     {
         if (Text is { } text) text.Color = text.Color.WithAlpha(0);
     }
 
+    /// <summary>Says <paramref name="message"/> until <see cref="Hide"/>; a line already shown takes the new words at once.</summary>
     public void Show(string message)
     {
         if (Text is not { } text) return;
         text.Text = message;
         text.StopTweens();
-        text.TweenColor(text.Color.WithAlpha(1), FadeSeconds)
-            .OnComplete(() => text.TweenColor(text.Color.WithAlpha(0), FadeSeconds).SetDelay(Seconds - 2 * FadeSeconds));
+        text.TweenColor(text.Color.WithAlpha(1), FadeSeconds);
     }
 
-    /// <summary>Fades the line out now, however long it had still to stay.</summary>
     public void Hide()
     {
         if (Text is not { } text) return;

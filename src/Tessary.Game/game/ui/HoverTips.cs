@@ -34,7 +34,7 @@ public class HoverTips : Component
         PutAway();
         hovered = button;
         hover = button?.GetComponent<ButtonHover>();
-        if (hover is { TipKey.Length: > 0 }) Schedule(nameof(ShowTip), Delay, ShowTip);
+        if (hover is { HasTip: true }) Schedule(nameof(ShowTip), Delay, ShowTip);
     }
 
     private void ShowTip()

@@ -5,8 +5,9 @@ using Tessary.Engine;
 /// The keyboard's focus. Tab and Shift+Tab move a ring through the buttons a pointer could press
 /// now, in the order they stand in their panels; a dialog's cover keeps the rest out of reach, so
 /// the ring stays in the top-most one. Enter, and Space where the board does not paint with it,
-/// presses the ringed button as a click does. The focus starts on nothing on every screen, and
-/// the mouse hides the ring. A button a dialog covered gets the focus back when the dialog goes.
+/// presses the ringed button as a click does. The focus starts on nothing on every screen, and the
+/// mouse or the board's cursor hides the ring. A button a dialog covered gets the focus back when
+/// the dialog goes.
 /// Runs before every other key binding, so a key it takes presses nothing else.
 /// </summary>
 public class KeyboardFocus : Component
@@ -52,10 +53,11 @@ public class KeyboardFocus : Component
 
     private void Step(InputState input, int by)
     {
-        input.Consume(Forward.Key);
         Engine.Interface.Refresh();
         FindPressable();
+        // With nothing to move to (all is covered) the key is left for whoever keeps it for later.
         if (pressable.Count == 0) return;
+        input.Consume(Forward.Key);
         var at = Focused == null ? -1 : pressable.IndexOf(Focused);
         if (at < 0 && Focused is { Interactable: true } covered && covered.Object.ActiveInHierarchy) beneath.Add(covered);
         var next = at < 0 ? (by > 0 ? 0 : pressable.Count - 1) : (at + by + pressable.Count) % pressable.Count;
@@ -98,10 +100,13 @@ public class KeyboardFocus : Component
         if (Focused is { } previous && FocusRing.Of(previous) is { } ring) ring.Hide();
         focused = button;
         IsShown = shown;
-        if (shown) FocusRing.Around(button).Show();
+        if (!shown) return;
+        FocusRing.Around(button).Show();
+        // One keyboard mark at a time: the board's cursor goes while the frame shows.
+        PlayController.Instance?.currentBoard?.GetComponent<BoardCursor>()?.Hide();
     }
 
-    /// <summary>Hides the ring; the button keeps the focus, and the next Tab moves on from it.</summary>
+    /// <summary>Hides the frame; the focus stays where it is, for the next Tab to move on from.</summary>
     public void HideRing()
     {
         IsShown = false;

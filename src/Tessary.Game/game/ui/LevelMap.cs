@@ -32,6 +32,9 @@ public class LevelMap : Component, IDialog
 
     public bool IsOpen => screen?.ActiveSelf == true;
 
+    /// <summary>It closes at once: while open, it holds the input.</summary>
+    public bool HoldsInput => IsOpen;
+
     public int Columns { get; private set; } = 1;
     public int Rows { get; private set; } = 1;
     public int Page { get; private set; }

@@ -26,6 +26,9 @@ public class MessageController : Component, IDialog
     /// <summary>True from a message being shown until the cover has faded out after the last one closed.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>A message stands and is not closing: only then does the dialog take clicks and keys.</summary>
+    public bool HoldsInput => CurrentMessage != null;
+
     public void Initialize()
     {
         overlay ??= GetComponentInChildren<Overlay>();
@@ -40,6 +43,7 @@ public class MessageController : Component, IDialog
         if (template == null) return;
         var window = Templates.Instantiate(template, paddingArea?.Object ?? Object);
 
+        TakeInput(true);
         overlay?.Show(false, null);
         var rect = window.GetComponent<RectTransform>();
         if (rect != null) rect.AnchoredPosition = default;
@@ -61,12 +65,19 @@ public class MessageController : Component, IDialog
     {
         if (CurrentMessage?.Type == MessageBoxType.Spinner) CancelSpinnerSchedule();
         var close = ++closeCount;
+        TakeInput(false);
         overlay?.Hide(false, () =>
         {
             if (close == closeCount && CurrentMessage == null) IsOpen = false;
         });
         CurrentMessage?.Hide(false, doneCallback);
         CurrentMessage = null;
+    }
+
+    // From the moment the last message begins to close, what stands behind it takes the clicks and keys.
+    private void TakeInput(bool take)
+    {
+        if (GetComponent<Canvas>() is { } canvas) canvas.CatchesTouches = take;
     }
 
     /// <summary>The waiting message's time-out: it gives way to the no-response notice.</summary>

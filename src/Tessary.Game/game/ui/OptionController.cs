@@ -27,6 +27,11 @@ public class OptionController : Component, IDialog
     /// <summary>True from <see cref="Show"/> until the cover has faded out after closing.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>Open and not closing: only then does the panel take clicks and keys.</summary>
+    public bool HoldsInput => IsOpen && !closing;
+
+    private bool closing;
+
     private static OptionManager? Options => OptionManager.Instance;
 
     public void Initialize()
@@ -56,6 +61,7 @@ public class OptionController : Component, IDialog
     public void Show(bool ingame)
     {
         onlyPlay?.SetActive(PlayController.Instance != null);
+        TakeInput(true);
         overlay?.Show(false, () =>
         {
             buttonGroup?.Show(() => closeButton?.Show(false));
@@ -68,12 +74,20 @@ public class OptionController : Component, IDialog
     /// <summary>Closes the panel; <paramref name="callback"/> runs once it has shrunk away.</summary>
     public void Close(Action? callback)
     {
+        TakeInput(false);
         closeButton?.Hide(false);
         buttonGroup?.Hide(false, () =>
         {
             overlay?.Hide(false, () => IsOpen = false);
             callback?.Invoke();
         });
+    }
+
+    // From the moment it begins to close, what stands behind the panel takes the clicks and keys.
+    private void TakeInput(bool take)
+    {
+        closing = !take;
+        if (GetComponent<Canvas>() is { } canvas) canvas.CatchesTouches = take;
     }
 
     public void ToggleMusic()

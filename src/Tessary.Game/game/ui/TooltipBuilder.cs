@@ -14,13 +14,7 @@ public static class TooltipBuilder
         tooltip.canvas = root.GetComponent<Canvas>();
         tooltip.canvas!.MinimumSize = Vector2.Zero;
 
-        var panel = UiFactory.Panel(root, "Panel", Vector2.Zero, Vector2.Zero);
-        panel.CatchesTouches = false;
-        var edge = UiFactory.Shape(panel.Object, "Edge", ShapeKind.RoundedFrame, Vector2.Zero, Vector2.Zero, reverse: true);
-        edge.GetComponent<RectTransform>()!.Stretch();
-        edge.CornerRadius = UiStyle.PanelRadius;
-        edge.Thickness = EdgeLine;
-        edge.CatchesTouches = false;
+        var panel = UiFactory.EdgedPanel(root, "Panel", Vector2.Zero, EdgeLine);
         tooltip.panel = panel.GetComponent<RectTransform>();
         tooltip.label = UiFactory.Text(panel.Object, "Text", Vector2.Zero, Vector2.Zero, reverse: true, fontSize: Tooltip.FontSize);
         panel.Object.SetActive(false);

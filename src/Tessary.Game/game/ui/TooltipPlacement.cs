@@ -3,9 +3,10 @@ using Tessary.Engine;
 
 /// <summary>
 /// Where a tooltip stands, in window pixels: above its button, where the pointer's arrow does not
-/// hide it; else below, else beside; of these the first that covers none of the other buttons,
-/// or failing that the first with room. Always inside the window, and off its button wherever
-/// there is room for that.
+/// hide it; else below, else beside; of these the first that covers none of the other buttons.
+/// Where all four would cover one, the free place nearest the button; only where there is none at
+/// all, the first side with room. Always inside the window, and off its button wherever there is
+/// room for that.
 /// </summary>
 public static class TooltipPlacement
 {
@@ -28,7 +29,26 @@ public static class TooltipPlacement
             if (!CoversAny(side, others)) return side;
             first ??= side;
         }
-        return first ?? At(x, margin, size);
+        return NearestFree(button, size, room, gap, others) ?? first ?? At(x, margin, size);
+    }
+
+    // Steps of half the tooltip's height over the whole room: few enough to search every frame it shows.
+    private static ScreenRect? NearestFree(ScreenRect button, Vector2 size, ScreenRect room, float gap, IReadOnlyList<ScreenRect> others)
+    {
+        var step = MathF.Max(4, size.Y / 2);
+        var clear = button.Grow(new Vector2(gap));
+        ScreenRect? best = null;
+        var bestDistance = float.MaxValue;
+        for (var top = room.Min.Y; top + size.Y <= room.Max.Y; top += step)
+            for (var left = room.Min.X; left + size.X <= room.Max.X; left += step)
+            {
+                var place = At(left, top, size);
+                var distance = Vector2.DistanceSquared(place.Centre, button.Centre);
+                if (distance >= bestDistance || place.Overlaps(clear) || CoversAny(place, others)) continue;
+                best = place;
+                bestDistance = distance;
+            }
+        return best;
     }
 
     private static bool CoversAny(ScreenRect tip, IReadOnlyList<ScreenRect> others)

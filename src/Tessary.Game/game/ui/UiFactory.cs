@@ -53,6 +53,19 @@ public static class UiFactory
         return panel;
     }
 
+    /// <summary>A dialog panel with a thin edge in the theme's ink, standing over the game without taking its input.</summary>
+    public static UIImage EdgedPanel(SceneObject? parent, string name, Vector2 size, float edgeLine)
+    {
+        var panel = Panel(parent, name, size, Vector2.Zero);
+        panel.CatchesTouches = false;
+        var edge = Shape(panel.Object, "Edge", ShapeKind.RoundedFrame, Vector2.Zero, Vector2.Zero, reverse: true);
+        edge.GetComponent<RectTransform>()!.Stretch();
+        edge.CornerRadius = UiStyle.PanelRadius;
+        edge.Thickness = edgeLine;
+        edge.CatchesTouches = false;
+        return panel;
+    }
+
     public static UIImage Icon(SceneObject? parent, string name, IconKind icon, Vector2 size, Vector2 position, bool reverse)
     {
         var image = Shape(parent, name, ShapeKind.Icon, size, position, reverse);
@@ -89,7 +102,7 @@ public static class UiFactory
         var body = Shape(parent, name, ShapeKind.RoundedRectangle, size, position, reverse: true);
         body.CornerRadius = UiStyle.ButtonRadius;
         body.Object.AddComponent<UIButton>();
-        Hover(body, labelKey);
+        Hover(body, labelKey).ShowsLabel = true;
         var iconSize = size.Y * 0.5f;
         var labelWidth = size.X - 2 * UiStyle.ButtonRadius;
         if (icon != IconKind.None)
@@ -133,15 +146,21 @@ public static class UiFactory
 
     /// <summary>
     /// The keyboard's focus frame round <paramref name="button"/>: a line in the theme's ink that stands
-    /// <see cref="UiStyle.FocusOutset"/> clear of its edge and follows its shape, hidden until shown.
+    /// <see cref="UiStyle.FocusOutset"/> clear of all the button draws (a palette button's selection
+    /// ring included), hidden until shown. It is always a rounded rectangle, a square round a round
+    /// button, so it is never taken for the ring that marks the chosen colour.
     /// </summary>
     public static UIImage FocusFrame(SceneObject button)
     {
         var body = button.GetComponent<UIImage>();
+        var bodySize = button.GetComponent<RectTransform>()!.SizeDelta;
+        var reach = bodySize;
+        foreach (var child in button.Children)
+            if (child.GetComponent<RectTransform>() is { } rect && rect.AnchorMin == rect.AnchorMax) reach = Vector2.Max(reach, rect.SizeDelta);
         var frame = Stretch(button, "Focus").Object.AddComponent<UIImage>();
-        frame.GetComponent<RectTransform>()!.SizeDelta = new Vector2(2 * UiStyle.FocusOutset);
-        frame.Shape = body?.Shape is ShapeKind.Circle or ShapeKind.Ring ? ShapeKind.Ring : ShapeKind.RoundedFrame;
-        frame.CornerRadius = (body?.CornerRadius ?? 0) + UiStyle.FocusOutset;
+        frame.GetComponent<RectTransform>()!.SizeDelta = reach - bodySize + new Vector2(2 * UiStyle.FocusOutset);
+        frame.Shape = ShapeKind.RoundedFrame;
+        frame.CornerRadius = (body?.Shape is ShapeKind.Circle or ShapeKind.Ring ? 0 : body?.CornerRadius ?? 0) + UiStyle.FocusOutset;
         frame.Thickness = UiStyle.FocusLine;
         frame.CatchesTouches = false;
         frame.Object.AddComponent<ImageColor>().IsReverse = true;
@@ -149,14 +168,15 @@ public static class UiFactory
         return frame;
     }
 
-    /// <summary>A switch: a rounded track whose colour shows the state, with its knob resting at the centre.</summary>
-    public static ToggleButton Toggle(SceneObject? parent, string name, Vector2 position, string tipKey)
+    /// <summary>A switch: a rounded track whose colour shows the state, with its knob resting at the centre. It stands
+    /// beside its label, the text of <paramref name="labelKey"/>, which its tooltip does not repeat.</summary>
+    public static ToggleButton Toggle(SceneObject? parent, string name, Vector2 position, string labelKey)
     {
         var track = Rect(parent, name, new Vector2(180, 96), position).Object.AddComponent<UIImage>();
         track.Shape = ShapeKind.RoundedRectangle;
         track.CornerRadius = 48;
         track.Object.AddComponent<UIButton>();
-        Hover(track, tipKey);
+        Hover(track, labelKey).ShowsLabel = true;
         var knob = Shape(track.Object, "Knob", ShapeKind.Circle, new Vector2(76, 76), Vector2.Zero);
         knob.Object.AddComponent<ToggleSwitch>();
         return track.Object.AddComponent<ToggleButton>();
