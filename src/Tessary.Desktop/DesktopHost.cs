@@ -294,7 +294,7 @@ public sealed class DesktopHost : IDisposable
     {
         // Only the main thread may touch the store; every change was saved as it was made in any case.
         if (Environment.CurrentManagedThreadId == mainThreadId) Engine.Settings.Save();
-        Engine.Log.Info(NoDisplay.Message);
+        Engine.Log.Info($"{CommandLine.ProgramName}: {NoDisplay.Message}");
     }
 
     // A window resized past its monitor's work area is shrunk back: the X server refuses sizes it

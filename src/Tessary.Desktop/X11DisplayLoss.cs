@@ -30,7 +30,7 @@ public static unsafe partial class X11DisplayLoss
             if (handled) Thread.Sleep(Timeout.Infinite);
             handled = true;
             try { whenLost?.Invoke(); }
-            catch (Exception e) { Console.Error.WriteLine($"While the display was lost: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { Console.Error.WriteLine($"{CommandLine.ProgramName}: while the display was lost: {e.GetType().Name}: {e.Message}"); }
         }
         return 0;
     }

@@ -95,8 +95,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
         if (glyphs == null) throw new InvalidDataException("the rasteriser could not read the font");
         Rectangle* boxes;
         var sheet = Raylib.GenImageFontAtlas(glyphs, &boxes, codepoints.Length, size, padding, 0);
-        // The sheet comes as white with the ink or the field in alpha; one channel is all the shader reads.
-        var ink = Raylib.ImageFromChannel(sheet, 3);
+        // The sheet comes as grey and alpha, the ink or the field in alpha (its channel 1); one
+        // channel is all the shader reads.
+        var ink = Raylib.ImageFromChannel(sheet, 1);
         Raylib.UnloadImage(sheet);
         return new Rasterised(file, size, padding, glyphs, boxes, ink);
     }

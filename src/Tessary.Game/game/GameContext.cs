@@ -29,6 +29,7 @@ public sealed class GameContext
     public GameManager? Game => Get<GameManager>();
     public AudioManager? Audio => Get<AudioManager>();
     public LevelManager? Levels => Get<LevelManager>();
+    public MyLevelManager? MyLevels => Get<MyLevelManager>();
     public HintController? Hints => Get<HintController>();
     public LocaleManager? Texts => Get<LocaleManager>();
     public TransitionManager? Transition => Get<TransitionManager>();

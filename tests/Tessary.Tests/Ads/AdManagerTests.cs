@@ -114,13 +114,15 @@ public class AdManagerTests
     }
 
     [Fact]
-    public void Thousands_of_events_from_several_threads_all_reach_the_handlers_on_the_main_thread_in_order_per_unit()
+    public void Thousands_of_events_from_several_threads_all_reach_the_game_on_the_main_thread()
     {
         const int units = 6;
         const int eventsPerUnit = 3000;
-        var names = Enumerable.Range(0, units).Select(i => "Unit" + i).ToArray();
+        var names = Enumerable.Range(1, units - 1).Select(i => "Unit" + i).Prepend(AdManager.HintRewardName).ToArray();
         var fixture = new AdServiceFixture(AdServiceFixture.Rewarded(names));
-        var front = AddFront<RecordingAdManager>(fixture);
+        var music = RecordingAudioOutput.WithMusicPlaying(fixture.Engine.Engine);
+        var play = AddTo<RecordingPlayController>(fixture, "PlayController");
+        AddFront(fixture);
         var ads = fixture.StartLoaded();
         foreach (var name in names) fixture.Ads.ShowRewardedVideo(name);
 
@@ -143,30 +145,27 @@ public class AdManagerTests
         workers.ForEach(worker => worker.Join());
         fixture.Engine.Step();
 
-        Assert.Equal([mainThread], front.Threads);
-        var expected = Enumerable.Range(0, eventsPerUnit).Select(i => (i % 3) switch
-        {
-            0 => $"earned {i}",
-            1 => $"failed r{i}",
-            _ => "closed",
-        }).ToList();
-        foreach (var name in names) Assert.Equal(expected, front.Heard[name]);
+        // Every event resumes the music; only the hint unit's rewards recharge.
+        Assert.Equal(units * eventsPerUnit, music.Calls.Count(call => call == "resume"));
+        Assert.Equal(eventsPerUnit / 3, play.Recharges);
+        Assert.Equal([mainThread], music.Threads);
+        Assert.Equal([mainThread], play.Threads);
     }
 
-    private static (AdServiceFixture, AdManager, RecordingAudioManager, RecordingPlayController) Build(string unitName)
+    private static (AdServiceFixture, AdManager, RecordingAudioOutput, RecordingPlayController) Build(string unitName)
     {
         var fixture = new AdServiceFixture(AdServiceFixture.Rewarded(unitName));
-        var music = AddTo<RecordingAudioManager>(fixture, "AudioManager");
+        var music = RecordingAudioOutput.WithMusicPlaying(fixture.Engine.Engine);
         var play = AddTo<RecordingPlayController>(fixture, "PlayController");
         AddTo<LocaleManager>(fixture, "LocaleManager");
         var messages = MessageDialogBuilder.Build();
         fixture.Engine.Scene.Add(messages.Object);
         messages.Initialize();
-        return (fixture, AddFront<AdManager>(fixture), music, play);
+        return (fixture, AddFront(fixture), music, play);
     }
 
     /// <summary>Added after the ad service, as the start-up scene holds them, so it finds the service when enabled.</summary>
-    private static T AddFront<T>(AdServiceFixture fixture) where T : AdManager, new() => AddTo<T>(fixture, "AdManager");
+    private static AdManager AddFront(AdServiceFixture fixture) => AddTo<AdManager>(fixture, "AdManager");
 
     private static T AddTo<T>(AdServiceFixture fixture, string name) where T : Component, new()
     {
@@ -181,24 +180,5 @@ public class AdManagerTests
         var worker = new Thread(() => action());
         worker.Start();
         worker.Join();
-    }
-
-    private sealed class RecordingAdManager : AdManager
-    {
-        public Dictionary<string, List<string>> Heard { get; } = new();
-        public HashSet<int> Threads { get; } = new();
-
-        public override void OnClosed(string name) => Record(name, "closed");
-
-        public override void OnShowRewardAdFailed(string name, string reason) => Record(name, "failed " + reason);
-
-        public override void RewardEarned(string name, double amount) => Record(name, $"earned {amount}");
-
-        private void Record(string name, string what)
-        {
-            Threads.Add(Environment.CurrentManagedThreadId);
-            if (!Heard.TryGetValue(name, out var list)) Heard[name] = list = new List<string>();
-            list.Add(what);
-        }
     }
 }

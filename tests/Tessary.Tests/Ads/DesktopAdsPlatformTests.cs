@@ -197,10 +197,10 @@ public class DesktopAdsPlatformTests
     }
 
     /// <summary>The ad service with the shipped settings, the game's front and the two managers it calls, started.</summary>
-    private (AdMobManager, AdManager, RecordingAudioManager, RecordingPlayController) BuildGame()
+    private (AdMobManager, AdManager, RecordingAudioOutput, RecordingPlayController) BuildGame()
     {
         var ads = Add<AdMobManager>("AdMobManager");
-        var music = Add<RecordingAudioManager>("AudioManager");
+        var music = RecordingAudioOutput.WithMusicPlaying(engine.Engine);
         var play = Add<RecordingPlayController>("PlayController");
         Add<LocaleManager>("LocaleManager");
         var messages = MessageDialogBuilder.Build();

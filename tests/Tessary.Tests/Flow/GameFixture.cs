@@ -39,9 +39,9 @@ public sealed class GameFixture : IDisposable
     }
 
     /// <summary>The game in play on the level after <paramref name="savedLevel"/>, in the dark or the light mode, the palette slid in.</summary>
-    public static GameFixture InPlay(int savedLevel, bool dark)
+    public static GameFixture InPlay(int savedLevel, bool dark, PlatformServices? services = null)
     {
-        var game = new GameFixture(start: false);
+        var game = new GameFixture(services, start: false);
         game.Engine.Settings.SetInt(LevelManager.SavedLevelKey, savedLevel);
         game.Engine.Settings.SetInt(OptionManager.DarkKey, dark ? 1 : 0);
         game.Start();

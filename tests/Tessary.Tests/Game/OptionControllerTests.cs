@@ -5,13 +5,6 @@ namespace Tessary.Tests.Game;
 
 public sealed class OptionControllerTests
 {
-    private sealed class CountingGameServices : GameServiceManager
-    {
-        public int LeaderboardShown;
-
-        public override void ShowLeaderboardUI() => LeaderboardShown++;
-    }
-
     private readonly GameWorld world;
     private readonly OptionController options;
     private readonly MessageController messages;
@@ -161,12 +154,14 @@ public sealed class OptionControllerTests
     [Fact]
     public void The_leaderboard_button_asks_the_game_services_and_the_panel_stays_open()
     {
-        var services = world.Test.Scene.Add(new SceneObject("Services")).AddComponent<CountingGameServices>();
+        var platform = new Tessary.Tests.Fakes.FakeGameServices();
+        world.Engine.Services.Set<IGameServices>(platform);
+        world.Test.Scene.Add(new SceneObject("Services")).AddComponent<GameServiceManager>().Initialize();
         Open();
 
         world.Click(Button("Leaderboard"));
 
-        Assert.Equal(1, services.LeaderboardShown);
+        Assert.Equal(["authenticate", "leaderboards"], platform.Requests);
         Assert.True(options.IsOpen);
         Assert.Equal(Vector3.One, options.buttonGroup!.Object.LocalScale);
     }

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.IO.Compression;
-using System.Text.Json;
 using Tessary.Tests.Crash;
 using Tessary.Tests.Window;
 
@@ -45,13 +44,10 @@ public sealed class WindowsPackageTests : IDisposable
         window.CaptureWhenShown([new Probe("Play", plan.PlayButtonFace, light.Ink)], Shots.PathOf("wine-menu"), Patience);
 
         // The new player's first level opens with the tutorial over it; Escape closes it. Strokes
-        // are given again until the level is stored: the level's entrance may swallow the first.
-        window.Key("Return");
-        Thread.Sleep(3000);
-        window.Key("Escape");
-        Thread.Sleep(1000);
+        // are given again until the level is stored: a stroke again paints nothing new.
+        plan.OpenLevel(window, light, Shots.PathOf("wine-play"), Patience);
         var clock = Stopwatch.StartNew();
-        while (SavedLevel(settings) != 1)
+        do
         {
             Assert.True(clock.Elapsed < Patience, "Level 1 was not solved and saved in time.\n" + program.Output);
             foreach (var (group, tiles) in plan.Strokes)
@@ -59,20 +55,10 @@ public sealed class WindowsPackageTests : IDisposable
                 window.Key(group.ToString(CultureInfo.InvariantCulture));
                 window.Drag(tiles);
             }
-            Thread.Sleep(2000);
         }
+        while (!StoredLevel.Within(settings, 1, TimeSpan.FromSeconds(3)));
         window.Capture(Shots.PathOf("wine-solved"));
         window.Key("ctrl+q");
         Assert.True(program.WaitForExit(Patience) == 0, program.Output);
-    }
-
-    private static int? SavedLevel(string settings)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(settings));
-            return document.RootElement.GetProperty("ints").TryGetProperty("SAVED_LEVEL_CLASSIC", out var v) ? v.GetInt32() : null;
-        }
-        catch (Exception e) when (e is IOException or JsonException) { return null; }
     }
 }

@@ -63,20 +63,11 @@ public sealed class ConfinedFaultWindowTests : IDisposable
         using var program = DesktopProgram.StartWrapped(["unshare", "-m", "--propagation", "private", "sh", "-c", script, "sh"],
             ["--data-dir", data, "--size", "540x960"], VirtualDisplay.Environment());
         var window = ProgramWindow.WaitFor(program, Patience);
-        if (fault.PlayToSave)
-        {
-            // Play the level the menu offers and take a hint: the first change, and so the first save.
-            Thread.Sleep(3500);
-            window.Key("Return");
-            Thread.Sleep(3000);
-            if (fault.Settings == "") window.Key("Escape");
-            Thread.Sleep(1500);
-            window.Key("h");
-        }
+        var shot = Shots.PathOf("save-problem-" + fault.Name.Replace(' ', '-').Replace('/', '-'));
+        if (fault.PlayToSave) TakeAHint(program, window, fault.Settings == "" ? 0 : 3, shot);
         Assert.True(program.WaitForOutput(Told, Patience), "the player was not told. Output:\n" + program.Output);
         // Once the message has popped up, for a person to look at.
-        Thread.Sleep(1500);
-        window.CaptureWhen("any capture", _ => true, Shots.PathOf("save-problem-" + fault.Name.Replace(' ', '-').Replace('/', '-')), Patience);
+        window.CaptureWhenStill("the message", (170, 380, 200, 200), [], shot, Patience);
         window.RequestClose();
 
         Assert.Equal(0, program.WaitForExit(Patience));
@@ -90,6 +81,14 @@ public sealed class ConfinedFaultWindowTests : IDisposable
     }
 
     // What the data folder holds besides the game's own lock, log and window placement: every entry's name, kind, mode and bytes.
+    // Plays the level the menu offers and takes a hint: the first change, and so the first save.
+    // H presses nothing while the message that follows stands, so it is pressed until the player is told.
+    private static void TakeAHint(DesktopProgram program, ProgramWindow window, int savedLevel, string shot)
+    {
+        Tessary.Tests.Crash.WindowPlayPlan.For(savedLevel).OpenLevel(window, WindowTheme.Load(dark: false), shot, Patience);
+        window.RepeatUntil(() => window.Key("h"), $"a hint taken (\"{Told}\" in the output)", _ => program.Output.Contains(Told, StringComparison.Ordinal), shot, Patience);
+    }
+
     private static string Snapshot(string data)
     {
         if (data.StartsWith("/proc", StringComparison.Ordinal) || data.StartsWith("/dev", StringComparison.Ordinal)) return "";

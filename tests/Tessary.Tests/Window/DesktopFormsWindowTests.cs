@@ -34,6 +34,7 @@ public sealed class DesktopFormsWindowTests : IDisposable
         var mode = dark ? "dark" : "light";
         var theme = WindowTheme.Load(dark);
         var leaderboardButton = LeaderboardButtonInOptions();
+        var swatch = Tessary.Tests.Crash.WindowPlayPlan.For(savedLevel: 1).FirstSwatch;
         var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
         var settings = new { ints = new { SAVED_LEVEL_CLASSIC = 1, OPTION_DARK = dark ? 1 : 0, Hint_Count = 0 }, floats = new { }, strings = new { } };
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(settings));
@@ -52,15 +53,15 @@ public sealed class DesktopFormsWindowTests : IDisposable
         var shot = window.CaptureWhenShown(leaderboard, Shots.PathOf($"forms-{mode}-leaderboard"), Patience);
         Assert.Empty(shot.Misses(leaderboard));
 
+        // Escape closes one screen at a time, so each waits for the screen beneath to show before the next.
         window.Key("Escape");
-        Thread.Sleep(300);
+        window.CaptureWhenShown([options], Shots.PathOf($"forms-{mode}-options-again"), Patience);
         window.Key("Escape");
-        Thread.Sleep(800);
-        window.Key("Return");
-        Thread.Sleep(2500);
-        window.Key("h");
+        window.CaptureWhenShown(menu, Shots.PathOf($"forms-{mode}-menu-again"), Patience);
+        // Enter and H press nothing more once they took: Enter starts play, H asks for a hint.
+        window.KeyUntil("Return", [new Probe("colour 1 of the palette", swatch, theme.Group(1))], Shots.PathOf($"forms-{mode}-play"), Patience);
         var yes = new Probe("the recharge question's Yes", at.Canvas(QuestionYes + new Vector2(-150, 0)), theme.Ink);
-        window.CaptureWhenShown([yes], Shots.PathOf($"forms-{mode}-question"), Patience);
+        window.KeyUntil("h", [yes], Shots.PathOf($"forms-{mode}-question"), Patience);
         var (yesX, yesY) = at.Canvas(QuestionYes);
         window.Click(yesX, yesY);
         window.PointAway();

@@ -107,7 +107,7 @@ public sealed class DesktopInputWindowTests : IDisposable
         var solved = level.sl.Select(s => new Probe($"tile ({s.x},{s.y})", TileCentre(s.x, s.y), theme.Group(s.g + 1))).ToList();
         var board = window.CaptureWhenShown(solved, Shots.PathOf("input-keys-solved"), Patience);
         Assert.Empty(board.Misses(solved));
-        Thread.Sleep(500);
+        Assert.True(program.WaitForOutput("Level Clear!!", Patience), "the game did not answer the solved board:\n" + program.Output);
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "settings.json")));

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text.Json;
 using Tessary.Tests.Crash;
 
 namespace Tessary.Tests.Window;
@@ -37,23 +36,21 @@ public sealed class GeneratedCodeWindowTests : IDisposable
 
         using var program = DesktopProgram.Start(["--data-dir", data, "--size", "540x960"], environment);
         var window = ProgramWindow.WaitFor(program, Patience);
-        // Keys and strokes are given again until the level is stored: the menu's and the level's
-        // entrances may swallow the first ones.
+        // Enter is given again until play shows, and the strokes until the level is stored: the menu's
+        // and the level's entrances may swallow the first ones, and a stroke again paints nothing new.
+        window.KeyUntil("Return", [new Probe("colour 1", plan.FirstSwatch, WindowTheme.Load(dark: false).Group(1))], Shots.PathOf("generated-play"), Patience);
         var clock = Stopwatch.StartNew();
-        while (SavedLevel(settings) != savedLevel + 1)
+        do
         {
             Assert.True(clock.Elapsed < Patience, "The level was not solved and saved in time.\n" + program.Output);
-            window.Key("Return");
-            Thread.Sleep(1500);
             foreach (var (group, tiles) in plan.Strokes)
             {
                 window.Key(group.ToString(CultureInfo.InvariantCulture));
                 window.Drag(tiles);
             }
-            Thread.Sleep(500);
         }
+        while (!StoredLevel.Within(settings, savedLevel + 1, TimeSpan.FromSeconds(2.5)));
         window.Key("Escape");
-        Thread.Sleep(500);
         window.Key("ctrl+q");
         Assert.Equal(0, program.WaitForExit(Patience));
 
@@ -61,15 +58,5 @@ public sealed class GeneratedCodeWindowTests : IDisposable
         Assert.Contains(lines, l => l.Contains("PlayBoard:", StringComparison.Ordinal));
         var generated = lines.Where(l => l.Contains("(dynamicClass):", StringComparison.Ordinal) && !l.Contains("IL_STUB_", StringComparison.Ordinal)).ToList();
         Assert.True(generated.Count == 0, "Code made at run time:\n" + string.Join("\n", generated));
-    }
-
-    private static int? SavedLevel(string settings)
-    {
-        try
-        {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(settings));
-            return document.RootElement.GetProperty("ints").TryGetProperty("SAVED_LEVEL_CLASSIC", out var v) ? v.GetInt32() : null;
-        }
-        catch (Exception e) when (e is IOException or JsonException) { return null; }
     }
 }

@@ -36,10 +36,12 @@ public sealed class KeyboardFocusWindowTests : IDisposable
         window.CaptureWhenShown([new Probe("the ring round the options button", plan.OptionsRing, light.Ink)],
             Shots.PathOf("focus-menu-ring"), Patience);
         window.Key("Return");
-        window.CaptureWhenShown([new Probe("the options' panel", plan.PanelFace, light.Panel)],
+        // The close button pops up last; until it stands, the Tabs would count other buttons.
+        window.CaptureWhenShown([new Probe("the options' panel", plan.PanelFace, light.Panel), new Probe("the options' close button", plan.CloseFace, light.Ink)],
             Shots.PathOf("focus-options"), Patience);
-        Thread.Sleep(900);
         for (var i = 0; i < plan.TabsToDark; i++) window.Key("Tab");
+        // A Tab more would move the ring on, so Enter waits for the ring to show where the Tabs took it.
+        window.CaptureWhenShown([new Probe("the ring round the dark-mode switch", plan.DarkRing, light.Ink)], Shots.PathOf("focus-dark-ring"), Patience);
         window.Key("Return");
 
         var switched = new List<Probe>
@@ -55,7 +57,8 @@ public sealed class KeyboardFocusWindowTests : IDisposable
         Assert.Equal(1, Tessary.Tests.Crash.StoredSettings.ReadWhole(Path.Combine(data, "settings.json"))[OptionManager.DarkKey]);
     }
 
-    private sealed record FocusPlan(int TabsToOptions, (int X, int Y) OptionsRing, (int X, int Y) PanelFace, int TabsToDark, (int X, int Y) DarkRing);
+    private sealed record FocusPlan(int TabsToOptions, (int X, int Y) OptionsRing, (int X, int Y) PanelFace, (int X, int Y) CloseFace, int TabsToDark,
+        (int X, int Y) DarkRing);
 
     // The same steps headless at the same size: how many Tabs each takes, and a point on each ring's line, midway down its right side.
     private static FocusPlan Plan()
@@ -68,9 +71,13 @@ public sealed class KeyboardFocusWindowTests : IDisposable
         var optionsRing = RingLine(game);
         game.Key(Key.Enter);
         game.Test.Run(1.2);
-        var panel = OptionController.Instance!.buttonGroup!.GetComponent<RectTransform>()!.ScreenBounds();
+        var options = OptionController.Instance!;
+        var panel = options.buttonGroup!.GetComponent<RectTransform>()!.ScreenBounds();
+        // Beside the cross in the middle of the button: its plain face.
+        var close = game.Engine.Interface.ScreenCenterOf(options.closeButton!.Object);
         var tabsToDark = TabUntil(game, "Toggle", under: "Dark");
-        return new FocusPlan(tabsToOptions, optionsRing, ((int)panel.Min.X + 20, (int)panel.Centre.Y), tabsToDark, RingLine(game));
+        return new FocusPlan(tabsToOptions, optionsRing, ((int)panel.Min.X + 20, (int)panel.Centre.Y), ((int)close.X - 18, (int)close.Y), tabsToDark,
+            RingLine(game));
     }
 
     private static int TabUntil(GameFixture game, string name, string? under = null)

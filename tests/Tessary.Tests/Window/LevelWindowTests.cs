@@ -62,8 +62,11 @@ public sealed class LevelWindowTests : IDisposable
         var first = twin.PaletteButtons[0].Bounds;
         var half = (int)(first.Size.X * 0.75f);
         var (cx, cy) = Pixel(first.Centre);
-        Thread.Sleep(1000);
-        var before = window.Capture();
+        var last = twin.PaletteButtons.Single(b => b.Group == 0).Bounds;
+        var eraser = new Probe("the eraser's face", Pixel(last.Centre + new Vector2(0, last.Size.Y * 0.39f)), theme.Ink);
+        var before = window.CaptureWhenStill("the palette", ((int)last.Min.X, (int)last.Min.Y, (int)last.Size.X, (int)last.Size.Y), [eraser],
+            Shots.PathOf($"level-{mode}-palette"), Patience);
+        // Half a second of the turn: the time the marker is given to move, not a wait for the screen.
         Thread.Sleep(500);
         var later = window.Capture(Shots.PathOf($"level-{mode}-later"));
         var moved = DifferentPixels(before, later, cx - half, cy - half, 2 * half, 2 * half);
@@ -88,6 +91,8 @@ public sealed class LevelWindowTests : IDisposable
 
         window.RequestClose();
         Assert.Equal(0, program.WaitForExit(Patience));
+        // The window library warns on standard error of what it did not expect, such as a font sheet read for a channel it lacks.
+        Assert.DoesNotContain(program.Output.Split('\n'), line => line.StartsWith("WARNING:", StringComparison.Ordinal));
     }
 
     private static IEnumerable<Probe> LevelProbes(PlayScreen twin, WindowTheme theme)

@@ -43,7 +43,7 @@ public sealed class MachineFaultWindowTests : IDisposable
 
         using var second = Start();
         Assert.Equal(0, second.WaitForExit(Patience));
-        Assert.Contains("already running with the data folder", second.Output);
+        Assert.Contains($"tessary: the game is already running with the data folder {Data}; its window was brought to the front.", second.Output);
         Assert.True(first.WaitForOutput("it is brought to the front", Patience), first.Output);
         var clock = Stopwatch.StartNew();
         while (Focused() != window.Id && clock.Elapsed < Patience) Thread.Sleep(100);
@@ -280,16 +280,16 @@ public sealed class MachineFaultWindowTests : IDisposable
         var at = MainMenuLayout.At(window.Size.Width, window.Size.Height);
         var menu = MainMenuLayout.TitleProbes(at, WindowTheme.Load(dark: false)).ToList();
         window.CaptureWhenShown(menu, Shots.PathOf("front-menu"), Patience);
-        window.Key("Return");
-        // Keys wait out the transition and the question's pop, so they are pressed again until the card opens.
-        var clock = Stopwatch.StartNew();
-        while (!program.WaitForOutput("Reward Video Ad Show", TimeSpan.FromSeconds(1)) && clock.Elapsed < Patience)
+        // Enter starts play, H then asks for a hint, and Enter says yes to the question once it has
+        // popped up; each presses nothing while its screen is not there yet, so both are pressed
+        // again until the card opens.
+        const string cardShown = "Reward Video Ad Show";
+        window.RepeatUntil(() =>
         {
-            window.Key("h");
-            Thread.Sleep(800);
             window.Key("Return");
-        }
-        Assert.True(program.WaitForOutput("Reward Video Ad Show", TimeSpan.Zero), program.Output);
+            window.Key("h");
+        }, $"the advertisement card (\"{cardShown}\" in the output)", _ => program.Output.Contains(cardShown, StringComparison.Ordinal),
+            Shots.PathOf("front-card"), Patience);
     }
 
     private static string Focused() => Tool.Run("xdotool", "getwindowfocus").Output.Trim();

@@ -71,14 +71,14 @@ public sealed class NoDisplayTests : IDisposable
 
         Assert.Equal(1, program.WaitForExit(TimeSpan.FromSeconds(20)));
         var lines = program.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        Assert.Equal(Message, lines[^1]);
-        Assert.Single(lines, l => l == Message);
+        Assert.Equal("tessary: " + Message, lines[^1]);
+        Assert.Single(lines, l => l.Contains(Message));
         Assert.DoesNotContain(lines, l => l.Contains("X connection") || l.Contains("XIO") || l.Contains("GLFW"));
         Assert.True(File.GetLastWriteTimeUtc(settings) > before, "the settings were not saved when the display went away");
         var stored = StoredSettings.ReadWhole(settings);
         Assert.Equal(1, stored["SAVED_LEVEL_CLASSIC"]);
         Assert.Equal(0, stored["OPTION_MUSIC"]);
-        Assert.Contains(Message, File.ReadAllText(Path.Combine(DataDir, "tessary.log")));
+        Assert.Contains("tessary: " + Message, File.ReadAllText(Path.Combine(DataDir, "tessary.log")));
     }
 
     // Far above the numbers that the servers of other tests take, so none can start there meanwhile.

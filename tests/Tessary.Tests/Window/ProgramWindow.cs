@@ -130,6 +130,22 @@ public sealed partial class ProgramWindow
     }
 
     /// <summary>
+    /// Waits until <paramref name="region"/> shows the same in two captures in a row, as it does once
+    /// whatever slid or popped there has come to rest, and every probe holds; as <see cref="CaptureWhen"/>.
+    /// </summary>
+    public Screenshot CaptureWhenStill(string what, (int Left, int Top, int Width, int Height) region, IReadOnlyList<Probe> probes, string pngPath, TimeSpan timeout)
+    {
+        byte[]? before = null;
+        return CaptureWhen(what + " at rest", shot =>
+        {
+            var now = shot.Region(region.Left, region.Top, region.Width, region.Height);
+            var still = before != null && now.AsSpan().SequenceEqual(before);
+            before = now;
+            return still && shot.Misses(probes).Count == 0;
+        }, pngPath, timeout);
+    }
+
+    /// <summary>
     /// Does <paramref name="act"/>, meant to change the screen, and again whenever a while has passed
     /// without the change, until <paramref name="changed"/> holds: a key or click sent while the
     /// program could not take it yet (the screen still fading in) is not the end of the test. Only

@@ -2,7 +2,10 @@ using Tessary.Desktop;
 
 namespace Tessary.Tests.Window;
 
-/// <summary>The language chosen from the environment, in the order GNU programs read it.</summary>
+/// <summary>
+/// The language chosen from the system's own list (Windows, macOS), then from the environment in
+/// the order GNU programs read it.
+/// </summary>
 public sealed class SystemLanguageTests
 {
     private static readonly string[] Shipped = ["de", "en", "es", "fr", "pt", "pt_BR"];
@@ -25,9 +28,27 @@ public sealed class SystemLanguageTests
     [InlineData("LANG=ja_JP.UTF-8", "en")]
     [InlineData("LANG=not/a.locale", "en")]
     [InlineData("", "en")]
-    public void TheLanguageFollowsLanguageThenTheLocaleAsGnuReadsThem(string variables, string chosen)
+    public void WithoutASystemListTheLanguageFollowsLanguageThenTheLocaleAsGnuReadsThem(string variables, string chosen) =>
+        Assert.Equal(chosen, SystemLanguage.Choose([], Environment(variables), Shipped));
+
+    // The lists as Windows and macOS give them: tags with hyphens, a script or a numeric region.
+    [Theory]
+    [InlineData("de-DE en-US", "", "de")]
+    [InlineData("fr", "LANG=de_DE.UTF-8", "fr")] // the system's choice before a terminal's LANG
+    [InlineData("ja-JP ko-KR es-419", "", "es")]
+    [InlineData("pt-BR", "", "pt_BR")]
+    [InlineData("pt-PT", "", "pt")]
+    [InlineData("zh-Hans-CN de", "", "de")]
+    [InlineData("sr-Latn-RS pt-Latn-BR", "", "pt_BR")]
+    [InlineData("ja-JP", "LANG=es_ES.UTF-8", "es")] // nothing of the system's list shipped: the environment decides
+    [InlineData("ja-JP zh-Hant-TW", "", "en")]
+    [InlineData("de-DE-u-co-phonebk", "LANG=fr_FR", "fr")] // an extension it cannot read is passed over
+    public void TheSystemsOwnListComesFirstAndTheEnvironmentAfterIt(string preferred, string variables, string chosen) =>
+        Assert.Equal(chosen, SystemLanguage.Choose(preferred.Split(' ', StringSplitOptions.RemoveEmptyEntries), Environment(variables), Shipped));
+
+    private static Func<string, string?> Environment(string variables)
     {
         var set = variables.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => v.Split('=', 2)).ToDictionary(v => v[0], v => v[1]);
-        Assert.Equal(chosen, SystemLanguage.Choose(name => set.GetValueOrDefault(name), Shipped));
+        return name => set.GetValueOrDefault(name);
     }
 }

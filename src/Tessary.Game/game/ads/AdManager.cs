@@ -30,16 +30,16 @@ public class AdManager : Component
         ShowNotReadyMessage();
     }
 
-    public virtual void OnClosed(string name) => AudioManager.Instance?.ResumeMusic();
+    public void OnClosed(string name) => AudioManager.Instance?.ResumeMusic();
 
-    public virtual void OnShowRewardAdFailed(string name, string reason)
+    public void OnShowRewardAdFailed(string name, string reason)
     {
         AudioManager.Instance?.ResumeMusic();
         ShowNotReadyMessage();
     }
 
     /// <summary>One earned reward is one recharge, whatever its amount.</summary>
-    public virtual void RewardEarned(string name, double amount)
+    public void RewardEarned(string name, double amount)
     {
         AudioManager.Instance?.ResumeMusic();
         if (name == HintRewardName) PlayController.Instance?.ChargeHintDone();

@@ -25,6 +25,8 @@ public class EditorController : Component
     public UIButton? undoButton;
     public UIButton? redoButton;
     public UIButton? saveButton;
+    /// <summary>The run's managers and dialogs, handed down by the scene's builder.</summary>
+    public GameContext? context;
 
     private DraftEditor model = new();
     private DraftVerdict? verdict;
@@ -56,29 +58,30 @@ public class EditorController : Component
     /// <summary>The keys paint or toggle: nothing of the interface stands over the board.</summary>
     public bool TakesKeys => !IsCovered;
 
-    private static bool IsCovered =>
-        MessageController.Instance?.IsOpen == true || OptionController.Instance?.IsOpen == true || TutorialController.Instance?.IsOpen == true;
+    private bool IsCovered => Context.DialogHoldsInput;
+
+    private GameContext Context => context ??= GameContext.For(Engine);
 
     protected override void OnCreated()
     {
-        TransitionManager.Instance?.Show(true, null);
-        if (MyLevelManager.Instance?.Editing is { } editing) model = DraftEditor.Of(editing.Level);
+        Context.Transition?.Show(true, null);
+        if (Context.MyLevels?.Editing is { } editing) model = DraftEditor.Of(editing.Level);
         colorPallete?.Initialize();
         if (colorPallete != null) colorPallete.Selected += group => selectedColour = group;
-        if (ThemeManager.Instance is { } theme) theme.OnUpdateTheme += OnTheme;
+        if (Context.Theme is { } theme) theme.OnUpdateTheme += OnTheme;
         mouseAt = Engine.Input.MousePosition;
     }
 
     protected override void OnDestroyed()
     {
         cancel?.Cancel();
-        if (ThemeManager.Instance is { } theme) theme.OnUpdateTheme -= OnTheme;
+        if (Context.Theme is { } theme) theme.OnUpdateTheme -= OnTheme;
     }
 
     protected override void OnStart()
     {
         ShowStep();
-        TransitionManager.Instance?.Hide(false, null);
+        Context.Transition?.Hide(false, null);
     }
 
     private void OnTheme() => themeChanged = true;
@@ -108,14 +111,14 @@ public class EditorController : Component
     /// <summary>Keeps a ready level among the player's levels, in place of the one opened for editing, and shows them.</summary>
     public void Save()
     {
-        if (Verdict is not { IsReady: true, Level: { } level } || MyLevelManager.Instance is not { } mine) return;
+        if (Verdict is not { IsReady: true, Level: { } level } || Context.MyLevels is not { } mine) return;
         var editing = mine.Editing;
-        var name = editing?.Name ?? (LocaleManager.Instance?.GetText("MyLevels_DefaultName") ?? "")
+        var name = editing?.Name ?? (Context.Texts?.GetText("MyLevels_DefaultName") ?? "")
             .Replace("[0]", (mine.Store.All.Count + 1).ToString(CultureInfo.InvariantCulture));
         var saved = mine.Store.Save(name, level, DateTimeOffset.UtcNow, editing?.Id);
         if (saved == null)
         {
-            MessageController.Instance?.ShowMessage(MessageBoxType.Single, LocaleManager.Instance?.GetText("MyLevels_NotSaved") ?? "", null, null, null);
+            Context.Messages?.ShowMessage(MessageBoxType.Single, Context.Texts?.GetText("MyLevels_NotSaved") ?? "", null, null, null);
             return;
         }
         mine.Editing = null;
@@ -126,7 +129,7 @@ public class EditorController : Component
     private void Leave(string scene)
     {
         cancel?.Cancel();
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(scene));
+        Context.Transition?.Show(false, () => Engine.Scenes.Load(scene));
     }
 
     private void SetStep(EditorStep step)
@@ -213,7 +216,7 @@ public class EditorController : Component
         else model.Paint(cell, erasing ? 0 : selectedColour);
         if (model.Version == before) return;
         var erased = Step == EditorStep.Answer ? erasing || selectedColour == 0 : model.At(cell) == DraftEditor.Hole;
-        AudioManager.Instance?.PlayAudio(erased ? AudioSourceType.Drop : AudioSourceType.Slide);
+        Context.Audio?.PlayAudio(erased ? AudioSourceType.Drop : AudioSourceType.Slide);
     }
 
     private static readonly (Key Key, int Dx, int Dy)[] Arrows = [(Key.Left, -1, 0), (Key.Right, 1, 0), (Key.Up, 0, 1), (Key.Down, 0, -1)];
@@ -318,7 +321,7 @@ public class EditorController : Component
         SetText(columnsValue, model.Columns);
         SetText(rowsValue, model.Rows);
         SetText(coloursValue, model.Colours);
-        if (LocaleManager.Instance is { } texts)
+        if (Context.Texts is { } texts)
         {
             var (line, more) = shown != null && judged != null ? DraftVerdictText.Of(shown, judged, texts) : (texts.GetText("Verdict_Working"), "");
             if (status != null) status.Text = line;

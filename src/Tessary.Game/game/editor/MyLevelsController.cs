@@ -15,22 +15,26 @@ public class MyLevelsController : Component
     public UIText? emptyText;
     public BoardMessage? notice;
     public TextEntry? entry;
+    /// <summary>The run's managers and dialogs, handed down by the scene's builder.</summary>
+    public GameContext? context;
     private int page;
     private Task<ShareCodeReading>? opening;
 
     public static MyLevelsController? Instance => SingleInstance.Find<MyLevelsController>();
 
-    private static MyLevelStore? Store => MyLevelManager.Instance?.Store;
+    private GameContext Context => context ??= GameContext.For(Engine);
 
-    private static LocaleManager? Texts => LocaleManager.Instance;
+    private MyLevelStore? Store => Context.MyLevels?.Store;
 
-    protected override void OnCreated() => TransitionManager.Instance?.Show(true, null);
+    private LocaleManager? Texts => Context.Texts;
+
+    protected override void OnCreated() => Context.Transition?.Show(true, null);
 
     protected override void OnStart()
     {
         foreach (var row in rows) Wire(row);
         ShowPage();
-        TransitionManager.Instance?.Hide(false, null);
+        Context.Transition?.Hide(false, null);
     }
 
     protected override void OnUpdate()
@@ -40,17 +44,17 @@ public class MyLevelsController : Component
         if (!opening.IsCompleted) return;
         var done = opening;
         opening = null;
-        if (MessageController.Instance is { CurrentMessage.Type: MessageBoxType.Spinner } messages) messages.Close(null);
+        if (Context.Messages is { CurrentMessage.Type: MessageBoxType.Spinner } messages) messages.Close(null);
         var reading = done.IsCompletedSuccessfully ? done.Result : ShareCodeReading.Refused(ShareCodeProblem.Malformed);
         if (reading.Level is { } level) Play(level, Text("MyLevels_SharedName"), null);
-        else MessageController.Instance?.ShowMessage(MessageBoxType.Single, ProblemText(reading.Problem), null, null, null);
+        else Context.Messages?.ShowMessage(MessageBoxType.Single, ProblemText(reading.Problem), null, null, null);
     }
 
     public void ExitToMainMenu() => Go(SceneNames.Main);
 
     public void Create()
     {
-        if (MyLevelManager.Instance is { } mine) mine.Editing = null;
+        if (Context.MyLevels is { } mine) mine.Editing = null;
         Go(SceneNames.Editor);
     }
 
@@ -69,7 +73,7 @@ public class MyLevelsController : Component
     }
 
     /// <summary>The words a player reads for a code that opens nothing.</summary>
-    public static string ProblemText(ShareCodeProblem problem) => Texts?.GetText("Code_" + problem) ?? "";
+    public string ProblemText(ShareCodeProblem problem) => Texts?.GetText("Code_" + problem) ?? "";
 
     private int LastPage => Math.Max(0, ((Store?.All.Count ?? 0) - 1) / PageSize);
 
@@ -77,10 +81,10 @@ public class MyLevelsController : Component
     {
         if (ShareCode.Decode(code) is { IsLevel: false } refused)
         {
-            MessageController.Instance?.ShowMessage(MessageBoxType.Single, ProblemText(refused.Problem), null, null, null);
+            Context.Messages?.ShowMessage(MessageBoxType.Single, ProblemText(refused.Problem), null, null, null);
             return;
         }
-        MessageController.Instance?.ShowMessage(MessageBoxType.Spinner, Text("Code_Checking"), null, null, null);
+        Context.Messages?.ShowMessage(MessageBoxType.Spinner, Text("Code_Checking"), null, null, null);
         opening = Engine.Services.Background.Run(() => SharedLevelProof.Open(code));
     }
 
@@ -95,13 +99,13 @@ public class MyLevelsController : Component
 
     private void Play(Tessary.Puzzle.PuzzleLevel level, string name, string? id)
     {
-        MyLevelManager.Instance?.Play(level, name, id);
+        Context.MyLevels?.Play(level, name, id);
         Go(SceneNames.Play);
     }
 
     private void Edit(MyLevel? level)
     {
-        if (level == null || MyLevelManager.Instance is not { } mine) return;
+        if (level == null || Context.MyLevels is not { } mine) return;
         mine.Editing = level;
         Go(SceneNames.Editor);
     }
@@ -126,7 +130,7 @@ public class MyLevelsController : Component
     private void AskDelete(MyLevel? level)
     {
         if (level == null) return;
-        MessageController.Instance?.ShowMessage(MessageBoxType.Double, Text("Comment_DeleteLevel").Replace("[0]", level.Name), () =>
+        Context.Messages?.ShowMessage(MessageBoxType.Double, Text("Comment_DeleteLevel").Replace("[0]", level.Name), () =>
         {
             Store?.Delete(level.Id);
             page = Math.Min(page, LastPage);
@@ -146,7 +150,7 @@ public class MyLevelsController : Component
         if (pageText != null) pageText.Text = all.Count == 0 ? "" : $"{page + 1} / {LastPage + 1}".ToString(CultureInfo.InvariantCulture);
     }
 
-    private void Go(string scene) => TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(scene));
+    private void Go(string scene) => Context.Transition?.Show(false, () => Engine.Scenes.Load(scene));
 
-    private static string Text(string key) => Texts?.GetText(key) ?? "";
+    private string Text(string key) => Texts?.GetText(key) ?? "";
 }

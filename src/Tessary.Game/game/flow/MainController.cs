@@ -4,23 +4,26 @@ using Tessary.Engine;
 public class MainController : Component
 {
     public Title? title;
+    /// <summary>The run's managers and dialogs, handed down by the scene's builder.</summary>
+    public GameContext? context;
 
     public static MainController? Instance => SingleInstance.Find<MainController>();
 
+    private GameContext Context => context ??= GameContext.For(Engine);
+
     protected override void OnCreated()
     {
-        TransitionManager.Instance?.Show(true, null);
+        Context.Transition?.Show(true, null);
         title?.Initialize();
     }
 
-    protected override void OnStart() => TransitionManager.Instance?.Hide(false, () => title?.Show());
+    protected override void OnStart() => Context.Transition?.Hide(false, () => title?.Show());
 
     public void StartClassic()
     {
-        if (LevelManager.Instance is { } levels) levels.SwitchMode(GAMEMODE.CLASSIC);
-        else if (GameManager.Instance is { } game) game.SelectedMode = GAMEMODE.CLASSIC;
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
-        title?.Hide(false);
+        if (Context.Levels is { } levels) levels.SwitchMode(GAMEMODE.CLASSIC);
+        else if (Context.Game is { } game) game.SelectedMode = GAMEMODE.CLASSIC;
+        Leave(SceneNames.Play);
     }
 
     /// <summary>Plays <paramref name="level"/> of Classic, as chosen on the level map.</summary>
@@ -34,15 +37,14 @@ public class MainController : Component
 
     public void StartEndless()
     {
-        LevelManager.Instance?.SwitchMode(GAMEMODE.ENDLESS);
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
-        title?.Hide(false);
+        Context.Levels?.SwitchMode(GAMEMODE.ENDLESS);
+        Leave(SceneNames.Play);
     }
 
     /// <summary>The editor, on a new board.</summary>
     public void StartEditor()
     {
-        if (MyLevelManager.Instance is { } mine) mine.Editing = null;
+        if (Context.MyLevels is { } mine) mine.Editing = null;
         Leave(SceneNames.Editor);
     }
 
@@ -50,15 +52,15 @@ public class MainController : Component
 
     private void Leave(string scene)
     {
-        TransitionManager.Instance?.Show(false, () => Engine.Scenes.Load(scene));
+        Context.Transition?.Show(false, () => Engine.Scenes.Load(scene));
         title?.Hide(false);
     }
 
-    public void ShowOption() => OptionController.Instance?.Show(false);
+    public void ShowOption() => Context.OptionDialog?.Show(false);
 
     public void ShowMore() =>
-        MessageController.Instance?.ShowMessage(MessageBoxType.Double, LocaleManager.Instance?.GetText("Comment_More") ?? "",
-            () => LinkOpener.OpenPage(GameManager.Instance?.AppStore ?? ""), null, null);
+        Context.Messages?.ShowMessage(MessageBoxType.Double, Context.Texts?.GetText("Comment_More") ?? "",
+            () => LinkOpener.OpenPage(Context.Game?.AppStore ?? ""), null, null);
 
     public void ShowTitle() => title?.Show();
 }

@@ -9,6 +9,9 @@ public class PlayController : Component
     private const string LevelNotFound = "Could not found level data.";
     private const string HintUnit = "Hint_Classic";
     private const string MakingLevelKey = "Comment_MakingLevel";
+    // A badge shows two digits; a larger count, such as one a damaged settings file left, reads "99+".
+    private const int MostHintsShown = 99;
+    private const string ManyHints = "99+";
 
     public CommonButton? optionButton;
     public CommonButton? helpButton;
@@ -76,7 +79,8 @@ public class PlayController : Component
 
     protected override void OnStart() => LoadLevel(Context.Levels?.SelectedLevel ?? 0);
 
-    public void OnUpdateHintCount(int count) => hintButton?.UpdateText(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public void OnUpdateHintCount(int count) =>
+        hintButton?.UpdateText(count > MostHintsShown ? ManyHints : count.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private void LoadLevel(int level)
     {
@@ -331,7 +335,7 @@ public class PlayController : Component
     public void ShareGame()
     {
         var game = Context.Game;
-        if (Context.Levels?.IsOwn == true && MyLevelManager.Instance?.Playing is { } own)
+        if (Context.Levels?.IsOwn == true && Context.MyLevels?.Playing is { } own)
         {
             ShareText(Text("Comment_ShareOwn").Replace("[0]", game?.GameTitle ?? "").Replace("[1]", Tessary.Puzzle.Sharing.ShareCode.Encode(own.Level)));
             return;

@@ -42,9 +42,9 @@ public class SplashController : Component
         var until = Engine.Time.Now + SplashSeconds;
         while (Engine.Time.Now < until && !(skipAsked && Context.Levels is not { IsLoaded: false })) yield return null;
         var first = SceneNames.Main;
-        if (Engine.Services.Get<OpeningLevel>() is { } opening && MyLevelManager.Instance is { } mine)
+        if (Engine.Services.Get<OpeningLevel>() is { } opening && Context.MyLevels is { } mine)
         {
-            mine.Play(opening.Level, LocaleManager.Instance?.GetText("MyLevels_SharedName") ?? "", null);
+            mine.Play(opening.Level, Context.Texts?.GetText("MyLevels_SharedName") ?? "", null);
             first = SceneNames.Play;
         }
         Context.Transition?.Show(false, () => Engine.Scenes.Load(first));

@@ -12,12 +12,13 @@ public static class EditorSceneBuilder
     private const float SignButton = 96f;
     private static readonly Vector2 MinimumSize = new(1080, 1840);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext context)
     {
         SceneParts.Camera(scene);
         var canvas = UiFactory.Canvas("EditorCanvas", 0);
         canvas.GetComponent<Canvas>()!.MinimumSize = MinimumSize;
         var controller = canvas.AddComponent<EditorController>();
+        controller.context = context;
 
         var home = UiFactory.IconButton(canvas, "Exit", IconKind.Home, SmallButton, new Vector2(-450, 840), "Label_Exit");
         home.AddListner(controller.ExitToMainMenu);

@@ -15,11 +15,12 @@ public static class MainSceneBuilder
     public const float RoundButton = 140;
     private const float ColumnSpacing = 40;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext context)
     {
         SceneParts.Camera(scene);
         var canvas = UiFactory.Canvas("MainCanvas", 0);
         var controller = canvas.AddComponent<MainController>();
+        controller.context = context;
 
         var parts = UiFactory.Rect(canvas, "Menu", Vector2.Zero, Vector2.Zero);
         var line = parts.Object.AddComponent<StackLayout>();

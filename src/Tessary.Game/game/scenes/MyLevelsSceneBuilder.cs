@@ -13,12 +13,13 @@ public static class MyLevelsSceneBuilder
     private static readonly Vector2 MinimumSize = new(1080, 1840);
     private static readonly Vector2 RowButton = new(196, 96);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext context)
     {
         SceneParts.Camera(scene);
         var canvas = UiFactory.Canvas("MyLevelsCanvas", 0);
         canvas.GetComponent<Canvas>()!.MinimumSize = MinimumSize;
         var controller = canvas.AddComponent<MyLevelsController>();
+        controller.context = context;
 
         var home = UiFactory.IconButton(canvas, "Exit", IconKind.Home, SmallButton, new Vector2(-450, 840), "Label_Exit");
         home.AddListner(controller.ExitToMainMenu);

@@ -29,7 +29,9 @@ public static class SceneParts
         var at = new Vector2(buttonSize * 0.36f, buttonSize * 0.36f);
         var badge = UiFactory.Shape(button, "Badge", ShapeKind.Circle, new Vector2(size, size), at, clear: true);
         badge.CatchesTouches = false;
-        return UiFactory.Text(badge.Object, "Count", new Vector2(size, size), Vector2.Zero, reverse: true, fontSize: UiStyle.SmallFontSize, bold: true);
+        var count = UiFactory.Text(badge.Object, "Count", new Vector2(size, size), Vector2.Zero, reverse: true, fontSize: UiStyle.SmallFontSize, bold: true);
+        badge.Object.AddComponent<CountBadge>().count = count;
+        return count;
     }
 
     /// <summary>

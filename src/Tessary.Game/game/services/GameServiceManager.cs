@@ -42,7 +42,7 @@ public class GameServiceManager : Component
     public void SignIn() => SignIn(null);
 
     /// <summary>Signed out, this starts a sign-in instead; the player asks again afterwards, or is shown the bests kept here under the reason.</summary>
-    public virtual void ShowLeaderboardUI()
+    public void ShowLeaderboardUI()
     {
         if (IsSignedIn) Social.ShowLeaderboardUI();
         else SignIn(ShowLocalBests);

@@ -67,9 +67,9 @@ public class AudioManager : Component
         source.TweenVolume(0f, FadeOutDuration).OnComplete(source.Stop);
     }
 
-    public virtual void PauseMusic() => musicSource?.Pause();
+    public void PauseMusic() => musicSource?.Pause();
 
-    public virtual void ResumeMusic()
+    public void ResumeMusic()
     {
         if (MusicOn) musicSource?.UnPause();
     }
