@@ -62,7 +62,7 @@ public static class Child
     private static DesktopHost OpenHost()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"tessary-bench-{Environment.ProcessId}");
-        return new DesktopHost(new DesktopOptions { DataDir = folder, Size = new WindowSize(540, 960) }, DemoScene.Register);
+        return HostComposition.Build(new DesktopOptions { DataDir = folder, Size = new WindowSize(540, 960) }, DemoScene.Register);
     }
 
     private static void StopAllTweens(SceneObject o)

@@ -20,7 +20,8 @@ public static class DotFloor
         Raylib.InitWindow(540, 960, "Tessary");
         var log = new Logger();
         var renderer = new RaylibRenderer(Path.Combine(AppContext.BaseDirectory, "content", "Fonts"), _ => null, log);
-        using var screen = new ScreenPainter(renderer, Presenters.ForCurrentContext(log), null);
+        var screen = new ScreenPainter(renderer, Presenters.ForCurrentContext(log), null);
+        var pacer = new FramePacer();
         var list = new DrawList { Background = new Tessary.Engine.Color(0.97f, 0.95f, 0.93f) };
         var clock = Stopwatch.StartNew();
         void Frame()
@@ -32,7 +33,9 @@ public static class DotFloor
                 Kind = DrawKind.Shape, Shape = ShapeKind.Circle, Size = new Vector2(12, 12), Color = new Tessary.Engine.Color(0.12f, 0.14f, 0.19f),
                 Center = new Vector2(184 + 38 * MathF.Sin(turn), 840 - 38 * MathF.Cos(turn)),
             });
-            screen.Show(list, 540, 960, 60);
+            screen.Show(list, 540, 960);
+            Thread.Sleep(pacer.Left(60));
+            Raylib.PollInputEvents();
         }
         for (var i = 0; i < 60; i++) Frame();
         var cpu = ChildFigures.ProcessCpu();

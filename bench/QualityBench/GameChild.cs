@@ -12,8 +12,10 @@ namespace Tessary.Bench;
 /// time in, each held AMOUNT seconds at the game's 60 frames a second: "game-menu" (the still main
 /// menu), "game-play" (a still play screen of level 190, only the marker turning), "game-tutorial"
 /// (level 1 for a new player, the tutorial open), "game-dialog" (the options open over level 190),
-/// "game-paint-1" and "game-paint-190" (painting those levels); and "dot-floor", the palette marker's
-/// dot alone (<see cref="DotFloor"/>). The empty loop's modes are <see cref="EmptyRaylibLoop"/>'s.
+/// "game-paint-1" and "game-paint-190" (painting those levels); "game-press", the still play screen
+/// of level 190 with the pointer left to the parent, which presses on a tile (<see cref="PressToPixel"/>);
+/// "dot-floor", the palette marker's dot alone (<see cref="DotFloor"/>); and "reference-press"
+/// (<see cref="PressReference"/>). The empty loop's modes are <see cref="EmptyRaylibLoop"/>'s.
 /// </summary>
 public static class GameChild
 {
@@ -28,6 +30,11 @@ public static class GameChild
             DotFloor.Run(amount);
             return 0;
         }
+        if (mode == "reference-press")
+        {
+            PressReference.Run();
+            return 0;
+        }
         using var data = mode switch
         {
             // The start is timed from the process's own start: no level scan before it.
@@ -36,7 +43,7 @@ public static class GameChild
             "game-tutorial" or "game-paint-1" => new BenchData(level: 1),
             _ => new BenchData(level: StateLevel),
         };
-        using var host = new DesktopHost(new DesktopOptions { DataDir = data.Folder, Size = new WindowSize(540, 960) }, GameScenes.Register);
+        using var host = HostComposition.Build(new DesktopOptions { DataDir = data.Folder, Size = new WindowSize(540, 960) }, GameScenes.Register);
         host.Engine.Scenes.Load(GameScenes.First);
         var driver = Drive(host);
         switch (mode)
@@ -64,6 +71,11 @@ public static class GameChild
                 Hold(host, driver, amount);
                 break;
             case "game-paint-1" or "game-paint-190": PaintingPaced(driver, amount); break;
+            case "game-press":
+                driver.ToMainMenu();
+                driver.StartPlay();
+                OfferATile(host, driver);
+                break;
             default: throw new ArgumentException($"Unknown mode {mode}");
         }
         return 0;
@@ -87,9 +99,12 @@ public static class GameChild
         var allocations = ChildFigures.CountAllocations();
         var clock = Stopwatch.StartNew();
         var start = driver.Frames;
-        Paint(frames);
+        var painting = new PaintingBytes();
+        var end = driver.Frames + frames;
+        while (driver.Frames < end) painting.Stroke(driver, 1 + stroke++ % 2, path);
         var measured = (int)(driver.Frames - start);
         allocations.Report(clock.Elapsed.TotalSeconds);
+        painting.Report(clock.Elapsed.TotalSeconds);
         ChildFigures.ReportFrames(cpu, measured);
         var last = 1 + (stroke - 1) % 2;
         if (driver.Board.Tiles.Any(t => t.Group != last)) throw new InvalidOperationException("The strokes did not paint the board.");
@@ -107,15 +122,47 @@ public static class GameChild
         }
         var path = driver.TileSnake();
         var stroke = 0;
+        // The first strokes make the board's history and lists their room; counted from then on.
+        for (var i = 0; i < 3; i++) driver.Stroke(1 + stroke++ % 2, path);
+        var painting = new PaintingBytes();
         var cpu = ChildFigures.ProcessCpu();
         var allocations = ChildFigures.CountAllocations();
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds) driver.Stroke(1 + stroke++ % 2, path);
+        while (clock.Elapsed.TotalSeconds < seconds) painting.Stroke(driver, 1 + stroke++ % 2, path);
         var elapsed = clock.Elapsed.TotalSeconds;
         var used = ChildFigures.ProcessCpu() - cpu;
         // Counted before anything is printed: the printing is the benchmark's, not the game's.
         allocations.Report(elapsed);
+        painting.Report(elapsed);
         ChildFigures.Print("cpu-ms-per-second", used.TotalMilliseconds / elapsed);
+    }
+
+    // The main thread's bytes over the frames that paint, from press to release, apart from the
+    // frame that picks the stroke's colour: what a painted frame costs, the host's side and the game's.
+    private sealed class PaintingBytes
+    {
+        private long bytes;
+
+        public void Stroke(PlayDriver driver, int group, Vector2[] path)
+        {
+            driver.Choose(group);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            driver.Paint(path);
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        public void Report(double seconds) => ChildFigures.Print("painting-bytes-per-minute", bytes * 60 / seconds);
+    }
+
+    // Says where the first tile of the empty board stands, then lets the window's own loop run,
+    // the pointer the parent's, until the parent is done.
+    private static void OfferATile(DesktopHost host, PlayDriver driver)
+    {
+        var tile = driver.TileSnake()[0];
+        for (var i = 0; i < WarmFrames; i++) driver.Frame();
+        PressTarget.EndWithInput(host.RequestClose);
+        PressTarget.Tell(Raylib.GetWindowPosition(), (int)tile.X, (int)tile.Y);
+        while (host.RunFrame()) { }
     }
 
     // Lets the window's own loop run undisturbed for a while; a timer ends it. The warm-up goes

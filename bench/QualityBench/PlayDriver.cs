@@ -105,6 +105,12 @@ public sealed class PlayDriver(Engine.Engine engine, Action frame, Action<Vector
     public void Stroke(int group, Vector2[] path)
     {
         Choose(group);
+        Paint(path);
+    }
+
+    /// <summary>A stroke along <paramref name="path"/> in the colour chosen, from press to release.</summary>
+    public void Paint(Vector2[] path)
+    {
         Press(path[0]);
         for (var i = 1; i < path.Length; i++) MoveTo(path[i]);
         Release(path[^1]);

@@ -2,29 +2,31 @@ namespace Tessary.Desktop;
 
 /// <summary>
 /// Lets another thread (a queued main-thread action, a signal) wake the frame loop while it idles.
-/// Where the window can be woken, the idle loop blocks on window events; elsewhere it polls
-/// events at a low rate and naps on a signal in between.
+/// Where the loop can wait on the window's events (<see cref="X11EventWait"/>), a wake ends that
+/// wait; elsewhere the idle loop polls events at a low rate and naps on a signal in between.
 /// </summary>
 public sealed class LoopWaker : IDisposable
 {
     public static readonly TimeSpan IdleNap = TimeSpan.FromMilliseconds(50);
-    private readonly X11Wakeup? x11;
     private readonly AutoResetEvent signal = new(false);
     private readonly Timer timer;
 
-    public LoopWaker()
+    public LoopWaker(X11EventWait? events)
     {
-        x11 = X11Wakeup.TryCreate();
+        Events = events;
         timer = new Timer(_ => Wake());
     }
 
-    /// <summary>True when a wake reaches a loop that blocks waiting for window events.</summary>
-    public bool CanWakeEventWait => x11 != null;
+    /// <summary>The wait on the window's events that a wake ends, or null where there is none.</summary>
+    public X11EventWait? Events { get; }
+
+    /// <summary>True when a wake reaches a loop that waits for window events.</summary>
+    public bool CanWakeEventWait => Events != null;
 
     public void Wake()
     {
         signal.Set();
-        x11?.Wake();
+        Events?.Wake();
     }
 
     /// <summary>Wakes the loop once after <paramref name="delay"/>, replacing an earlier timed wake.</summary>
@@ -36,7 +38,7 @@ public sealed class LoopWaker : IDisposable
     public void Dispose()
     {
         timer.Dispose();
-        x11?.Dispose();
+        Events?.Dispose();
         signal.Dispose();
     }
 }

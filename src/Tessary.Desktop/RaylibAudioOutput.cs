@@ -14,14 +14,18 @@ public sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private RaylibAudioOutput() { }
 
-    /// <summary>Opens the audio device, or returns null when there is none.</summary>
-    public static RaylibAudioOutput? TryOpen()
+    /// <summary>
+    /// Begins opening the audio device on a thread of its own, so that the window's opening hides
+    /// the time it takes; null where there is surely no device.
+    /// </summary>
+    public static Task<RaylibAudioOutput?>? BeginOpening()
     {
         if (!AudioDeviceProbe.MayHaveDevice()) return null;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitAudioDevice();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
+        return Task.Factory.StartNew(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady() ? new RaylibAudioOutput() : null;
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     public IAudioVoice CreateVoice(bool streamed)

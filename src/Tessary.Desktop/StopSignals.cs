@@ -5,15 +5,17 @@ namespace Tessary.Desktop;
 /// <summary>
 /// SIGTERM, SIGINT and SIGHUP (the terminal that started the game closing) ask the game to stop
 /// as its window's close button does, so it saves its window placement on the way out. Should the
-/// main loop be stuck (a file on a hung mount), the program ends anyway within a second.
+/// game not have ended within <see cref="Grace"/> (a loop held up by a hung display, a sound server
+/// or a disk, or an end that waits on one), the placement last known is saved and the program ends
+/// anyway, with the shell's code for the signal.
 /// </summary>
-public sealed partial class StopSignals : IDisposable
+public sealed class StopSignals : IDisposable
 {
-    private static readonly TimeSpan Grace = TimeSpan.FromSeconds(0.8);
+    public static readonly TimeSpan Grace = TimeSpan.FromSeconds(1.5);
 
     private readonly Action requestStop;
-    private readonly ManualResetEventSlim stopped = new();
     private readonly PosixSignalRegistration[] registrations;
+    private volatile Action? saveWhatCanBe;
 
     public StopSignals(Action requestStop)
     {
@@ -21,27 +23,20 @@ public sealed partial class StopSignals : IDisposable
         registrations = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }.Select(s => PosixSignalRegistration.Create(s, OnSignal))];
     }
 
-    /// <summary>The host has stopped and written its files: a signal no longer needs to end the program itself.</summary>
-    public void Stopped() => stopped.Set();
+    /// <summary>What a signal saves when the game does not end in time: the window's placement once it is open.</summary>
+    public void SaveOnTimeOut(Action save) => saveWhatCanBe = save;
 
     public void Dispose()
     {
-        stopped.Set();
         foreach (var registration in registrations) registration.Dispose();
     }
 
     private void OnSignal(PosixSignalContext context)
     {
-        requestStop();
         context.Cancel = true;
-        if (stopped.Wait(Grace)) return;
-        // The shell's convention: 128 plus the signal's number. At once, without the exit handlers,
-        // which may wait for the same display or disk that holds the loop up.
+        // Armed before the request, which wakes the loop over the X connection that may be the one hung.
         var code = 128 + context.Signal switch { PosixSignal.SIGHUP => 1, PosixSignal.SIGINT => 2, _ => 15 };
-        if (OperatingSystem.IsWindows()) Environment.Exit(code);
-        ExitNow(code);
+        Deadlines.Arm(Grace, code, () => saveWhatCanBe?.Invoke());
+        requestStop();
     }
-
-    [LibraryImport("libc", EntryPoint = "_exit")]
-    private static partial void ExitNow(int code);
 }

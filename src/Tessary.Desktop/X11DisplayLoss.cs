@@ -4,8 +4,9 @@ namespace Tessary.Desktop;
 
 /// <summary>
 /// Notices an X server that goes away while the game runs. Xlib reports a lost connection to one
-/// handler for the whole process and then ends the process with exit code 1; ours replaces its
-/// message with the game's own and lets the host save first.
+/// handler for the whole process and would then end the process through the C library's exit,
+/// whose handlers can wait for the very threads the lost display holds up; ours lets the host save
+/// and say the game's own message, then ends the process at once with exit code 1.
 /// </summary>
 public static unsafe partial class X11DisplayLoss
 {
@@ -13,7 +14,7 @@ public static unsafe partial class X11DisplayLoss
     private static Action? whenLost;
     private static bool handled;
 
-    /// <summary>Runs <paramref name="onLost"/> once, on the thread whose connection broke, before the process ends.</summary>
+    /// <summary>Runs <paramref name="onLost"/> once, on the thread whose connection broke first, before the process ends.</summary>
     public static void Watch(Action onLost)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -30,7 +31,8 @@ public static unsafe partial class X11DisplayLoss
             if (handled) Thread.Sleep(Timeout.Infinite);
             handled = true;
             try { whenLost?.Invoke(); }
-            catch (Exception e) { Console.Error.WriteLine($"{CommandLine.ProgramName}: while the display was lost: {e.GetType().Name}: {e.Message}"); }
+            catch (Exception e) { StandardStreams.Error.WriteLine($"{CommandLine.ProgramName}: while the display was lost: {e.GetType().Name}: {e.Message}"); }
+            ProcessExit.Now(NoDisplay.ExitCode);
         }
         return 0;
     }

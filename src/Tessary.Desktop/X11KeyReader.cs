@@ -4,20 +4,21 @@ using Tessary.Engine;
 namespace Tessary.Desktop;
 
 /// <summary>
-/// Reads the window's key presses and releases over an X connection of its own. GLFW drops a key
-/// press that carries the same millisecond as the one before it, so a burst of presses (a remote
-/// desktop, a macro) would count as one; here each counts. Letters follow the keyboard's layout,
-/// so Ctrl+Z is the key marked Z. Main thread only.
+/// Turns the window's key presses and releases, as <see cref="GlfwEventTap"/> sees them come off
+/// GLFW's connection, into the game's keys. GLFW drops a key press that carries the same
+/// millisecond as the one before it, so a burst of presses (a remote desktop, a macro) would count
+/// as one; here each counts. Letters follow the keyboard's layout, so Ctrl+Z is the key marked Z;
+/// the layout is read over an X connection of its own, as the tap may not use GLFW's while Xlib
+/// holds it. Main thread only.
 ///
-/// The keys read wait here until GLFW reports the same key (<see cref="TakeThrough"/>), which puts
+/// The keys wait here until GLFW reports the same key (<see cref="TakeThrough"/>), which puts
 /// them in their place among the mouse's events, or until a whole round of GLFW's event polling has
 /// passed without it (<see cref="TakeMissed"/>): those are the presses GLFW dropped.
 /// </summary>
-public sealed unsafe partial class X11KeyReader : IDisposable
+public sealed partial class X11KeyReader : IDisposable
 {
     private const string LibX11 = "libX11.so.6";
-    private const int KeyPress = 2, KeyRelease = 3, FocusOut = 10;
-    private const nint KeyPressMask = 1 << 0, KeyReleaseMask = 1 << 1, FocusChangeMask = 1 << 21;
+    public const int KeyPress = 2, KeyRelease = 3, FocusOut = 10;
     private static readonly Dictionary<nuint, Key> KeysBySymbol = BuildKeys();
     private readonly nint display;
     private readonly Dictionary<uint, Key> held = new();
@@ -29,25 +30,23 @@ public sealed unsafe partial class X11KeyReader : IDisposable
     /// <summary>Keys are read and not yet handed over: the host should run another frame.</summary>
     public bool HasWaiting => waiting.Count > 0;
 
-    /// <summary>A reader for the X window <paramref name="window"/>, or null without X11.</summary>
-    public static X11KeyReader? TryOpen(nuint window)
+    /// <summary>A reader with the keyboard's layout, or null without X11.</summary>
+    public static X11KeyReader? TryOpen()
     {
-        if (window == 0 || !OperatingSystem.IsLinux()) return null;
+        if (!OperatingSystem.IsLinux()) return null;
         try
         {
             var display = XOpenDisplay(0);
-            if (display == 0) return null;
-            // A key held down then repeats as presses alone, not as release and press pairs.
-            XkbSetDetectableAutoRepeat(display, true, out _);
-            XSelectInput(display, window, KeyPressMask | KeyReleaseMask | FocusChangeMask);
-            XFlush(display);
-            return new X11KeyReader(display);
+            return display == 0 ? null : new X11KeyReader(display);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return null;
         }
     }
+
+    /// <summary>A key event of the window as it came: its type (press, release or focus lost), X key code and modifier state.</summary>
+    public void Add(int type, uint keycode, uint state) => waiting.Add((new KeyEvent(type, state, keycode), round));
 
     /// <summary>
     /// Hands over the waiting key events up to and with the first of X key code
@@ -56,7 +55,6 @@ public sealed unsafe partial class X11KeyReader : IDisposable
     /// </summary>
     public void TakeThrough(int keycode, bool down, Action<Key, KeyAction> take)
     {
-        Read();
         var at = 0;
         while (at < waiting.Count && !IsKey(waiting[at].Event, keycode, down)) at++;
         if (at == waiting.Count) return;
@@ -70,21 +68,10 @@ public sealed unsafe partial class X11KeyReader : IDisposable
     /// <summary>Once a frame, after GLFW has polled: hands over the keys read before GLFW's last poll that it never reported.</summary>
     public void TakeMissed(Action<Key, KeyAction> take)
     {
-        Read();
         var missed = 0;
         while (missed < waiting.Count && waiting[missed].Round < round) Hand(waiting[missed++].Event, take);
         waiting.RemoveRange(0, missed);
         round++;
-    }
-
-    private void Read()
-    {
-        var e = default(KeyEvent);
-        while (XPending(display) > 0)
-        {
-            XNextEvent(display, &e);
-            if (e.Type is KeyPress or KeyRelease or FocusOut) waiting.Add((e, round));
-        }
     }
 
     private void Hand(in KeyEvent e, Action<Key, KeyAction> take)
@@ -142,23 +129,9 @@ public sealed unsafe partial class X11KeyReader : IDisposable
         return keys;
     }
 
-    // XEvent is a union of 24 longs; a key event fills its start.
-    [StructLayout(LayoutKind.Explicit, Size = 192)]
-    private struct KeyEvent
-    {
-        [FieldOffset(0)] public int Type;
-        [FieldOffset(80)] public uint State;
-        [FieldOffset(84)] public uint Keycode;
-    }
+    private readonly record struct KeyEvent(int Type, uint State, uint Keycode);
 
     [LibraryImport(LibX11)] private static partial nint XOpenDisplay(nint name);
     [LibraryImport(LibX11)] private static partial int XCloseDisplay(nint display);
-    [LibraryImport(LibX11)] private static partial int XSelectInput(nint display, nuint window, nint mask);
-    [LibraryImport(LibX11)] private static partial int XFlush(nint display);
-    [LibraryImport(LibX11)] private static partial int XPending(nint display);
-    [LibraryImport(LibX11)] private static partial int XNextEvent(nint display, KeyEvent* e);
     [LibraryImport(LibX11)] private static partial nuint XkbKeycodeToKeysym(nint display, byte keycode, int group, int level);
-    [LibraryImport(LibX11)]
-    [return: MarshalAs(UnmanagedType.Bool)]
-    private static partial bool XkbSetDetectableAutoRepeat(nint display, [MarshalAs(UnmanagedType.Bool)] bool detectable, [MarshalAs(UnmanagedType.Bool)] out bool supported);
 }

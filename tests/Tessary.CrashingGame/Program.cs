@@ -8,6 +8,6 @@ if (args.Length != 1)
     Console.Error.WriteLine("Usage: Tessary.CrashingGame DATA_DIR");
     return 2;
 }
-using var host = new DesktopHost(new DesktopOptions { DataDir = Path.GetFullPath(args[0]), Size = new WindowSize(540, 960) }, GameScenes.Register);
+using var host = HostComposition.Build(new DesktopOptions { DataDir = Path.GetFullPath(args[0]), Size = new WindowSize(540, 960) }, GameScenes.Register);
 host.Engine.Services.Audio = new FailingAudioOutput(failAfterSeconds: 3);
 return host.Run(GameScenes.First);

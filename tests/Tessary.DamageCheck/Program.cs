@@ -17,7 +17,7 @@ Func<Tessary.Engine.Logger, IFramePresenter> presenter = args[0] == "copy"
 var data = Directory.CreateTempSubdirectory("tessary-damage-").FullName;
 try
 {
-    using var host = new DesktopHost(new DesktopOptions { DataDir = data, Size = new WindowSize(540, 960), Presenter = presenter }, GameScenes.Register);
+    using var host = HostComposition.Build(new DesktopOptions { DataDir = data, Size = new WindowSize(540, 960), Presenter = presenter }, GameScenes.Register);
     host.Engine.Scenes.Load(GameScenes.First);
     using var comparison = new FrameComparison(host, args[1], checkBackBuffer: args[0] == "copy");
     new GameScript(host, comparison).Run();

@@ -3,17 +3,19 @@ using System.Diagnostics;
 namespace Tessary.Desktop.Damage;
 
 /// <summary>
-/// Holds frames to a rate by sleeping out the rest of each frame's time. Raylib's own wait spins
-/// its last stretch, which would cost more than a frame that draws nothing.
+/// Holds frames to a rate: tells how long is left of each frame's time. A frame cut short (a
+/// press drawn at once) keeps its end for the frame that follows it, so the frames go on at their
+/// times instead of the rate slipping.
 /// </summary>
 public sealed class FramePacer
 {
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private double frameEnds;
     private bool started;
+    private bool cutShort;
 
-    /// <summary>Waits until this frame's time is up; at once for a rate of 0 or less.</summary>
-    public void Wait(int framesPerSecond)
+    /// <summary>The time left of this frame at <paramref name="framesPerSecond"/>, once a frame; none for a rate of 0 or less.</summary>
+    public TimeSpan Left(int framesPerSecond)
     {
         var now = clock.Elapsed.TotalSeconds;
         // The first frame has no frame before it to keep time with, so it is shown at once.
@@ -21,12 +23,15 @@ public sealed class FramePacer
         {
             started = true;
             frameEnds = now;
-            return;
+            return TimeSpan.Zero;
         }
         var period = 1.0 / framesPerSecond;
         // A frame more than one behind starts the count afresh instead of hurrying to catch up.
-        frameEnds = Math.Max(frameEnds + period, now - period);
-        var rest = frameEnds - now;
-        if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+        if (!cutShort) frameEnds = Math.Max(frameEnds + period, now - period);
+        cutShort = false;
+        return TimeSpan.FromSeconds(Math.Max(0, frameEnds - now));
     }
+
+    /// <summary>The wait for this frame's end was cut short: the next frame keeps that end.</summary>
+    public void CutShort() => cutShort = true;
 }

@@ -8,34 +8,31 @@ namespace Tessary.Desktop.Damage;
 /// Brings each frame's draw list to the screen repainting only what changed since the last frame
 /// shown: repaints the changed rectangles (or nothing, or the whole window) in the back buffer
 /// and has the presenter show them. The whole window is repainted after an expose, a resize or a
-/// change of focus, and at least once a second, so nothing stale can stay. Then it waits out the
-/// frame and reads the window's events.
+/// change of focus, and at least once a second, so nothing stale can stay.
 /// </summary>
-public sealed class ScreenPainter : IDisposable
+public sealed class ScreenPainter
 {
     private static readonly TimeSpan WholeAtLeastEvery = TimeSpan.FromSeconds(1);
-    private static readonly TimeSpan CatchUpAfter = TimeSpan.FromMilliseconds(50);
 
     private readonly RaylibRenderer renderer;
     private readonly IFramePresenter presenter;
-    private readonly ExposeWatch? exposes;
+    private readonly Func<bool>? takeExposed;
     private readonly RepaintPlan plan = new();
-    private readonly FramePacer pacer = new();
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private ScreenPicture shown;
     private ScreenPicture next;
     private TimeSpan lastWhole;
-    private TimeSpan lastFrame;
     private bool focused;
     private bool wholeAsked = true;
     private bool textSettling;
     private bool fontsReady;
 
-    public ScreenPainter(RaylibRenderer renderer, IFramePresenter presenter, ExposeWatch? exposes)
+    /// <param name="takeExposed">True once after the X server lost part of the window's picture; null where that is not told.</param>
+    public ScreenPainter(RaylibRenderer renderer, IFramePresenter presenter, Func<bool>? takeExposed)
     {
         this.renderer = renderer;
         this.presenter = presenter;
-        this.exposes = exposes;
+        this.takeExposed = takeExposed;
         shown = new ScreenPicture(renderer.TextMetrics);
         next = new ScreenPicture(renderer.TextMetrics);
         focused = Raylib.IsWindowFocused();
@@ -46,25 +43,20 @@ public sealed class ScreenPainter : IDisposable
     /// <summary>The next frame repaints the whole window, as after the window was hidden.</summary>
     public void RepaintWhole() => wholeAsked = true;
 
-    /// <summary>Shows <paramref name="list"/>, waits out the frame at <paramref name="framesPerSecond"/> and reads the window's events.</summary>
-    public void Show(DrawList list, int width, int height, int framesPerSecond)
+    /// <summary>Shows <paramref name="list"/>, repainting only what changed since the frame shown before.</summary>
+    public void Show(DrawList list, int width, int height)
     {
         var now = clock.Elapsed;
         next.Take(list, width, height);
         var damage = plan.Plan(shown, next, presenter.BackBufferAge, MustRepaintWhole(now), textSettling);
-        lastFrame = now;
         if (damage.IsEmpty) Counts.Unchanged++;
         else Paint(damage, width, height, now);
         (shown, next) = (next, shown);
-        pacer.Wait(framesPerSecond);
-        Raylib.PollInputEvents();
     }
-
-    public void Dispose() => exposes?.Dispose();
 
     private bool MustRepaintWhole(TimeSpan now)
     {
-        var exposed = exposes?.TakeExposed(catchUp: now - lastFrame > CatchUpAfter) ?? false;
+        var exposed = takeExposed?.Invoke() ?? false;
         var focus = Raylib.IsWindowFocused();
         var refocused = focus != focused;
         focused = focus;

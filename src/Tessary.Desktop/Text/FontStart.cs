@@ -9,10 +9,14 @@ namespace Tessary.Desktop.Text;
 /// </summary>
 public sealed class FontStart
 {
+    // Fonts on a disk that does not answer (a hung network mount) would hold the first frame for good.
+    private static readonly TimeSpan ReadingTime = TimeSpan.FromSeconds(10);
     private readonly Task<BundledFonts.Read> files;
+    private readonly string folder;
 
     private FontStart(string fontFolder)
     {
+        folder = fontFolder;
         // A thread of its own: starting the thread pool here would cost the window's thread a millisecond or two.
         files = Task.Factory.StartNew(() => BundledFonts.ReadFrom(fontFolder), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Fields = files.ContinueWith(read => GlyphAtlas.RasteriseDistanceFields(read.Result.Usable()),
@@ -25,6 +29,15 @@ public sealed class FontStart
     public static FontStart Begin(string fontFolder) => new(fontFolder);
 
     /// <summary>Regular and bold, waited for; a missing or damaged one is logged and replaced by the other.</summary>
-    /// <exception cref="NoUsableFontException">Neither can be used.</exception>
-    public (FontFile Regular, FontFile Bold) Files(Logger log) => files.GetAwaiter().GetResult().Report(log);
+    /// <exception cref="NoUsableFontException">Neither can be used, or they could not be read in time.</exception>
+    public (FontFile Regular, FontFile Bold) Files(Logger log)
+    {
+        try
+        {
+            if (!files.Wait(ReadingTime))
+                throw new NoUsableFontException($"The fonts in {folder} could not be read within {ReadingTime.TotalSeconds:0} s.");
+        }
+        catch (AggregateException) { } // the result says what went wrong
+        return files.GetAwaiter().GetResult().Report(log);
+    }
 }

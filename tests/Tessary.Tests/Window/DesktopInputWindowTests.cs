@@ -56,6 +56,38 @@ public sealed class DesktopInputWindowTests : IDisposable
         Assert.Equal(0, program.WaitForExit(Patience));
     }
 
+    // Distributions strip the shared libraries they package: the window library without its symbol
+    // table must still let every press and release between two frames through.
+    [LevelWindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AClickBetweenTwoFramesPaintsWithTheShippedWindowLibraryAndAStrippedCopy(bool stripped)
+    {
+        var level = LevelPack.Level(Level);
+        using var program = StartInPlay(out var window, level, stripped ? StrippedCopy() : null);
+        Assert.DoesNotContain("Input is read once a frame", program.Output);
+        var tile = TileCentre(level.sl[0].x, level.sl[0].y);
+
+        window.ClicksWithoutPause([tile]);
+
+        var painted = new Probe("tile clicked", tile, theme.Group(1));
+        window.CaptureWhenShown([painted], Shots.PathOf($"input-click-{(stripped ? "stripped" : "shipped")}"), Patience);
+        window.RequestClose();
+        Assert.Equal(0, program.WaitForExit(Patience));
+    }
+
+    // The built program beside the tests, copied with its window library run through strip.
+    private string StrippedCopy()
+    {
+        var strip = Tool.Find("strip") ?? throw new InvalidOperationException("strip is needed to test a stripped window library: install binutils.");
+        var copy = ProgramCopy.Make(Path.Combine(folder, "program"));
+        var library = ProgramCopy.WindowLibrary(copy);
+        var (code, output) = Tool.Run(strip, library);
+        Assert.True(code == 0, "strip failed: " + output);
+        Assert.DoesNotContain(".symtab", Tool.Run("readelf", "-S", library).Output);
+        return copy;
+    }
+
     // Keys come to the program by another way than the mouse's events, yet keep their place among them.
     [LevelWindowTheory]
     [InlineData("2 1 2")]
@@ -115,11 +147,11 @@ public sealed class DesktopInputWindowTests : IDisposable
     }
 
     // Starts the program on the main menu, plays with Enter and waits until the level's board and palette stand.
-    private DesktopProgram StartInPlay(out ProgramWindow window, LevelData level)
+    private DesktopProgram StartInPlay(out ProgramWindow window, LevelData level, string? assembly = null)
     {
         var settings = new { ints = new { SAVED_LEVEL_CLASSIC = SavedLevel }, floats = new { }, strings = new { } };
         File.WriteAllText(Path.Combine(folder, "settings.json"), JsonSerializer.Serialize(settings));
-        var program = DesktopProgram.Start(["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
+        var program = DesktopProgram.StartAssembly(assembly ?? DesktopProgram.Location, ["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.At(Width, Height);
         var playFace = new Probe("Play face", menu.Canvas(menu.PlayCentre + new Vector2(0, -70)), theme.Ink);

@@ -54,6 +54,24 @@ public sealed class MachineFaultWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void ASecondStartWhileTheFirstIsHeldUpSaysItGotNoAnswer()
+    {
+        // The first on a display server of its own, stopped once the game runs: its loop can answer nothing.
+        using var display = PrivateDisplay.Start();
+        using var first = DesktopProgram.Start(["--data-dir", Data], new Dictionary<string, string> { ["DISPLAY"] = display.Name });
+        Assert.True(first.WaitForOutput("Initialize LevelManager...", Patience), first.Output);
+        Thread.Sleep(500);
+        display.Freeze();
+
+        using var second = Start();
+        Assert.Equal(1, second.WaitForExit(Patience));
+        Assert.Contains("already running with the data folder", second.Output);
+        Assert.Contains("did not answer", second.Output);
+        Assert.DoesNotContain("its window was brought to the front", second.Output);
+        Assert.Empty(Directory.GetFiles(Data, "tessary.show-*"));
+    }
+
+    [WindowFact]
     public void ALockLeftByAKilledGameIsTakenOverByTheNextStart()
     {
         using (var killed = Start())
