@@ -67,7 +67,7 @@ public static class CommandLine
         var language = new Option<string?>("--lang")
         {
             HelpName = "CODE",
-            Description = $"Use the language CODE: {string.Join(", ", languages)} (default: as LANGUAGE, LC_ALL, LC_MESSAGES or LANG ask, else en).",
+            Description = $"Use the language CODE for this run: {string.Join(", ", languages)} (default: the one chosen in the options, else as LANGUAGE, LC_ALL, LC_MESSAGES or LANG ask, else en).",
             CustomParser = result => ParseLanguage(result, languages),
         };
         var size = new Option<WindowSize?>("--size")

@@ -80,6 +80,7 @@ public sealed class DesktopHost : IDisposable
             // A stop asked for while the window opened need not wait for the first scene to be built.
             if (!requests.CloseAsked) Engine.Scenes.Load(firstScene);
             while (RunFrame()) { }
+            Engine.Stop();
             return exitCode = 0;
         }
         catch (Exception e)
@@ -106,6 +107,7 @@ public sealed class DesktopHost : IDisposable
         lastFrameAt = now;
 
         var changed = window.UpdateSize(Engine.Screen);
+        Engine.Screen.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         changed |= input.Feed(window.PixelsPerUnit);
         changed |= renderer.TextSettling; // a few more frames, so text that stopped moving is drawn sharp
         Engine.Step(delta);

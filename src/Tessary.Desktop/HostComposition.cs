@@ -48,7 +48,8 @@ public static class HostComposition
         {
             SettingsFile = paths.SettingsFile,
             Files = DesktopFiles.ForThisSystem,
-            Language = options.Language ?? SystemLanguage.Choose(ShippedLanguages.In(new EngineOptions().ContentRoot)),
+            Language = options.Language,
+            SystemLanguage = SystemLanguage.Choose(Localization.LanguagesIn(new EngineOptions().ContentRoot)),
             Platform = DesktopPlatformInfo.Read(),
             Services = services,
             LogSinks = sinks,

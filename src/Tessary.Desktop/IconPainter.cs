@@ -54,6 +54,8 @@ public sealed class IconPainter(ShapeBatch batch)
             case IconKind.Diamond: Polygon(0, -0.92f, 0.8f, 0, 0, 0.92f, -0.8f, 0); break;
             case IconKind.Undo: TurnBack(1); break;
             case IconKind.Redo: TurnBack(-1); break;
+            case IconKind.Lock: Lock(); break;
+            case IconKind.Levels: Levels(); break;
         }
     }
 
@@ -213,6 +215,22 @@ public sealed class IconPainter(ShapeBatch batch)
 
     // An arrow that goes along the top, turns round on the far side and comes back along the bottom;
     // the head points left for 1 (undo) and right for -1 (redo).
+    // Nine small tiles, as the level map stands them.
+    private void Levels()
+    {
+        for (var row = -1; row <= 1; row++)
+            for (var column = -1; column <= 1; column++)
+                Box(column * 0.58f, row * 0.58f, 0.2f, 0.2f, 0.06f);
+    }
+
+    private void Lock()
+    {
+        Arc(0, -0.2f, 0.32f, 180, 360);
+        Line(-0.32f, -0.2f, -0.32f, 0.05f);
+        Line(0.32f, -0.2f, 0.32f, 0.05f);
+        Box(0, 0.3f, 0.52f, 0.38f, 0.08f);
+    }
+
     private void TurnBack(float direction)
     {
         var d = direction;

@@ -11,7 +11,7 @@ public static class Program
     {
         var contentRoot = new EngineOptions().ContentRoot;
         var output = new StringWriter();
-        var parsed = CommandLine.Parse(args, output, StandardStreams.Error, ShippedLanguages.In(contentRoot));
+        var parsed = CommandLine.Parse(args, output, StandardStreams.Error, Localization.LanguagesIn(contentRoot));
         if (!StandardStreams.TryWriteOutput(output.ToString())) return StandardStreams.WriteFailed;
         if (parsed.Options == null) return parsed.ExitCode;
         if (SystemLibraries.Missing() is { } missing) return Stop(missing, SystemLibraries.ExitCode);

@@ -8,5 +8,5 @@ if (args.Length != 1)
     Console.Error.WriteLine("Usage: ManPage OUT_FILE");
     return 2;
 }
-File.WriteAllText(args[0], ManualPage.Render(ShippedLanguages.In(new EngineOptions().ContentRoot)));
+File.WriteAllText(args[0], ManualPage.Render(Localization.LanguagesIn(new EngineOptions().ContentRoot)));
 return 0;

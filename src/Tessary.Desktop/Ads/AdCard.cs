@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Tessary.Desktop.Overlay;
 using Tessary.Engine;
 
 namespace Tessary.Desktop.Ads;

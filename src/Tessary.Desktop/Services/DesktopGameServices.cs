@@ -1,4 +1,3 @@
-using Tessary.Desktop.Overlay;
 using Tessary.Engine;
 using Zorvik;
 
@@ -80,7 +79,7 @@ public sealed class DesktopGameServices : IGameServices
                 .ToList();
             // A board the settings do not name is still the player's: show it by its identifier.
             if (leaderboardId != null && rows.Count == 0) rows.Add(new LeaderboardScreen.Row(leaderboardId, store.BestScore(leaderboardId)));
-            OverlayBuilder.Open(engine, LeaderboardScreen.Build(engine, LocalUserName, rows));
+            OverlayBuilder.Open(engine, LeaderboardScreen.ForPlayer(engine.Localization, LocalUserName, rows));
         });
     }
 }

@@ -1,4 +1,3 @@
-using Tessary.Desktop.Overlay;
 using Tessary.Engine;
 
 namespace Tessary.Desktop.Share;

@@ -25,8 +25,9 @@ public sealed class Engine
         Services = options.Services;
         Input = new InputState { IsMobile = options.Platform.IsMobile };
         Resources = new ResourceStore(options.ContentRoot, Log);
-        Settings = new SettingsStore(options.SettingsFile, Log, options.Files, StorageProblems);
-        Localization = new Localization(Resources, Log, options.Language);
+        Files = options.Files;
+        Settings = new SettingsStore(options.SettingsFile, Log, Files, StorageProblems);
+        Localization = new Localization(Resources, Log, options.Language, options.SystemLanguage);
         MainThread = new MainThreadRunner(Log);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineRunner(this);
@@ -46,6 +47,9 @@ public sealed class Engine
     public InputState Input { get; }
     public ResourceStore Resources { get; }
     public SettingsStore Settings { get; }
+
+    /// <summary>How the stores reach their files; the host's hardened form where it gave one.</summary>
+    public IFileStore Files { get; }
 
     /// <summary>What the player should be told about the files the game keeps: saves that failed, values kept aside.</summary>
     public StorageProblems StorageProblems { get; } = new();
@@ -86,6 +90,12 @@ public sealed class Engine
 
     /// <summary>Asks the host to end the run after this frame.</summary>
     public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Raised once when the run ends as it should (not by a crash), for what waits in memory to be saved.</summary>
+    public event Action? Stopping;
+
+    /// <summary>The host ends the run: what waits to be saved is saved now.</summary>
+    public void Stop() => Stopping?.Invoke();
 
     /// <summary>Asks for the next frame: components that animate in their update call it every frame.</summary>
     public void KeepAwake() => keepAwakeFrame = Time.FrameCount;

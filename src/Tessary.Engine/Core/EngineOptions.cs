@@ -12,8 +12,11 @@ public sealed class EngineOptions
     /// <summary>How the settings file is read and replaced; the host may give a form hardened for its system.</summary>
     public IFileStore Files { get; init; } = new PlainFileStore();
 
-    /// <summary>The language asked for; null takes English.</summary>
+    /// <summary>The language asked for this run; null takes the stored choice or the system's.</summary>
     public string? Language { get; init; }
+
+    /// <summary>The language the system asks for; null takes English.</summary>
+    public string? SystemLanguage { get; init; }
 
     public PlatformInfo Platform { get; init; } = PlatformInfo.Headless;
     public PlatformServices Services { get; init; } = new();

@@ -32,4 +32,6 @@ public enum IconKind
     Diamond,
     Undo,
     Redo,
+    Lock,
+    Levels,
 }

@@ -44,6 +44,8 @@ public sealed class Canvas : Component
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Arrangement { Enabled: true } arrangement) arrangement.Follow(Shape);
 
+        // A content that fits its line is measured now, not as the last frame left it.
+        if (Content?.GetComponent<StackLayout>() is { FitsContent: true, Enabled: true } line) line.Arrange();
         var needed = MinimumSize;
         if (Content != null) needed = Vector2.Max(needed, Content.SizeDelta + new Vector2(2 * ContentMargin));
         var scale = Math.Clamp(MathF.Min(screen.X, screen.Y) / ReferenceShortSide, MinScale, MaxScale);

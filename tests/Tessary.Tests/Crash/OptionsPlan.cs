@@ -5,7 +5,8 @@ namespace Tessary.Tests.Crash;
 /// <summary>Where the open options dialog's switches and close button stand, read headless.</summary>
 /// <param name="CloseButtonFace">Beside the cross in the middle of the close button.</param>
 /// <param name="Switches">Music, sound, colour marks and dark mode.</param>
-public sealed record OptionsPlan((int X, int Y) CloseButtonFace, (int X, int Y)[] Switches)
+/// <param name="NextLanguage">The language row's arrow to the next language.</param>
+public sealed record OptionsPlan((int X, int Y) CloseButtonFace, (int X, int Y)[] Switches, (int X, int Y) NextLanguage)
 {
     /// <summary>Opens the options with <paramref name="open"/>, reads them and closes them again.</summary>
     public static OptionsPlan Read(GameFixture game, Action open)
@@ -18,8 +19,9 @@ public sealed record OptionsPlan((int X, int Y) CloseButtonFace, (int X, int Y)[
         var switches = new[] { options.musicToggle!, options.audioToggle!, options.colorMarksToggle!, options.darkToggle! }
             .Select(t => WindowPlayPlan.Pixel(layer.ScreenCenterOf(t.Object))).ToArray();
         var close = WindowPlayPlan.Pixel(layer.ScreenCenterOf(options.closeButton!.Object));
+        var nextLanguage = WindowPlayPlan.Pixel(layer.ScreenCenterOf(GameFixture.Find("Next", game.Find("Language"))));
         game.Click(options.closeButton!.Object);
         game.RunUntil(() => !options.IsOpen, 2);
-        return new OptionsPlan((close.X - 18, close.Y), switches);
+        return new OptionsPlan((close.X - 18, close.Y), switches, nextLanguage);
     }
 }

@@ -54,6 +54,24 @@ public class LocalizationTests
         Assert.Equal(TextIn("en"), t.Engine.Localization.GetText(Key));
     }
 
+    [Fact]
+    public void ASwitchToAnotherTableIsAnnouncedOnceAndAnotherTableCanBeReadWithoutSwitching()
+    {
+        var texts = new TestEngine(language: "en").Engine.Localization;
+        var announced = 0;
+        texts.Changed += () => announced++;
+
+        texts.Use("en");
+        texts.Use("xx");
+        Assert.Equal(0, announced);
+        Assert.Equal(TextIn("de"), texts.TextIn("de", Key));
+        Assert.Equal("en", texts.Language);
+
+        texts.Use("de");
+        Assert.Equal(1, announced);
+        Assert.Equal(["de", "en", "es", "fr"], texts.Shipped);
+    }
+
     // Tables for a language and one of its regions, as a translator may add them.
     [Theory]
     [InlineData("pt_BR", "pt_BR")]

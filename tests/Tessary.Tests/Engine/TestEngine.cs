@@ -3,21 +3,25 @@ using Tessary.Engine;
 
 namespace Tessary.Tests.Engine;
 
-/// <summary>A headless engine with an empty scene loaded and a memory log, stepped at 60 frames a second.</summary>
+/// <summary>A headless engine with an empty scene loaded and a memory log, stepped at 60 frames a second. A null
+/// <c>language</c> asks for none on the command line, so the stored choice or the system's (English) is spoken.</summary>
 public sealed class TestEngine
 {
     public const float Frame = 1f / 60f;
 
     public TestEngine(string? settingsFile = null, PlatformServices? services = null, string? contentRoot = null,
-        string language = "en", PlatformInfo? platform = null)
+        string? language = "en", PlatformInfo? platform = null, IFileStore? files = null)
     {
         Engine = new Tessary.Engine.Engine(new EngineOptions
         {
             SettingsFile = settingsFile,
+            Files = files ?? new PlainFileStore(),
             Services = services ?? new PlatformServices(),
             Platform = platform ?? PlatformInfo.Headless,
             LogSinks = new ILogSink[] { Log },
             Language = language,
+            // Not the machine's: tests of the language's choice read the same on every machine.
+            SystemLanguage = Localization.Fallback,
             ContentRoot = contentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"),
         });
         Engine.Scenes.Register("Test", _ => { });

@@ -45,11 +45,13 @@ public class EndlessFlowTests
         Assert.Contains($"score {endlessBoard} 3", scores);
         Assert.All(scores, score => Assert.StartsWith($"score {endlessBoard} ", score));
 
-        // The main menu's best is Classic's, as its big button plays Classic.
+        // The main menu shows each mode's own best.
         game.Engine.Scenes.Load(SceneNames.Main);
         game.RunUntil(() => game.ActiveScene == SceneNames.Main, 10);
         game.Test.Run(1);
-        Assert.Equal("7", game.Find("Best").GetComponentInChildren<BestScore>()!.GetComponent<UIText>()!.Text);
+        var bests = game.Find("Best").GetComponentsInChildren<BestScore>().ToDictionary(b => b.Mode, b => b.GetComponent<UIText>()!.Text);
+        Assert.Equal("7", bests[GAMEMODE.CLASSIC]);
+        Assert.Equal("3", bests[GAMEMODE.ENDLESS]);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Tessary.Engine;
 using Tessary.Tests.Fakes;
 using Tessary.Tests.Game;
+using Tessary.Tests.Services;
 
 namespace Tessary.Tests.Flow;
 
@@ -45,21 +46,36 @@ public sealed class FailureMessageTests
         Assert.Contains(address, message.comment.Text);
     }
 
-    [Fact]
-    public void The_leaderboard_after_a_failed_sign_in_says_so_though_the_failure_at_start_up_said_nothing()
+    [Theory]
+    [InlineData(7, 0, "Best: Level 7", "Best: -")]
+    [InlineData(0, 3, "Best: -", "Best: Level 3")]
+    public void The_leaderboard_after_a_failed_sign_in_shows_both_modes_local_bests_under_the_reason(int classic, int endless, string classicBest,
+        string endlessBest)
     {
         using var game = new GameFixture(start: false);
         game.Services.Set<IGameServices>(new FakeGameServices { SignInAnswer = false });
+        game.Engine.Settings.SetInt(LevelManager.SavedLevelKey, classic);
+        game.Engine.Settings.SetInt(LevelManager.EndlessSavedLevelKey, endless);
         game.Start();
         Assert.Contains("Zorv:: Sign-In Failed.", game.Log);
-        Assert.Null(MessageController.Instance!.CurrentMessage);
+        Assert.Null(SceneSearch.Find(game.Engine, LeaderboardScreen.ScreenName));
 
         OpenOptions(game);
         game.Click(OptionController.Instance!.buttonGroup!.Object.FindChild("Buttons")!.FindChild("Leaderboard")!);
         game.Test.Step();
 
-        var message = MessageController.Instance.CurrentMessage!;
-        Assert.Equal(LocaleManager.Instance!.GetText(GameServiceManager.SignInFailedKey), message.comment!.Text);
+        var screen = SceneSearch.Find(game.Engine, LeaderboardScreen.ScreenName)!;
+        string Text(string name) => SceneSearch.Find(screen, name)!.GetComponent<UIText>()!.Text;
+        Assert.Equal(LocaleManager.Instance!.GetText(GameServiceManager.SignInFailedKey), Text("Notice"));
+        Assert.Equal(("Classic", classicBest), (Text("Board_Classic"), Text("Best_Classic")));
+        Assert.Equal(("Endless", endlessBest), (Text("Board_Endless"), Text("Best_Endless")));
+        var notice = SceneSearch.Find(screen, "Notice")!.GetComponent<RectTransform>()!.ScreenBounds();
+        var firstRow = SceneSearch.Find(screen, "Board_Classic")!.GetComponent<RectTransform>()!.ScreenBounds();
+        Assert.True(notice.Max.Y <= firstRow.Min.Y, "the reason does not stand above the bests");
+        Assert.Null(MessageController.Instance!.CurrentMessage);
+
+        game.Key(Key.Escape);
+        Assert.Null(SceneSearch.Find(game.Engine, LeaderboardScreen.ScreenName));
         Assert.True(OptionController.Instance.IsOpen);
     }
 

@@ -11,13 +11,14 @@ public sealed class GameFixture : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-game-").FullName;
 
     /// <param name="prepareSettings">Gets the settings file's path before the game reads it, to put something there.</param>
+    /// <param name="files">How the stores reach their files; the plain file store when none.</param>
     public GameFixture(PlatformServices? services = null, bool start = true, string? contentRoot = null, Action<string>? prepareSettings = null,
-        string language = "en")
+        string? language = "en", IFileStore? files = null)
     {
         SettingsFile = Path.Combine(folder, "settings.json");
         prepareSettings?.Invoke(SettingsFile);
         Services = services ?? new PlatformServices();
-        Test = new TestEngine(SettingsFile, Services, contentRoot, language);
+        Test = new TestEngine(SettingsFile, Services, contentRoot, language, files: files);
         GameScenes.Register(Engine.Scenes);
         if (start) Start();
     }
@@ -52,6 +53,13 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>Where a world object stands in the window.</summary>
     public Vector2 ScreenOf(SceneObject worldObject) => Engine.MainCamera!.WorldToScreen(worldObject.Position);
+
+    /// <summary>Waits for a level to stand in play, the camera settled and the palette slid in.</summary>
+    public void WaitForPlay()
+    {
+        RunUntil(() => ActiveScene == SceneNames.Play && PlayController.Instance is { IsLoading: false, currentBoard: not null }, 5);
+        Test.Run(1.1);
+    }
 
     public void RunUntil(Func<bool> condition, double maxSeconds)
     {

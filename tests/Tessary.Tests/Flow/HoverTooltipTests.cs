@@ -79,13 +79,13 @@ public class HoverTooltipTests
     [InlineData("en", "Help", "Help (F1)")]
     [InlineData("en", "Exit", "Main menu")]
     [InlineData("en", "Prev", "Previous level (Page Up)")]
-    [InlineData("en", "Next", "Next level (Page Down)")]
+    [InlineData("en", "Next", "Next level: back to level 1 (Page Down)")]
     [InlineData("en", "Colour", "Red (1)")]
     [InlineData("en", "Eraser", "Eraser (0)")]
     [InlineData("de", "Undo", "Rückgängig (Strg+Z)")]
     [InlineData("de", "Prev", "Vorheriges Level (Bild auf)")]
     [InlineData("fr", "Options", "Options (Échap)")]
-    [InlineData("es", "Next", "Nivel siguiente (Av Pág)")]
+    [InlineData("es", "Next", "Nivel siguiente: vuelta al nivel 1 (Av Pág)")]
     public void ATooltip_NamesWhatItsButtonDoes_AndItsKeyInThePlayersLanguage(string language, string button, string expected)
     {
         using var game = InPlay(language);

@@ -40,8 +40,8 @@ public class KeyboardFocusTests
 
     public static TheoryData<string, string[]> Panels() => new()
     {
-        { "menu", ["Play", "Endless", "Create", "MyLevels", "Options", "More"] },
-        { "options", ["Close", "Music", "Sound", "ColorMarks", "Dark", "Leaderboard", "Feedback"] },
+        { "menu", ["Play", "Endless", "Levels", "Create", "MyLevels", "Options", "More"] },
+        { "options", ["Close", "Music", "Sound", "ColorMarks", "Dark", "Previous", "Next", "Leaderboard", "Feedback"] },
         { "question", ["Button1", "Button2"] },
     };
 
@@ -140,8 +140,7 @@ public class KeyboardFocusTests
     public void Escape_StillClosesTheOptions_AndTheRingGoesBackToTheButtonThatOpenedThem()
     {
         using var game = new GameFixture();
-        // Play, Endless, Create, My levels, then Options.
-        for (var i = 0; i < 5; i++) game.Key(Key.Tab);
+        while (Ringed(game) != "Options") game.Key(Key.Tab);
         var opener = Ringed(game);
         game.Key(Key.Enter);
         game.Test.Run(1);
@@ -163,7 +162,8 @@ public class KeyboardFocusTests
     [InlineData(0, Key.Space, "play")]
     [InlineData(2, Key.Enter, "endless")]
     [InlineData(2, Key.Space, "endless")]
-    [InlineData(6, Key.Enter, "more games question")]
+    [InlineData(3, Key.Enter, "level map")]
+    [InlineData(7, Key.Enter, "more games question")]
     [InlineData(1, Key.E, "endless")]
     public void OnTheMainMenu_EnterAndSpace_PressTheRingedButton_OrPlayWithoutOne(int tabs, Key key, string expected)
     {
@@ -174,6 +174,7 @@ public class KeyboardFocusTests
         game.Test.Run(1);
 
         var happened = MessageController.Instance!.CurrentMessage != null ? "more games question"
+            : LevelMap.Instance!.IsOpen ? "level map"
             : GameManager.Instance!.SelectedMode == GAMEMODE.ENDLESS ? "endless"
             : game.ActiveScene == SceneNames.Play ? "play" : "nothing";
         Assert.Equal(expected, happened);
@@ -258,7 +259,7 @@ public class KeyboardFocusTests
         game.Key(Key.Enter);
         game.Test.Run(1);
 
-        Assert.Equal(("nothing", "Create"), (afterMouse, afterTab));
+        Assert.Equal(("nothing", "Levels"), (afterMouse, afterTab));
         Assert.Equal(GAMEMODE.CLASSIC, GameManager.Instance!.SelectedMode);
         Assert.Equal(SceneNames.Play, game.ActiveScene);
     }

@@ -112,7 +112,7 @@ public class PlayLayoutTests
         screen.Game.Test.Run(3);
 
         Assert.Empty(LayoutRules.Broken(screen));
-        Assert.Equal(new[] { "Retry", "Exit", "Share", "More", "Continue", "Prev", "Next" }.Order(), screen.PlayButtons.Select(b => b.Name).Order());
+        Assert.Equal(new[] { "Retry", "Exit", "Share", "More", "Continue", "Prev", "Next", "MapButton" }.Order(), screen.PlayButtons.Select(b => b.Name).Order());
     }
 
     [Fact]

@@ -29,11 +29,13 @@ public sealed class PlayScreen : IDisposable
     public int Height => Engine.Screen.Height;
     public Canvas Canvas => Play.GetComponent<Canvas>()!;
 
-    /// <summary>Opens the level after <paramref name="savedLevel"/> (a player past the tutorial) and waits until it stands still.</summary>
-    public static PlayScreen Open(int savedLevel, int width, int height, bool dark = false, string language = "en")
+    /// <summary>Opens the level after <paramref name="savedLevel"/> and waits until it stands still; a player who has solved
+    /// no level of either mode sees the tutorial over it.</summary>
+    public static PlayScreen Open(int savedLevel, int width, int height, bool dark = false, string language = "en", int endlessLevel = 0)
     {
         var game = new GameFixture(start: false, language: language);
         game.Engine.Settings.SetInt(LevelManager.SavedLevelKey, savedLevel);
+        game.Engine.Settings.SetInt(LevelManager.EndlessSavedLevelKey, endlessLevel);
         game.Engine.Settings.SetInt(OptionManager.DarkKey, dark ? 1 : 0);
         game.Engine.Screen.Width = width;
         game.Engine.Screen.Height = height;

@@ -126,7 +126,7 @@ public sealed class DialogLayoutTests
 
         var labels = dialog.GetComponentsInChildren<LocalizedText>().Select(l => l.GetComponent<UIText>()!.Text).ToArray();
 
-        Assert.Equal(new[] { "Options", "Music", "Effects", "Vibration", "Colour marks", "Dark mode", "Leaderboard", "Feedback", "Main menu" }, labels);
+        Assert.Equal(new[] { "Options", "Music", "Effects", "Vibration", "Colour marks", "Dark mode", "Language", "Leaderboard", "Feedback", "Main menu" }, labels);
     }
 
     [Theory]

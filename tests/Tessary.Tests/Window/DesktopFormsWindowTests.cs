@@ -22,7 +22,7 @@ public sealed class DesktopFormsWindowTests : IDisposable
     private static readonly Vector2 QuestionYes = new(-200, -180);
 
     private readonly string folder = Directory.CreateTempSubdirectory("tessary-forms-").FullName;
-    private readonly ScreenGeometry at = MainMenuLayout.At(Width, Height);
+    private readonly MainMenuLayout at = MainMenuLayout.At(Width, Height);
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 

@@ -154,7 +154,7 @@ public sealed class DesktopInputWindowTests : IDisposable
         var program = DesktopProgram.StartAssembly(assembly ?? DesktopProgram.Location, ["--data-dir", folder, "--size", $"{Width}x{Height}"], VirtualDisplay.Environment());
         window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.At(Width, Height);
-        var playFace = new Probe("Play face", menu.Canvas(MainMenuLayout.PlayCentre + new Vector2(0, -70)), theme.Ink);
+        var playFace = new Probe("Play face", menu.Canvas(menu.PlayCentre + new Vector2(0, -70)), theme.Ink);
         var menuReady = MainMenuLayout.TitleProbes(menu, theme).Append(playFace).ToList();
         var shot = window.CaptureWhenShown(menuReady, Shots.PathOf("input-menu"), Patience);
         Assert.Empty(shot.Misses(menuReady));

@@ -45,40 +45,42 @@ public sealed class DesktopWindowTests : IDisposable
             new("background, top left", 2, 2, theme.Background),
             new("background, bottom right", width - 3, height - 3, theme.Background),
             new("background, left middle", 2, height / 2, theme.Background),
-            new("Play face below the label", at.Canvas(PlayCentre + new Vector2(0, -70)), theme.Ink),
-            new("Play face right of the label", at.Canvas(PlayCentre + new Vector2(280, 0)), theme.Ink),
-            new("Play icon", at.Canvas(PlayCentre + new Vector2(-237, 0)), theme.Background),
-            new("Options face", at.Canvas(OptionsCentre + new Vector2(0, -55)), theme.Ink),
-            new("More games face", at.Canvas(MoreCentre + new Vector2(0, -55)), theme.Ink),
-            new("gap between Options and More games", at.Canvas(new Vector2(0, OptionsCentre.Y)), theme.Background),
-            new("gap between the title's rows", at.Canvas(new Vector2(0, TitleY)), theme.Background),
+            new("Play face below the label", at.Canvas(at.PlayCentre + new Vector2(0, -70)), theme.Ink),
+            new("Play face right of the label", at.Canvas(at.PlayCentre + new Vector2(280, 0)), theme.Ink),
+            new("Play icon", at.Canvas(at.PlayCentre + new Vector2(-237, 0)), theme.Background),
+            new("Options face", at.Canvas(at.OptionsCentre + new Vector2(0, -55)), theme.Ink),
+            new("More games face", at.Canvas(at.MoreCentre + new Vector2(0, -55)), theme.Ink),
+            new("gap between Options and More games", at.Canvas((at.OptionsCentre + at.MoreCentre) / 2), theme.Background),
+            new("gap between the title's rows", at.Canvas(at.TitleCentre), theme.Background),
         };
-        foreach (var row in TitleTiles().GroupBy(t => t.Centre.Y))
+        foreach (var row in at.TitleTiles.GroupBy(t => t.Centre.Y))
             foreach (var tile in row.SkipLast(1))
                 probes.Add(new Probe($"gap right of title tile {tile.Letter}", at.Canvas(tile.Centre + new Vector2(TileStep / 2, 0)), theme.Background));
         Assert.Empty(menu.Misses(probes));
 
-        foreach (var tile in TitleTiles())
+        foreach (var tile in at.TitleTiles)
         {
             var (x, y) = at.Canvas(tile.Centre - new Vector2(TileSize / 2, -TileSize / 2));
             var side = at.Pixels(TileSize);
             var letters = menu.CountNear(x, y, side, side, "#FFFFFF", 16) + menu.CountNear(x, y, side, side, theme.Ink, 16);
             Assert.True(letters > side * side / 50, $"no letter on title tile {tile.Letter}");
         }
-        var (labelX, labelY) = at.Canvas(PlayCentre + new Vector2(45 - 150, 35));
+        var (labelX, labelY) = at.Canvas(at.PlayCentre + new Vector2(45 - 150, 35));
         Assert.True(menu.CountNear(labelX, labelY, at.Pixels(300), at.Pixels(70), theme.Background, 24) > at.Pixels(300) * at.Pixels(70) / 60,
             "the Play label is not drawn in the light colour");
-        var (playX, playY) = at.Canvas(PlayCentre - new Vector2(PlaySize.X / 2 + 4, -PlaySize.Y / 2 - 4));
+        var (playX, playY) = at.Canvas(at.PlayCentre - new Vector2(PlaySize.X / 2 + 4, -PlaySize.Y / 2 - 4));
         Assert.True(CountBetween(menu, playX, playY, at.Pixels(PlaySize.X + 8), at.Pixels(PlaySize.Y + 8), theme.Ink, theme.Background) > 20,
             "the Play button's rounded corners are not smoothed");
 
-        // Separate rows of background between the title, the best level, Play, Endless, Create and My levels and the round buttons, and
-        // nothing on the window's edges: every element is whole and none overlaps the next.
-        foreach (var line in new[] { 730f, 338, 98, -205, -378, -543, -730 })
+        // Separate rows of background between the title, the bests and each row of buttons where one
+        // stands over the next, and nothing on the window's edges: every element is whole and none overlaps the next.
+        foreach (var (upper, lower) in at.Parts.Zip(at.Parts.Skip(1)).Where(p => p.First.Bounds.Min.Y > p.Second.Bounds.Max.Y))
         {
-            var y = at.Canvas(new Vector2(0, line)).Y;
-            var off = CountOff(menu, 0, y, width, 1, theme.Background);
-            Assert.True(off == 0, $"{off} pixels of the row at y {y} (canvas {line}) between the menu's parts are not background");
+            var line = (upper.Bounds.Min.Y + lower.Bounds.Max.Y) / 2;
+            var (left, y) = at.Canvas(new Vector2(Math.Min(upper.Bounds.Min.X, lower.Bounds.Min.X), line));
+            var right = at.Canvas(new Vector2(Math.Max(upper.Bounds.Max.X, lower.Bounds.Max.X), line)).X;
+            var off = CountOff(menu, left, y, right - left, 1, theme.Background);
+            Assert.True(off == 0, $"{off} pixels of the row at y {y} between {upper.Name} and {lower.Name} are not background");
         }
         var onEdges = CountOff(menu, 0, 0, width, 1, theme.Background) + CountOff(menu, 0, height - 1, width, 1, theme.Background) +
                       CountOff(menu, 0, 0, 1, height, theme.Background) + CountOff(menu, width - 1, 0, 1, height, theme.Background);
@@ -172,7 +174,7 @@ public sealed class DesktopWindowTests : IDisposable
 
     /// <summary>On the main menu in the light mode, presses More games and, once the question stands, runs
     /// <paramref name="answered"/> and presses Yes.</summary>
-    private static (ProgramWindow Window, ScreenGeometry At, WindowTheme Theme) AnswerMoreGamesWithYes(DesktopProgram program, string shots,
+    private static (ProgramWindow Window, MainMenuLayout At, WindowTheme Theme) AnswerMoreGamesWithYes(DesktopProgram program, string shots,
         Action? answered)
     {
         var theme = WindowTheme.Load(dark: false);
@@ -180,7 +182,7 @@ public sealed class DesktopWindowTests : IDisposable
         var window = ProgramWindow.WaitFor(program, Patience);
         var title = TitleProbes(at, theme).ToList();
         window.CaptureWhenShown(title, Shots.PathOf(shots + "-before"), Patience);
-        var (moreX, moreY) = at.Canvas(MoreCentre);
+        var (moreX, moreY) = at.Canvas(at.MoreCentre);
         window.Click(moreX, moreY);
 
         var yes = new Probe("the question's Yes", at.Canvas(YesCentre + new Vector2(-150, 0)), theme.Ink);
@@ -199,11 +201,12 @@ public sealed class DesktopWindowTests : IDisposable
     /// pictures of that row drawn from its first tile's start to the end of the entrance: a window
     /// that stops drawing while tweens run shows one or none.
     /// </summary>
-    private static (Screenshot Settled, int EntranceFrames) WatchTitleEntrance(ProgramWindow window, ScreenGeometry at, WindowTheme theme)
+    private static (Screenshot Settled, int EntranceFrames) WatchTitleEntrance(ProgramWindow window, MainMenuLayout at, WindowTheme theme)
     {
         var probes = TitleProbes(at, theme).ToList();
-        var (left, top) = at.Canvas(new Vector2(-TileStep * 2, TitleY + TileStep / 2 + TileSize * 0.6f));
-        var (right, bottom) = at.Canvas(new Vector2(TileStep * 2, TitleY + TileStep / 2 - TileSize * 0.6f));
+        var title = at.TitleCentre;
+        var (left, top) = at.Canvas(title + new Vector2(-TileStep * 2, TileStep / 2 + TileSize * 0.6f));
+        var (right, bottom) = at.Canvas(title + new Vector2(TileStep * 2, TileStep / 2 - TileSize * 0.6f));
         var entrance = new HashSet<string>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var (last, sameSince) = ("", TimeSpan.Zero);

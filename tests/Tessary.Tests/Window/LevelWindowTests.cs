@@ -40,11 +40,11 @@ public sealed class LevelWindowTests : IDisposable
         var window = ProgramWindow.WaitFor(program, Patience);
 
         // The title's entrance begins once the cover has gone, so a whole title means Play takes clicks.
-        var playFace = new Probe("Play face", menu.Canvas(MainMenuLayout.PlayCentre + new Vector2(0, -70)), theme.Ink);
+        var playFace = new Probe("Play face", menu.Canvas(menu.PlayCentre + new Vector2(0, -70)), theme.Ink);
         var menuReady = MainMenuLayout.TitleProbes(menu, theme).Append(playFace).ToList();
         var shot = window.CaptureWhenShown(menuReady, Shots.PathOf($"level-{mode}-menu"), Patience);
         Assert.Empty(shot.Misses(menuReady));
-        var (playX, playY) = menu.Canvas(MainMenuLayout.PlayCentre);
+        var (playX, playY) = menu.Canvas(menu.PlayCentre);
         window.Click(playX, playY);
 
         var screen = new PlayScreenProbes(twin, theme);

@@ -1,5 +1,6 @@
 using ManPage;
 using Tessary.Desktop;
+using Tessary.Engine;
 
 namespace Tessary.Tests.Window;
 
@@ -11,7 +12,7 @@ public sealed class ManPageTests
     [Fact]
     public void TheCommittedManualPageIsMadeFromTheOptionTable()
     {
-        var made = ManualPage.Render(ShippedLanguages.In(Path.Combine(AppContext.BaseDirectory, "content")));
+        var made = ManualPage.Render(Localization.LanguagesIn(Path.Combine(AppContext.BaseDirectory, "content")));
         var committed = File.ReadAllText(Path.Combine(BuiltProgram.RepositoryRoot, Committed));
         Assert.True(made == committed, $"{Committed} is not what the options give; make it anew with: dotnet run --project tools/ManPage -- {Committed}");
     }

@@ -26,6 +26,8 @@ public sealed class PlayScreenProbes
             var face = name == "Continue" ? new Vector2(bounds.Max.X - bounds.Size.Y * 0.4f, bounds.Centre.Y)
                 : bounds.Centre - new Vector2(bounds.Size.X * 0.36f, 0);
             var alpha = screen.Game.Find(name).GetComponent<UIImage>()!.Color.A;
+            // A button seen only in its hover, such as the level caption's, has no face to look for.
+            if (alpha == 0) continue;
             probes.Add(new Probe($"{name} face", Pixel(face), WindowTheme.Blend(theme.Background, theme.Ink, alpha)));
         }
         foreach (var (name, group, bounds) in screen.PaletteButtons)

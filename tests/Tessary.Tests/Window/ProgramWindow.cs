@@ -19,8 +19,15 @@ public sealed partial class ProgramWindow
         {
             var (code, output) = Tool.Run("xdotool", "search", "--all", "--onlyvisible", "--pid", program.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Tessary$");
             var id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault(l => l.All(char.IsAsciiDigit));
-            if (code == 0 && id != null) return new ProgramWindow(id);
-            Thread.Sleep(100);
+            if (code != 0 || id == null)
+            {
+                Thread.Sleep(100);
+                continue;
+            }
+            // Wherever an earlier test left the pointer, it starts off the window's buttons, whose hover would change their colour.
+            var window = new ProgramWindow(id);
+            window.PointAway();
+            return window;
         }
         throw new TimeoutException($"No window appeared within {timeout.TotalSeconds} s. Output:\n{program.Output}");
     }
@@ -343,6 +350,19 @@ public sealed class Screenshot(int width, int height, byte[] rgb)
         for (var y = 0; y < height; y++)
             Array.Copy(rgb, ((top + y) * Width + left) * 3, region, y * width * 3, width * 3);
         return region;
+    }
+
+    /// <summary>The pixels of a rectangle that differ from <paramref name="other"/>'s by more than <paramref name="tolerance"/> in a channel.</summary>
+    public int CountDifferent(Screenshot other, (int Left, int Top, int Width, int Height) rect, int tolerance = 24)
+    {
+        var n = 0;
+        for (var y = rect.Top; y < rect.Top + rect.Height; y++)
+            for (var x = rect.Left; x < rect.Left + rect.Width; x++)
+            {
+                var (a, b) = (At(x, y), other.At(x, y));
+                if (Math.Abs(a.R - b.R) > tolerance || Math.Abs(a.G - b.G) > tolerance || Math.Abs(a.B - b.B) > tolerance) n++;
+            }
+        return n;
     }
 
     public void Save(string pngPath)

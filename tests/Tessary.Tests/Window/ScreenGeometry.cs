@@ -6,7 +6,7 @@ namespace Tessary.Tests.Window;
 /// Where a builder's canvas positions land in a window of a given size, for a canvas that the
 /// game scales by <see cref="Scale"/> window pixels per canvas unit there.
 /// </summary>
-public sealed class ScreenGeometry(int width, int height, float scale)
+public class ScreenGeometry(int width, int height, float scale)
 {
     public int Width { get; } = width;
     public int Height { get; } = height;

@@ -100,7 +100,7 @@ public sealed class WindowLayoutTests : IDisposable
         var window = ProgramWindow.WaitFor(program, Patience);
         var menu = MainMenuLayout.At(540, 960);
         var ready = MainMenuLayout.TitleProbes(menu, theme)
-            .Append(new Probe("Play face", menu.Canvas(MainMenuLayout.PlayCentre + new Vector2(0, -70)), theme.Ink)).ToList();
+            .Append(new Probe("Play face", menu.Canvas(menu.PlayCentre + new Vector2(0, -70)), theme.Ink)).ToList();
         var shot = window.CaptureWhenShown(ready, Shots.PathOf($"layout-{mode}-menu"), Patience);
         Assert.Empty(shot.Misses(ready));
         window.Key("Return");

@@ -13,6 +13,7 @@ public static class GameKeys
 
     public static readonly KeyCommand Start = new("Keys_Start", new KeyStroke(Key.Enter), new KeyStroke(Key.Space));
     public static readonly KeyCommand StartEndless = new("Keys_StartEndless", new KeyStroke(Key.E));
+    public static readonly KeyCommand LevelMap = new("Keys_LevelMap", new KeyStroke(Key.L));
     /// <summary>C opens the editor, M the player's levels.</summary>
     public static readonly KeyCommand OwnLevels = new("Keys_OwnLevels", new KeyStroke(Key.C), new KeyStroke(Key.M));
     public static readonly KeyStroke Create = OwnLevels.Strokes[0];
@@ -60,7 +61,7 @@ public static class GameKeys
     /// <summary>In the order of the keys page.</summary>
     public static readonly IReadOnlyList<KeyCommand> All =
     [
-        Start, StartEndless, OwnLevels, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
+        Start, StartEndless, LevelMap, OwnLevels, Colours, Eraser, MoveCursor, PaintTile, PaintAlong, Undo, Redo, Hint, Retry,
         PreviousLevel, NextLevel, EditorSteps, Confirm, Back, MoveFocus, Help, Fullscreen, Quit,
     ];
 

@@ -26,6 +26,15 @@ public class MainController : Component
         Leave(SceneNames.Play);
     }
 
+    /// <summary>Plays <paramref name="level"/> of Classic, as chosen on the level map.</summary>
+    public void StartClassic(int level)
+    {
+        StartClassic();
+        if (LevelManager.Instance is { } levels) levels.SelectedLevel = level;
+    }
+
+    public void ShowLevels() => LevelMap.Instance?.Show();
+
     public void StartEndless()
     {
         Context.Levels?.SwitchMode(GAMEMODE.ENDLESS);

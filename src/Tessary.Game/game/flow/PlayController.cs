@@ -27,6 +27,10 @@ public class PlayController : Component
     public ClearEvent? endGameEvent;
     public ColorPalleteGroup? colorPallete;
     public PlayBoard? currentBoard;
+    public BoardKeeping? keeping;
+
+    /// <summary>The celebration's line of the time and strokes the level took.</summary>
+    public UIText? resultText;
     /// <summary>The run's managers and dialogs, handed down by the scene's builder.</summary>
     public GameContext? context;
     private HintController? subscribedHints;
@@ -41,7 +45,7 @@ public class PlayController : Component
     public bool IsClearEventDone { get; private set; }
     public int SelectedPalleteGroup { get; set; }
 
-    /// <summary>A dialog of the run holds the input (the options, a message or the tutorial); one that has begun to close no longer does.</summary>
+    /// <summary>A dialog of the run holds the input (the options, a message, the tutorial or the level map); one that has begun to close no longer does.</summary>
     public bool IsPaused => Context.DialogHoldsInput;
 
     /// <summary>The one answer to whether the board may take input now.</summary>
@@ -91,6 +95,7 @@ public class PlayController : Component
 
     private void ReplaceBoard(int level)
     {
+        keeping?.Leave();
         currentBoard?.Object.Destroy();
         currentBoard = null;
         LetGoOfSession();
@@ -113,6 +118,7 @@ public class PlayController : Component
         TakeBoard(currentBoard);
         if (playArea != null) currentBoard.Object.SetParent(playArea);
         if (Context.Hints is { } hints) hints.CurrentHintIndex = 0;
+        keeping?.Begin(currentBoard, levels.IsOwn ? null : ProgressKeeper.KeyOf(Context.Game?.SelectedMode ?? GAMEMODE.CLASSIC, level));
         colorPallete?.UpdatePalleteCount(currentBoard.GroupCount);
         UpdateCameraSize(Math.Max(currentBoard.Horizontal, currentBoard.Vertical));
         Context.Transition?.Hide(false, BeginPlay);
@@ -193,6 +199,8 @@ public class PlayController : Component
     {
         IsCleared = true;
         IsClearEventDone = false;
+        if (keeping != null && resultText != null) resultText.Text = PlayTime.WithStrokes(keeping.Seconds, keeping.Strokes);
+        keeping?.Solved();
         optionButton?.Hide(false);
         helpButton?.Hide(false);
         hintButton?.Hide(false);
@@ -238,6 +246,22 @@ public class PlayController : Component
         LoadLevel(target);
     }
 
+    /// <summary>Opens <paramref name="level"/> of <paramref name="mode"/> (none: the level the mode goes on at), as chosen on the level map.</summary>
+    public void PlayLevel(GAMEMODE mode, int? level)
+    {
+        if (IsCelebrating || LevelManager.Instance is not { } levels) return;
+        var sameMode = GameManager.Instance?.SelectedMode == mode;
+        if (sameMode && level == null) return;
+        levels.SwitchMode(mode);
+        LoadLevel(level ?? levels.SelectedLevel);
+    }
+
+    /// <summary>The level map, though not while a celebration runs, as the arrows wait then too.</summary>
+    public void ShowLevels()
+    {
+        if (!IsCelebrating) LevelMap.Instance?.Show();
+    }
+
     public void RetryLevel()
     {
         if (IsCleared)
@@ -249,7 +273,12 @@ public class PlayController : Component
             () => Context.Transition?.Show(false, Reload), null, null);
     }
 
-    private void Reload() => Context.Transition?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
+    // A retry starts the level afresh: its kept board goes.
+    private void Reload()
+    {
+        keeping?.Retry();
+        Context.Transition?.Show(false, () => Engine.Scenes.Load(SceneNames.Play));
+    }
 
     public void ExitToMainMenu()
     {

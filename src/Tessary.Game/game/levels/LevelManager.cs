@@ -47,9 +47,12 @@ public class LevelManager : Component
             }
             var key = ProgressKey;
             if (SaveData.GetInt(key, 0) < value) SaveData.SetInt(key, value);
-            GameServiceManager.Instance?.SubmitScore(IsEndless ? EndlessLeaderboardName : LeaderboardName, SaveData.GetInt(key, 0));
+            GameServiceManager.Instance?.SubmitScore(LeaderboardOf(IsEndless ? GAMEMODE.ENDLESS : GAMEMODE.CLASSIC), SaveData.GetInt(key, 0));
         }
     }
+
+    /// <summary>The name of the leaderboard of <paramref name="mode"/>'s highest solved level.</summary>
+    public static string LeaderboardOf(GAMEMODE mode) => mode == GAMEMODE.ENDLESS ? EndlessLeaderboardName : LeaderboardName;
 
     /// <summary>The highest level solved in <paramref name="mode"/>, whichever mode is played now.</summary>
     public int SavedLevelOf(GAMEMODE mode) => SaveData.GetInt(ProgressKeyOf(mode), 0);
@@ -58,7 +61,19 @@ public class LevelManager : Component
     public bool IsNewPlayer => SavedLevelOf(GAMEMODE.CLASSIC) <= 0 && SavedLevelOf(GAMEMODE.ENDLESS) <= 0;
 
     /// <summary>The level after the highest solved one: <see cref="SavedLevel"/> + 1, stopping at the integer limit instead of wrapping.</summary>
-    public int FirstUnsolvedLevel => SavedLevel == int.MaxValue ? int.MaxValue : SavedLevel + 1;
+    public int FirstUnsolvedLevel => FirstUnsolvedLevelOf(IsEndless ? GAMEMODE.ENDLESS : GAMEMODE.CLASSIC);
+
+    /// <summary>The first level of <paramref name="mode"/> not yet solved, whichever mode is played now.</summary>
+    public int FirstUnsolvedLevelOf(GAMEMODE mode) => SavedLevelOf(mode) == int.MaxValue ? int.MaxValue : SavedLevelOf(mode) + 1;
+
+    /// <summary>The level <paramref name="mode"/> goes on at: the one on screen in its own mode, else the one last played in it, else its first unsolved.</summary>
+    public int LevelOf(GAMEMODE mode)
+    {
+        if (GameManager.Instance?.SelectedMode == mode) return SelectedLevel;
+        if (lastLevelOfMode.TryGetValue(mode, out var last)) return last;
+        var first = Math.Max(1, FirstUnsolvedLevelOf(mode));
+        return mode == GAMEMODE.CLASSIC ? Math.Min(first, Math.Max(1, LevelCount)) : first;
+    }
 
     public int LevelCount => classicInfos.Count;
 

@@ -37,6 +37,8 @@ public static class CelebrationBuilder
         var banner = UiFactory.Label(root.Object, "Banner", "Label_Clear", new Vector2(700, 140), BannerAt, reverse: true,
             fontSize: 96, bold: true);
         Hidden(banner.Object).AddComponent<ClearElement>();
+        // The time and strokes the level took, under the banner and growing with it.
+        UiFactory.Text(banner.Object, "Result", new Vector2(800, 70), new Vector2(0, -95), reverse: true, fontSize: UiStyle.SmallFontSize);
         return root.Object.GetComponent<ClearEvent>()!;
     }
 

@@ -2,56 +2,102 @@ using System.Numerics;
 using Tessary.Engine;
 
 /// <summary>
-/// The main menu: the title, the best level, the play and endless buttons, the editor's and the player's levels', and the options and
-/// more-games buttons, in one column centred in the window whatever its shape.
+/// The main menu: the title and both modes' bests, then a column of the play, endless and level
+/// map buttons, a row of the editor's and the player's levels' buttons and a row of the options and
+/// more-games buttons. <see cref="MenuLayout"/> stands the
+/// two parts for the window's shape; a new button is one more child of the column.
 /// </summary>
 public static class MainSceneBuilder
 {
-    // From the title's top (699) to the round buttons' bottom (-700), with a margin: the column
-    // stands centred, as much room above it as below.
-    private static readonly Vector2 MinimumSize = new(800, 1580);
+    public static readonly Vector2 WideButton = new(620, 180);
+    public static readonly Vector2 MenuButton = new(560, 140);
+    public static readonly Vector2 HalfButton = new(370, 130);
+    public const float RoundButton = 140;
+    private const float ColumnSpacing = 40;
 
     public static void Build(Scene scene, GameContext context)
     {
         SceneParts.Camera(scene);
         var canvas = UiFactory.Canvas("MainCanvas", 0);
-        canvas.GetComponent<Canvas>()!.MinimumSize = MinimumSize;
         var controller = canvas.AddComponent<MainController>();
         controller.context = context;
-        controller.title = TitleBuilder.Build(canvas, new Vector2(0, 540));
 
-        var best = UiFactory.Rect(canvas, "Best", new Vector2(600, 90), new Vector2(0, 250));
-        UiFactory.Label(best.Object, "Label", "Label_Best", new Vector2(300, 90), new Vector2(-160, 0), reverse: true, fontSize: 48,
-            alignment: TextAlign.Right);
-        var score = UiFactory.Text(best.Object, "Value", new Vector2(200, 90), new Vector2(110, 0), reverse: true, fontSize: 56, bold: true,
-            alignment: TextAlign.Left);
-        var bestScore = score.Object.AddComponent<BestScore>();
-        score.Object.AddComponent<StartAction>().Run = () =>
-        {
-            bestScore.Initialize();
-            bestScore.UpdateBestScore();
-        };
+        var parts = UiFactory.Rect(canvas, "Menu", Vector2.Zero, Vector2.Zero);
+        var line = parts.Object.AddComponent<StackLayout>();
+        line.FitsContent = true;
+        var fit = canvas.GetComponent<Canvas>()!;
+        fit.MinimumSize = Vector2.Zero;
+        fit.Content = parts;
+        canvas.AddComponent<MenuLayout>().parts = line;
 
-        var play = UiFactory.TextButton(canvas, "Play", "Label_Start", new Vector2(620, 180), new Vector2(0, -100), IconKind.Play);
+        var head = Column(parts.Object, "Head", 60);
+        controller.title = TitleBuilder.Build(head, Vector2.Zero);
+        Bests(head);
+
+        var buttons = Column(parts.Object, "Buttons", ColumnSpacing);
+        var play = UiFactory.TextButton(buttons, "Play", "Label_Start", WideButton, Vector2.Zero, IconKind.Play);
         play.AddListner(controller.StartClassic);
-        var endless = UiFactory.TextButton(canvas, "Endless", "Label_Endless", new Vector2(560, 140), new Vector2(0, -290), IconKind.Play);
+        var endless = UiFactory.TextButton(buttons, "Endless", "Label_Endless", MenuButton, Vector2.Zero, IconKind.Play);
         endless.AddListner(controller.StartEndless);
-        var create = UiFactory.TextButton(canvas, "Create", "Label_Create", new Vector2(370, 130), new Vector2(-195, -460));
+        var levels = UiFactory.TextButton(buttons, "Levels", "Label_Levels", MenuButton, Vector2.Zero, IconKind.Levels);
+        levels.AddListner(controller.ShowLevels);
+        var own = Row(buttons, "Own", 20);
+        var create = UiFactory.TextButton(own, "Create", "Label_Create", HalfButton, Vector2.Zero);
         create.AddListner(controller.StartEditor);
-        var mine = UiFactory.TextButton(canvas, "MyLevels", "Label_MyLevels", new Vector2(370, 130), new Vector2(195, -460));
+        var mine = UiFactory.TextButton(own, "MyLevels", "Label_MyLevels", HalfButton, Vector2.Zero);
         mine.AddListner(controller.ShowMyLevels);
-        var options = UiFactory.IconButton(canvas, "Options", IconKind.Gear, 140, new Vector2(-130, -630), "Label_Options");
+        var round = Row(buttons, "Round", 120);
+        var options = UiFactory.IconButton(round, "Options", IconKind.Gear, RoundButton, Vector2.Zero, "Label_Options");
         options.AddListner(controller.ShowOption);
-        var more = UiFactory.IconButton(canvas, "More", IconKind.Grid, 140, new Vector2(130, -630), "Label_More");
+        var more = UiFactory.IconButton(round, "More", IconKind.Grid, RoundButton, Vector2.Zero, "Label_More");
         more.AddListner(controller.ShowMore);
 
         var keys = canvas.AddComponent<KeyboardShortcuts>();
-        var playButton = play.GetComponent<UIButton>()!;
-        keys.Bind(GameKeys.Start, playButton);
+        keys.Bind(GameKeys.Start, play.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.StartEndless, endless.GetComponent<UIButton>()!);
+        keys.Bind(GameKeys.LevelMap, levels.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.Create, create.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.MyLevels, mine.GetComponent<UIButton>()!);
         keys.Bind(GameKeys.Back, options.GetComponent<UIButton>()!);
         scene.Add(canvas);
+    }
+
+    private static SceneObject Column(SceneObject parent, string name, float spacing) =>
+        UiFactory.Column(UiFactory.Rect(parent, name, Vector2.Zero, Vector2.Zero).Object, spacing, Vector2.Zero).Object;
+
+    private static SceneObject Row(SceneObject parent, string name, float spacing)
+    {
+        var row = UiFactory.Rect(parent, name, Vector2.Zero, Vector2.Zero);
+        var line = row.Object.AddComponent<StackLayout>();
+        line.Spacing = spacing;
+        line.FitsContent = true;
+        return row.Object;
+    }
+
+    // Each mode's highest solved level, under the mode's name.
+    private static void Bests(SceneObject head)
+    {
+        var bests = UiFactory.Rect(head, "Best", new Vector2(880, 260), Vector2.Zero);
+        UiFactory.Label(bests.Object, "Label", "Label_Best", new Vector2(800, 60), new Vector2(0, 100), reverse: true,
+            fontSize: 48);
+        Best(bests.Object, GAMEMODE.CLASSIC, "Board_Classic", -220);
+        Best(bests.Object, GAMEMODE.ENDLESS, "Board_Endless", 220);
+    }
+
+    private static void Best(SceneObject bests, GAMEMODE mode, string nameKey, float x)
+    {
+        var block = UiFactory.Rect(bests, mode == GAMEMODE.ENDLESS ? "EndlessBest" : "ClassicBest", new Vector2(420, 190), new Vector2(x, -35));
+        UiFactory.Label(block.Object, "Mode", nameKey, new Vector2(420, 60), new Vector2(0, 65), reverse: true, fontSize: 48);
+        var value = UiFactory.Text(block.Object, "Value", new Vector2(420, 70), new Vector2(0, 0), reverse: true, fontSize: 60, bold: true);
+        var best = value.Object.AddComponent<BestScore>();
+        best.Mode = mode;
+        // Endless levels have no map: the time and strokes of its best level show here.
+        if (mode == GAMEMODE.ENDLESS)
+            best.detail = UiFactory.Text(block.Object, "Detail", new Vector2(420, 60), new Vector2(0, -65), reverse: true, fontSize: UiStyle.SmallFontSize);
+        value.Object.AddComponent<StartAction>().Run = () =>
+        {
+            best.Initialize();
+            best.UpdateBestScore();
+        };
     }
 }

@@ -20,6 +20,7 @@ public static class ManagersBuilder
         context.Add(root.AddComponent<HintController>());
         context.Add(root.AddComponent<LocaleManager>());
         root.AddComponent<SaveProblemNotice>();
+        context.Add(root.AddComponent<ProgressKeeper>());
         var levels = context.Add(root.AddComponent<LevelManager>());
         context.Add(root.AddComponent<MyLevelManager>());
         levels.boardTemplate = BoardTemplates.CreateBoardTemplate();

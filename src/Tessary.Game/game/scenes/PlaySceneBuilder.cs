@@ -47,21 +47,25 @@ public static class PlaySceneBuilder
         layout.rightButtons = right.GetComponent<RectTransform>();
 
         var levelRow = UiFactory.Rect(frame.Object, "LevelRow", new Vector2(800, 200), Vector2.Zero);
+        var mapButton = LevelMapButton(levelRow.Object, controller);
         UiFactory.Text(levelRow.Object, "Caption", new Vector2(400, 60), new Vector2(0, 50), reverse: true,
             fontSize: UiStyle.SmallFontSize).Object.AddComponent<LevelCaption>();
         var number = UiFactory.Text(levelRow.Object, "Number", new Vector2(360, 130), new Vector2(0, -25), reverse: true, fontSize: 104, bold: true);
         number.Object.AddComponent<ScoreText>();
         controller.boardMessage = UiFactory.Text(levelRow.Object, "BoardMessage", Vector2.Zero, Vector2.Zero, reverse: true,
             fontSize: UiStyle.SmallFontSize).Object.AddComponent<BoardMessage>();
-        var prev = UiFactory.IconButton(levelRow.Object, "Prev", IconKind.ArrowLeft, SmallButton, Vector2.Zero, "Tip_PreviousLevel");
-        prev.AddListner(controller.PrevLevel);
-        var next = UiFactory.IconButton(levelRow.Object, "Next", IconKind.ArrowRight, SmallButton, Vector2.Zero, "Tip_NextLevel");
-        next.AddListner(controller.NextLevel);
+        var bestLine = UiFactory.Text(levelRow.Object, "BestLine", Vector2.Zero, Vector2.Zero, reverse: true,
+            fontSize: UiStyle.SmallFontSize).Object.AddComponent<LevelBestLine>();
+        bestLine.message = controller.boardMessage;
+        var prev = Arrow(levelRow.Object, "Prev", IconKind.ArrowLeft, controller.PrevLevel, isNext: false);
+        var next = Arrow(levelRow.Object, "Next", IconKind.ArrowRight, controller.NextLevel, isNext: true);
         prev.Object.AddComponent<HiddenForOwnLevel>();
         next.Object.AddComponent<HiddenForOwnLevel>();
         layout.levelRow = levelRow;
         layout.boardMessage = controller.boardMessage.GetComponent<RectTransform>();
+        layout.bestLine = bestLine.GetComponent<RectTransform>();
         layout.prevButton = prev.GetComponent<RectTransform>();
+        layout.mapButton = mapButton.GetComponent<RectTransform>();
         layout.nextButton = next.GetComponent<RectTransform>();
 
         controller.endGameEvent = CelebrationBuilder.Build(frame.Object, Vector2.Zero);
@@ -69,6 +73,8 @@ public static class PlaySceneBuilder
         var decorations = controller.endGameEvent.Object.Children;
         layout.stars = decorations.Where(o => o.Name.StartsWith("Star", StringComparison.Ordinal)).Select(o => o.GetComponent<RectTransform>()!).ToArray();
         layout.banner = decorations.Single(o => o.Name == "Banner").GetComponent<RectTransform>();
+        controller.resultText = layout.banner!.Object.FindChild("Result")!.GetComponent<UIText>();
+        controller.keeping = canvas.AddComponent<BoardKeeping>();
 
         controller.colorPallete = PaletteBuilder.Build(frame.Object);
         layout.palette = controller.colorPallete.GetComponent<StackLayout>();
@@ -85,8 +91,34 @@ public static class PlaySceneBuilder
         layout.moreButton = controller.moreButton.GetComponent<RectTransform>();
         layout.continueButton = controller.clearButton.GetComponent<RectTransform>();
 
-        BindKeys(canvas.AddComponent<KeyboardShortcuts>(), controller, retry, prev, next);
+        var keys = canvas.AddComponent<KeyboardShortcuts>();
+        BindKeys(keys, controller, retry, prev, next);
+        keys.Bind(GameKeys.LevelMap, mapButton);
         scene.Add(canvas);
+    }
+
+    // The caption and the number over it open the level map: a button of their size, seen only in its hover shade.
+    private static UIButton LevelMapButton(SceneObject levelRow, PlayController controller)
+    {
+        var body = UiFactory.Rect(levelRow, "MapButton", new Vector2(420, 200), new Vector2(0, 10)).Object.AddComponent<UIImage>();
+        body.Shape = ShapeKind.RoundedRectangle;
+        body.CornerRadius = UiStyle.ButtonRadius;
+        body.Color = Color.Clear;
+        var button = body.Object.AddComponent<UIButton>();
+        // On the background, the shade is the ink's.
+        UiFactory.Hover(body, "Tip_LevelMap").shade!.GetComponent<ImageColor>()!.IsReverse = true;
+        body.Object.AddComponent<CommonButton>().AddListner(controller.ShowLevels);
+        return button;
+    }
+
+    private static CommonButton Arrow(SceneObject levelRow, string name, IconKind icon, Action action, bool isNext)
+    {
+        var arrow = UiFactory.IconButton(levelRow, name, icon, SmallButton, Vector2.Zero, isNext ? LevelArrow.NextKey : LevelArrow.PreviousKey);
+        arrow.AddListner(action);
+        var wraps = arrow.Object.AddComponent<LevelArrow>();
+        wraps.IsNext = isNext;
+        wraps.badge = SceneParts.Badge(arrow.Object, SmallButton);
+        return arrow;
     }
 
     // Buttons keep their places when some of them hide, so a row never shifts under the pointer.

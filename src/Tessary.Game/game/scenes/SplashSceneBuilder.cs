@@ -13,6 +13,7 @@ public static class SplashSceneBuilder
         scene.Add(Logo(theme));
         Kept(scene, context.Add(TransitionCoverBuilder.Build()).Object);
         Kept(scene, context.Add(OptionsDialogBuilder.Build()).Object);
+        Kept(scene, context.Add(LevelMapBuilder.Build()).Object);
         Kept(scene, context.Add(TutorialBuilder.Build(theme)).Object);
         Kept(scene, context.Add(MessageDialogBuilder.Build()).Object);
         scene.Add(context.Add(TooltipBuilder.Build()).Object);

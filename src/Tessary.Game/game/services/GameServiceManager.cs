@@ -41,11 +41,11 @@ public class GameServiceManager : Component
 
     public void SignIn() => SignIn(null);
 
-    /// <summary>Signed out, this starts a sign-in instead; the player asks again afterwards, or is told it failed.</summary>
+    /// <summary>Signed out, this starts a sign-in instead; the player asks again afterwards, or is shown the bests kept here under the reason.</summary>
     public void ShowLeaderboardUI()
     {
         if (IsSignedIn) Social.ShowLeaderboardUI();
-        else SignIn(TellSignInFailed);
+        else SignIn(ShowLocalBests);
     }
 
     public void ShowLeaderBoard(string name)
@@ -108,7 +108,7 @@ public class GameServiceManager : Component
     private void ShowLeaderboardUI(string id)
     {
         if (IsSignedIn) gpgs?.ShowLeaderboardUI(id);
-        else SignIn(TellSignInFailed);
+        else SignIn(ShowLocalBests);
     }
 
     private void SignIn(Action? whenFailed) => Social.Authenticate(success =>
@@ -121,9 +121,18 @@ public class GameServiceManager : Component
         }
     });
 
-    // The answer may come on any thread; the message is shown on the main one.
-    private void TellSignInFailed() => Engine.MainThread.Enqueue(() =>
-        MessageController.Instance?.ShowMessage(MessageBoxType.Single, LocaleManager.Instance?.GetText(SignInFailedKey) ?? ""));
+    // The answer may come on any thread; the screen is built on the main one. Both modes' bests are
+    // the game's own, so they show whatever the platform says.
+    private void ShowLocalBests() => Engine.MainThread.Enqueue(() =>
+    {
+        if (Engine.FindSingle<LeaderboardScreen>() != null) return;
+        var levels = LevelManager.Instance;
+        var rows = new[] { GAMEMODE.CLASSIC, GAMEMODE.ENDLESS }
+            .Select(mode => new LeaderboardScreen.Row(LevelManager.LeaderboardOf(mode), levels?.SavedLevelOf(mode) is > 0 and var best ? best : null))
+            .ToList();
+        var notice = LocaleManager.Instance?.GetText(SignInFailedKey) ?? "";
+        OverlayBuilder.Open(Engine, LeaderboardScreen.ForLocalBests(Engine.Localization, notice, rows));
+    });
 
     private void ReportScore(string id, long score) => Social.ReportScore(score, id, success =>
     {

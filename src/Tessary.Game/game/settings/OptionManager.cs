@@ -9,6 +9,13 @@ public class OptionManager : Component
     public const string HapticKey = "OPTION_HAPTIC";
     public const string DarkKey = "OPTION_DARK";
     public const string ColorMarksKey = "OPTION_MARKS";
+    public const string LanguageKey = "OPTION_LANGUAGE";
+
+    /// <summary>The language choice that follows the system's language.</summary>
+    public const string SystemLanguage = "";
+
+    // A language given on the command line speaks for this run until the player picks one.
+    private bool runLanguageStands;
 
     /// <summary>Hints of a new player, and how many one recharge adds.</summary>
     public int DefaultHintCount = 5;
@@ -65,6 +72,40 @@ public class OptionManager : Component
             SaveData.SetBool(ColorMarksKey, value);
             OnUpdateColorMarks?.Invoke();
         }
+    }
+
+    /// <summary>
+    /// The stored language choice: <see cref="SystemLanguage"/> or the code of a shipped table. Set,
+    /// it is stored and spoken at once; a stored code whose table is gone reads as the system's.
+    /// </summary>
+    public string Language
+    {
+        get
+        {
+            var code = SaveData.GetString(LanguageKey, SystemLanguage);
+            return Engine.Localization.Shipped.Contains(code) ? code : SystemLanguage;
+        }
+        set
+        {
+            SaveData.SetString(LanguageKey, value);
+            runLanguageStands = false;
+            Speak(Language);
+        }
+    }
+
+    /// <summary>The choice in use: this run's language from the command line until the player picks one, else the stored one.</summary>
+    public string LanguageInUse => runLanguageStands ? Engine.Localization.RunLanguage! : Language;
+
+    protected override void OnCreated()
+    {
+        runLanguageStands = Engine.Localization.RunLanguage != null;
+        if (!runLanguageStands) Speak(Language);
+    }
+
+    private void Speak(string choice)
+    {
+        var texts = Engine.Localization;
+        texts.Use(choice == SystemLanguage ? texts.SystemLanguage : choice);
     }
 
     public void Initialize() => Engine.Log.Info("Initialize " + nameof(OptionManager) + "...");

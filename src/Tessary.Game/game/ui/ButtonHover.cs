@@ -10,6 +10,9 @@ public class ButtonHover : Component
     public const float ShadeAlpha = 0.16f;
     public UIImage? shade;
     public string TipKey = "";
+
+    /// <summary>What stands for "[0]" in the tooltip's text, such as the level an arrow goes to.</summary>
+    public string TipArgument = "";
     public KeyStroke? Stroke;
     public const string KeyOnlyKey = "Tip_KeyOnly";
 
@@ -23,7 +26,7 @@ public class ButtonHover : Component
     public string TipText(Localization texts)
     {
         if (ShowsLabel) return Stroke is { } key ? texts.GetText(KeyOnlyKey).Replace("[0]", KeyNames.Of(key, texts)) : "";
-        var what = texts.GetText(TipKey);
+        var what = texts.GetText(TipKey).Replace("[0]", TipArgument);
         return Stroke is { } stroke ? what + " (" + KeyNames.Of(stroke, texts) + ")" : what;
     }
 

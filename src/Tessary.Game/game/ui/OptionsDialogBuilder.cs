@@ -3,7 +3,7 @@ using Tessary.Engine;
 
 /// <summary>
 /// Builds the options dialog: a cover, and a panel with a header (the title and the close button
-/// at the panel's corner), the switches, and the buttons: leaderboard, feedback and the
+/// at the panel's corner), the switches, the language, and the buttons: leaderboard, feedback and the
 /// in-game-only exit. The panel stands its rows one under another and takes their height, so a
 /// row added or hidden leaves no gap. The vibration switch stands only where the machine can vibrate.
 /// </summary>
@@ -39,6 +39,7 @@ public static class OptionsDialogBuilder
         controller.hapticToggle.Object.Parent!.SetActive(Engine.Current.Services.Haptics.HasDevice);
         controller.colorMarksToggle = Row(switches, "ColorMarks", "Label_ColorMarks");
         controller.darkToggle = Row(switches, "Dark", "Label_Dark");
+        LanguageRow(switches);
 
         var buttons = Rows(panel.Object, "Buttons");
         UiFactory.TextButton(buttons, "Leaderboard", "Label_Leaderboard", ButtonSize, Vector2.Zero, IconKind.Trophy)
@@ -56,6 +57,24 @@ public static class OptionsDialogBuilder
         var rows = UiFactory.Rect(panel, name, new Vector2(RowWidth, 0), Vector2.Zero);
         UiFactory.Column(rows.Object, 30, Vector2.Zero);
         return rows.Object;
+    }
+
+    private static void LanguageRow(SceneObject rows)
+    {
+        const float arrow = 96;
+        const float nameWidth = 290;
+        var row = UiFactory.Rect(rows, "Language", new Vector2(RowWidth, RowHeight), Vector2.Zero);
+        var pickerWidth = nameWidth + 2 * arrow;
+        UiFactory.Label(row.Object, "Label", "Label_Language", new Vector2(RowWidth - pickerWidth, RowHeight), new Vector2(-pickerWidth / 2, 0),
+            reverse: true, alignment: TextAlign.Left);
+        var picker = row.Object.AddComponent<LanguagePicker>();
+        var right = RowWidth / 2;
+        picker.nameText = UiFactory.Text(row.Object, "Name", new Vector2(nameWidth, RowHeight), new Vector2(right - arrow - nameWidth / 2, 0),
+            reverse: true, bold: true);
+        UiFactory.IconButton(row.Object, "Previous", IconKind.ArrowLeft, arrow, new Vector2(right - pickerWidth + arrow / 2, 0), "Tip_LanguagePrevious")
+            .AddListner(picker.Previous);
+        UiFactory.IconButton(row.Object, "Next", IconKind.ArrowRight, arrow, new Vector2(right - arrow / 2, 0), "Tip_LanguageNext")
+            .AddListner(picker.Next);
     }
 
     private static ToggleButton Row(SceneObject rows, string name, string labelKey)

@@ -35,8 +35,10 @@ public class PlayLayout : Arrangement
     public RectTransform? rightButtons;
     public RectTransform? levelRow;
     public RectTransform? boardMessage;
+    public RectTransform? bestLine;
     public RectTransform? prevButton;
     public RectTransform? nextButton;
+    public RectTransform? mapButton;
     public RectTransform? celebration;
     public RectTransform? banner;
     public RectTransform[] stars = Array.Empty<RectTransform>();
@@ -60,7 +62,9 @@ public class PlayLayout : Arrangement
         Place(levelRow, new Vector2(0.5f, 1), new Vector2(0, -290));
         Place(prevButton, new Vector2(-300, 0));
         Place(nextButton, new Vector2(300, 0));
+        Width(mapButton, 420);
         Size(boardMessage, new Vector2(1000, 60), new Vector2(0, -130));
+        Size(bestLine, new Vector2(1000, 60), new Vector2(0, -130));
         Place(celebration, new Vector2(0.5f, 1), new Vector2(0, -290));
         if (celebration != null) celebration.SizeDelta = CelebrationBuilder.Size;
         Place(banner, new Vector2(0.5f, 0.5f), CelebrationBuilder.BannerAt);
@@ -85,8 +89,11 @@ public class PlayLayout : Arrangement
         // As far apart as the rows of buttons below are wide, so the caption fits between them.
         Place(prevButton, new Vector2(-204, 0));
         Place(nextButton, new Vector2(204, 0));
+        // Between the arrows, clear of them.
+        Width(mapButton, 260);
         // Below the rows of buttons and as wide as they are, where a long line has room to wrap.
         Size(boardMessage, new Vector2(520, 130), new Vector2(0, -485));
+        Size(bestLine, new Vector2(520, 130), new Vector2(0, -485));
         Place(leftButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -44));
         Place(rightButtons, right, new Vector2(0.5f, 0.5f), new Vector2(RightColumn, -180));
         Place(clearRow, right, new Vector2(RightColumn, -225));
@@ -140,6 +147,11 @@ public class PlayLayout : Arrangement
         if (rect == null) return;
         rect.SizeDelta = size;
         rect.AnchoredPosition = position;
+    }
+
+    private static void Width(RectTransform? rect, float width)
+    {
+        if (rect != null) rect.SizeDelta = rect.SizeDelta with { X = width };
     }
 
     // Inside a row that stays where it is: only the position changes.

@@ -1,16 +1,12 @@
 using System.Numerics;
 using Tessary.Engine;
 
-namespace Tessary.Desktop.Overlay;
-
-using Engine = Tessary.Engine.Engine;
-
 /// <summary>
-/// Builds the full-screen screens the desktop services draw over the game from the game's own
-/// interface parts: its covering background, dialog panel, text and buttons, all following the
+/// Builds the full-screen screens drawn over the game (the leaderboard, and the desktop's advertisement
+/// card and notices) from the game's own interface parts: its covering background, dialog panel, text and buttons, all following the
 /// theme, so they look like the game's dialogs in either mode. Main thread only.
 /// </summary>
-internal static class OverlayBuilder
+public static class OverlayBuilder
 {
     private static readonly Vector2 ButtonSize = new(440, 140);
 
